@@ -1,0 +1,10 @@
+using Hoopline.Engine.Rendering;
+
+namespace Hoopline.Engine.UI;
+
+/// <summary>A filled rectangle of the overlay, tinted, optionally textured.</summary>
+public sealed class Image : Widget
+{
+    public Color color = Color.White;
+    public Texture? texture;
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Engine.UI;
+
+/// <summary>
+/// A rectangle of the 2D overlay, placed inside its parent widget (or the screen) by anchors, a
+/// pivot, an offset and a size, all in reference pixels of the portrait screen.
+/// </summary>
+public abstract class Widget : Component
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 size = new(100f, 100f);
+
+    /// <summary>Overlay draw order: higher draws later, on top.</summary>
+    public int sortOrder;
+
+    /// <summary>Widgets that take the pointer (buttons, panels) block taps from reaching the court.</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>The widget's rectangle in screen pixels, top-left origin, y down.</summary>
+    public RectangleF ScreenRect(Vector2 screenSize)
+    {
+        var parent = Transform.Parent?.GameObject.GetComponent<Widget>();
+        var area = parent?.ScreenRect(screenSize) ?? new RectangleF(0f, 0f, screenSize.X, screenSize.Y);
+        var min = new Vector2(area.X + area.Width * anchorMin.X, area.Y + area.Height * (1f - anchorMax.Y));
+        var max = new Vector2(area.X + area.Width * anchorMax.X, area.Y + area.Height * (1f - anchorMin.Y));
+        var stretched = max - min;
+        var w = stretched.X + size.X;
+        var h = stretched.Y + size.Y;
+        var anchorPoint = new Vector2(min.X + stretched.X * pivot.X, max.Y - stretched.Y * pivot.Y);
+        var x = anchorPoint.X + anchoredPosition.X - w * pivot.X;
+        var y = anchorPoint.Y - anchoredPosition.Y - h * (1f - pivot.Y);
+        return new RectangleF(x, y, w, h);
+    }
+
+    protected internal override void OnEnable() => World.Widgets.Add(this);
+    protected internal override void OnDisable() => World.Widgets.Remove(this);
+}
+
+/// <summary>A plain rectangle in floats.</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    public bool Overlaps(RectangleF other) =>
+        X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+}

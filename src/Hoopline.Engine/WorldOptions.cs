@@ -1,0 +1,12 @@
+namespace Hoopline.Engine;
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>The persistent data folder; null resolves the per-user folder (or HOOPLINE_DATA_DIR).</summary>
+    public string? DataFolder { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool LogToConsole { get; init; } = true;
+    public float ScreenWidth { get; init; } = 540f;
+    public float ScreenHeight { get; init; } = 960f;
+}

@@ -1,0 +1,29 @@
+using Hoopline.Engine;
+
+namespace Hoopline.Engine.Tests;
+
+/// <summary>A world in a fresh temporary data folder, ticked at a fixed rate.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestWorld(int seed = 1)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "hoopline-test-" + Guid.NewGuid().ToString("N"));
+        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
+    }
+
+    public string DataFolder { get; }
+    public GameWorld World { get; }
+
+    public void Tick(int frames = 1, float delta = Frame)
+    {
+        for (int i = 0; i < frames; i++) World.Tick(delta);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}
