@@ -14,7 +14,20 @@ internal static class SaveStateReader
     public static PlayerData Read(Stream stream)
     {
         if (stream.Length > MaxBytes) throw new InvalidDataException($"the file is {stream.Length} bytes, over the limit of {MaxBytes}");
-        var root = Decode(stream);
+        try
+        {
+            return ReadRecord(stream);
+        }
+        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException)
+        {
+            // The decoder resolves references lazily, so a broken stream can surface while members are read.
+            throw new InvalidDataException("not a readable object stream (" + e.Message + ")", e);
+        }
+    }
+
+    private static PlayerData ReadRecord(Stream stream)
+    {
+        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
         if (stream.Position != stream.Length) throw new InvalidDataException("data follows the end of the saved record");
         var data = Expect(root, SaveStateLayout.PlayerDataClass, SaveStateLayout.PlayerDataMembers);
         var game = ReadGame(data.GetRawValue("_currentGame"));
@@ -26,18 +39,6 @@ internal static class SaveStateReader
             data.GetInt32("_leagueNameIndex"),
             game,
             data.GetInt32("_currentLeagueStatus"));
-    }
-
-    private static SerializationRecord Decode(Stream stream)
-    {
-        try
-        {
-            return NrbfDecoder.Decode(stream, leaveOpen: true);
-        }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException)
-        {
-            throw new InvalidDataException("not a readable object stream (" + e.Message + ")", e);
-        }
     }
 
     private static BasketballGame? ReadGame(object? value)
