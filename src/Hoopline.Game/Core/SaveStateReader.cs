@@ -45,7 +45,7 @@ internal static class SaveStateReader
     {
         if (value == null) return null;
         var record = Expect(value as SerializationRecord, SaveStateLayout.BasketballGameClass, SaveStateLayout.BasketballGameMembers);
-        var game = new BasketballGame(
+        return new BasketballGame(
             record.GetInt32("aiFlagIndex"),
             record.GetString("aiName") ?? string.Empty,
             record.GetInt32("amountDunk"),
@@ -61,7 +61,6 @@ internal static class SaveStateReader
             gameFinished = record.GetBoolean("gameFinished"),
             gameStarted = record.GetBoolean("gameStarted"),
         };
-        return game;
     }
 
     /// <summary>The record as a class with exactly the given name and members, each holding a value of its kind.</summary>
