@@ -73,7 +73,7 @@ public sealed class GameWorld : IDisposable
         Lifecycle.RunUpdate();
         Coroutines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Animation.Update(Time.DeltaTime);
+        Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
         Lifecycle.FlushDestroys(Time.Time);
         Scenes.ApplyPending();
