@@ -10,7 +10,6 @@ public sealed class BackendDatabase
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
-    private static readonly string[] SideFileSuffixes = ["-journal", "-wal", "-shm"];
 
     private readonly string _connectionString;
     private readonly Action<string>? _log;
@@ -68,14 +67,11 @@ public sealed class BackendDatabase
 
     private static bool IsUnreadable(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
-    /// <summary>Moves the file and its journals together, so a stale journal is never replayed into the new store.</summary>
     private string KeepAside()
     {
         var aside = Path + ".corrupt";
         for (int i = 1; File.Exists(aside); i++) aside = Path + ".corrupt" + i;
         File.Move(Path, aside);
-        foreach (var suffix in SideFileSuffixes)
-            if (File.Exists(Path + suffix)) File.Move(Path + suffix, aside + suffix, overwrite: true);
         return aside;
     }
 }
