@@ -100,7 +100,7 @@ public sealed class FireRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_backend_leaves_the_defaults_until_its_fetch_ends_on_another_thread()
+    public async Task A_slow_backend_leaves_the_defaults_until_its_fetch_ends_on_another_thread()
     {
         var backend = new ScriptedBackend();
         backend.Publish("max_round_time", 30);
@@ -113,7 +113,7 @@ public sealed class FireRemoteConfigTests : IDisposable
         Assert.Equal(45, config.GetMaxRoundTime());
 
         backend.Info = new FetchInfo(LastFetchStatus.Success, FetchFailureReason.None, default, DateTimeOffset.UnixEpoch);
-        Task.Run(backend.Fetch.SetResult).Wait();
+        await Task.Run(backend.Fetch.SetResult);
 
         Assert.True(_t.TickUntil(() => config.FreshParameters));
         Assert.Equal(30, config.GetMaxRoundTime());
