@@ -20,7 +20,7 @@ public sealed class OppositionRecord
     {
         this.name = name;
         (positionX, positionY, positionZ) = (position.X, position.Y, position.Z);
-        var degrees = MathUtil.ToEulerDegrees(rotation);
+        var degrees = RecordAngles.FromRotation(rotation);
         (rotationX, rotationY, rotationZ) = (degrees.X, degrees.Y, degrees.Z);
         this.memberCount = memberCount;
         this.targetName = targetName;
