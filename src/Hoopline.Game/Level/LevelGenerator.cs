@@ -71,7 +71,7 @@ public sealed class LevelGenerator
     }
 
     /// <summary>Matches won / 10 + 1 + the lead bonus, kept to 1..10.</summary>
-    internal float CalculateDifficulty(int level, int playerScore, int opponentScore)
+    private float CalculateDifficulty(int level, int playerScore, int opponentScore)
     {
         float difficulty = DifficultyIncreaseByLevel(level) + 1f + DifficultyIncreaseByScore(playerScore, opponentScore);
         return float.IsNaN(difficulty) ? MinDifficulty : Math.Clamp(difficulty, MinDifficulty, MaxDifficulty);

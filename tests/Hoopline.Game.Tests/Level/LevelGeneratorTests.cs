@@ -45,6 +45,7 @@ public sealed class LevelGeneratorTests
             foreach (var unit in generated.oppositions)
             {
                 Assert.InRange(unit.memberCount, 1, largest);
+                Assert.True(CourtBounds.Contains(unit.position));
                 Assert.Contains(Columns, x => MathF.Abs(x - unit.position.X) < 1e-4f);
                 Assert.Equal(0f, unit.position.Y);
                 Assert.InRange(unit.position.Z, 10f - 1e-4f, 55f + 1e-4f);
@@ -61,6 +62,7 @@ public sealed class LevelGeneratorTests
             var extra = Assert.Single(generated.extraPlayers);
             Assert.InRange(extra.position.X, -6f, 6f);
             Assert.InRange(extra.position.Z, 15f, 45f);
+            Assert.True(CourtBounds.Contains(extra.position));
             Assert.Equal(Quaternion.Identity, extra.rotation);
         }
     }
