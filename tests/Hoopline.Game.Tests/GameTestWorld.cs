@@ -46,7 +46,7 @@ public sealed class GameTestWorld : IDisposable
     public GameManager Manager => GameManager.Instance!;
     public UIManager UI => UIManager.Instance!;
     public EventCenter Events => EventCenter.Instance!;
-    public BasketballGame Match => Manager.currentGame!;
+    public Hoopline.Game.Core.BasketballGame Match => Manager.currentGame!;
 
     public void Tick(int frames = 1, float delta = Frame)
     {

@@ -105,8 +105,6 @@ public sealed class GameManager : Component, IGameManager
         }
     }
 
-    private string SaveFilePath => World.DataPath + "/controller.state";
-
     protected override void Awake()
     {
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
@@ -119,7 +117,7 @@ public sealed class GameManager : Component, IGameManager
         currentScene = SceneName._preload;
         currentGameState = GameState.None;
         Version = typeof(GameManager).Assembly.GetName().Version?.ToString(3) ?? "";
-        if (File.Exists(SaveFilePath)) LoadBinaryData();
+        if (File.Exists(SaveSystem.SavePath(World.DataPath))) LoadBinaryData();
         else StartFromZero();
         if (currentGame == null) GenerateGame();
         currentGame!.StopGame();
@@ -298,24 +296,30 @@ public sealed class GameManager : Component, IGameManager
             StartFromZero();
             return;
         }
-        Score = data._score;
-        Level = data._level;
-        Coins = data._coins;
-        if (data._currentGame != null) currentGame = data._currentGame;
+        Score = data.Score;
+        Level = data.Level;
+        Coins = data.Coins;
+        if (data.CurrentGame != null) currentGame = data.CurrentGame;
         else GenerateGame();
-        _leagueStanding = Enum.IsDefined((LeagueStatus)data._currentLeagueStatus) ? (LeagueStatus)data._currentLeagueStatus : LeagueStatus.EightFinals;
-        currentLeagueNameIndex = data._leagueNameIndex >= 0 && data._leagueNameIndex < leagueNames.Length ? data._leagueNameIndex : 0;
+        var standing = (LeagueStatus)data.CurrentLeagueStatus;
+        _leagueStanding = Enum.IsDefined(standing) ? standing : LeagueStatus.EightFinals;
+        bool knownLeague = data.LeagueNameIndex >= 0 && data.LeagueNameIndex < leagueNames.Length;
+        currentLeagueNameIndex = knownLeague ? data.LeagueNameIndex : 0;
         LeagueName = leagueNames[currentLeagueNameIndex];
     }
 
+    /// <summary>Saves unless the last save was within 5 seconds of local time of day; the first save always happens.</summary>
     public void SaveBinaryData()
     {
+        bool neverSaved = !World.Settings.HasKey("LastSavedGameState");
         float interval = TimeOfDaySeconds() - LastSavedGameState;
         World.Log.Log("Attempting Save Game State - interval: " + interval);
-        if (!(MathF.Abs(interval) > SaveIntervalSeconds)) return;
-        LastSavedGameState = TimeOfDaySeconds();
+        if (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds)) return;
+        float savedAt = TimeOfDaySeconds();
         var data = new PlayerData(Score, Version, Level, Coins, currentLeagueNameIndex, currentGame, (int)_leagueStanding);
-        SaveSystem.SaveGameState(World.DataPath, data, World.Log);
+        // A failed write is logged by the save system and must not hold back the next attempt.
+        if (!SaveSystem.SaveGameState(data, World.DataPath, World.Log)) return;
+        LastSavedGameState = savedAt;
         World.Log.Log("Last Saved: " + LastSavedGameState);
     }
 

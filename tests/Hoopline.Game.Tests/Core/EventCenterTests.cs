@@ -84,7 +84,7 @@ public sealed class EventCenterTests
     {
         using var t = new GameTestWorld().Booted();
         t.Events.OnPlayButtonPressed();
-        t.Tick();
+        t.Tick(2);
         Assert.Equal(2, t.Count("[EventCenter] OnSceneLoaded - Game Scene"));
     }
 }

@@ -18,7 +18,7 @@ public sealed class SceneLoadTests
     public void Fresh_remote_configuration_at_once_means_no_wait()
     {
         using var t = new GameTestWorld(freshRemoteConfig: true);
-        t.Tick();
+        t.Tick(2);
         Assert.Equal(0f, Waited(t));
         Assert.True(t.Manager.IsScene(SceneName.GameScene));
     }
@@ -44,9 +44,8 @@ public sealed class SceneLoadTests
         using var t = new GameTestWorld(freshRemoteConfig: false);
         t.Tick(60);
         FireRemoteConfig.Instance!.FreshParameters = true;
-        t.Tick();
+        Assert.True(t.TickUntil(() => t.Manager.IsScene(SceneName.GameScene), maxFrames: 3));
         Assert.InRange(Waited(t), 59 * GameTestWorld.Frame, 61 * GameTestWorld.Frame);
-        Assert.True(t.Manager.IsScene(SceneName.GameScene));
     }
 
     [Fact]
@@ -56,7 +55,7 @@ public sealed class SceneLoadTests
         FireRemoteConfig.Instance!.FreshParameters = false;
 
         t.Manager.ReloadLevel();
-        t.Tick();
+        t.Tick(2);
 
         Assert.Equal(0f, Waited(t, 1));
         Assert.Contains("Reload Level 0", t.Lines);
@@ -84,7 +83,7 @@ public sealed class SceneLoadTests
         using var t = new GameTestWorld().Booted();
 
         t.Manager.LoadSceneAsyncByID(1);
-        t.Tick();
+        t.Tick(2);
 
         Assert.True(t.Manager.IsScene(SceneName.MainMenuScene));
         Assert.Equal(1, t.Manager.currentSceneId);

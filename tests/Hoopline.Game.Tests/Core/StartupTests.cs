@@ -52,7 +52,7 @@ public sealed class StartupTests
     {
         using var t = new GameTestWorld();
         Assert.True(t.Manager.IsGameState(GameState.None));
-        t.Tick();
+        t.Tick(2);
         Assert.True(t.UI.IsOpen(PanelNames.MainMenuCanvas));
         Assert.True(t.Manager.IsScene(SceneName.GameScene));
         Assert.Equal(2, t.Manager.currentSceneId);

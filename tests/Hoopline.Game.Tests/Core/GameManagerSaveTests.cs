@@ -3,7 +3,7 @@ using Hoopline.Game.Core;
 namespace Hoopline.Game.Tests.Core;
 
 [Collection(SingletonCollection.Name)]
-public sealed class SaveTests
+public sealed class GameManagerSaveTests
 {
     /// <summary>A local clock the test moves by hand.</summary>
     private sealed class ManualClock(DateTime localStart) : TimeProvider
