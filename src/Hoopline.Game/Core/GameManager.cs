@@ -37,9 +37,9 @@ public sealed class GameManager : Component, IGameManager
     private LeagueStatus _leagueStanding;
     private string _leagueName = "";
     private string _playerName = "";
-    private float _aiWinningScoreChance = 0.13f;
-    private float _aiLosingSmallMarginScoreChance = 0.35f;
-    private float _aiLosingBigMarginScoreChance = 0.75f;
+    private readonly float _aiWinningScoreChance = 0.13f;
+    private readonly float _aiLosingSmallMarginScoreChance = 0.35f;
+    private readonly float _aiLosingBigMarginScoreChance = 0.75f;
     public string[] leagueNames = ["Bronze League", "Sılver League", "Golden League", "Dıamond League"];
 
     /// <summary>The local clock the save throttle reads; tests replace it.</summary>
@@ -58,7 +58,7 @@ public sealed class GameManager : Component, IGameManager
         get
         {
             if (!World.Settings.HasKey("SoundOn")) SoundOn = true;
-            return World.Settings.GetInt("SoundOn") != 0;
+            return _soundOn = World.Settings.GetInt("SoundOn") != 0;
         }
         set
         {
@@ -73,7 +73,7 @@ public sealed class GameManager : Component, IGameManager
         get
         {
             if (!World.Settings.HasKey("VibrationOn")) VibrationOn = true;
-            return World.Settings.GetInt("VibrationOn") != 0;
+            return _vibrationOn = World.Settings.GetInt("VibrationOn") != 0;
         }
         set
         {

@@ -72,4 +72,20 @@ public sealed class StartupTests
         Assert.True(second.GameObject.IsDestroyed);
         Assert.Same(first, GameManager.Instance);
     }
+
+    [Fact]
+    public void The_game_scene_camera_sees_the_court_from_the_team_to_the_defenders()
+    {
+        using var t = new GameTestWorld().Booted();
+        var camera = t.World.Cameras[0];
+        foreach (var z in new[] { 0f, 30f, 55f })
+        {
+            var screen = camera.WorldToScreenPoint(new System.Numerics.Vector3(0f, 0f, z), t.World.ScreenSize);
+            Assert.InRange(screen.X, 0f, t.World.ScreenSize.X);
+            Assert.InRange(screen.Y, 0f, t.World.ScreenSize.Y);
+            Assert.True(screen.Z > 0f);
+        }
+        Assert.NotNull(t.World.Render.Light);
+        Assert.Equal(1, t.World.Renderers.Count);
+    }
 }
