@@ -1,3 +1,4 @@
+using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
@@ -7,16 +8,10 @@ using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests;
 
-/// <summary>Game tests share static singleton slots, so they never run in parallel with each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SingletonCollection
-{
-    public const string Name = "Game singletons";
-}
-
 /// <summary>
-/// The game booted from "_preload" in a fresh temporary data folder, ticked at a fixed rate. Disposing
-/// destroys the surviving singletons so the next test's world takes the Instance slots afresh.
+/// The game booted from "_preload" in a fresh temporary data folder, ticked at a fixed rate, with an
+/// unreachable backend so remote configuration arrives only when a test says so. Disposing destroys
+/// the surviving singletons so the next test's world takes the Instance slots afresh.
 /// </summary>
 public sealed class GameTestWorld : IDisposable
 {
@@ -34,6 +29,7 @@ public sealed class GameTestWorld : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
+        BackendProvider.Factory = _ => new UnavailableBackend();
         World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
         World.Log.Written += (_, line) => Lines.Add(line);
         World.Scenes.LoadSceneNow(HooplineGame.Register(World));
@@ -93,7 +89,9 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(EventCenter.Instance);
         DestroyOwn(UIManager.Instance);
         DestroyOwn(FireRemoteConfig.Instance);
+        DestroyOwn(FireApp.Instance);
         World.Dispose();
+        BackendProvider.Reset();
     }
 
     private void DestroyOwn(Component? singleton)

@@ -13,6 +13,7 @@ public static class PreloadScene
     public static void Build(GameWorld world)
     {
         world.CreateObject("FireRemoteConfig").AddComponent<FireRemoteConfig>();
+        world.CreateObject("FireApp").AddComponent<FireApp>();
         world.CreateObject("EventCenter").AddComponent<EventCenter>();
         BuildUIManager(world);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();

@@ -5,7 +5,6 @@ using Hoopline.Game.Core;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class ExtensionsTests
 {
     private const string Consonant = "(?:sh|zh|[bcdfghjklmnpqrstvwx])";

@@ -2,7 +2,6 @@ using Hoopline.Game.Core;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class GameManagerSaveTests
 {
     /// <summary>A local clock the test moves by hand.</summary>

@@ -2,7 +2,6 @@ using Hoopline.Engine;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class OpponentScoringTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class ProgressionTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class SceneLoadTests
 {
     private static float Waited(GameTestWorld t, int occurrence = 0)

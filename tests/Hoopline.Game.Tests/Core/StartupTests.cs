@@ -3,7 +3,6 @@ using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class StartupTests
 {
     private static GameTestWorld RestartAfterFinishedMatch(int playerScore, int aiScore, out string opponent)

@@ -2,7 +2,6 @@ using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class SwitchesTests
 {
     [Fact]

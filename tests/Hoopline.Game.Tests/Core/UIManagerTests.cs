@@ -2,7 +2,6 @@ using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Core;
 
-[Collection(SingletonCollection.Name)]
 public sealed class UIManagerTests
 {
     [Fact]
