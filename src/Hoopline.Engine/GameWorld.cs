@@ -61,6 +61,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Set by the game's development pause key; the host holds the frame loop until it clears it.</summary>
+    public bool PauseRequested { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>One frame: fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
