@@ -78,7 +78,7 @@ public sealed class GameWorld : IDisposable
         MainThread.Drain(Log);
         Coroutines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Animation.Update(Time.DeltaTime);
+        Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
         Lifecycle.FlushDestroys(Time.Time);
         Scenes.ApplyPending();
