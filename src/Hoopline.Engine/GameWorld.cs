@@ -53,6 +53,7 @@ public sealed class GameWorld : IDisposable
     public AnimationSystem Animation { get; } = new();
     public Layers Layers { get; } = new();
     public RenderSettings Render { get; } = new();
+    public MeshFactory Meshes { get; } = new();
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
