@@ -50,6 +50,7 @@ public sealed class GameWorld : IDisposable
     public AudioService Audio { get; } = new();
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; }
+    public MainThreadQueue MainThread { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public Layers Layers { get; } = new();
     public RenderSettings Render { get; } = new();
@@ -72,6 +73,7 @@ public sealed class GameWorld : IDisposable
         for (int i = 0; i < steps; i++) FixedStep();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
+        MainThread.Drain(Log);
         Coroutines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Animation.Update(Time.DeltaTime);
