@@ -36,7 +36,7 @@ public sealed class Sequence : Tween
     {
         if (!CanAdopt(tween)) return this;
         float length = Adopt(tween);
-        Place(new SequenceItem(MathF.Max(0f, atTime), length, tween, null));
+        Place(new SequenceItem(NonNegative(atTime), length, tween, null));
         return this;
     }
 
@@ -45,7 +45,7 @@ public sealed class Sequence : Tween
     {
         if (!CanChange()) return this;
         _lastAddedStart = DurationValue;
-        DurationValue += MathF.Max(0f, seconds);
+        DurationValue += NonNegative(seconds);
         return this;
     }
 
@@ -54,7 +54,7 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float atTime, Action callback)
     {
         if (!CanChange()) return this;
-        Place(new SequenceItem(MathF.Max(0f, atTime), 0f, null, callback));
+        Place(new SequenceItem(NonNegative(atTime), 0f, null, callback));
         return this;
     }
 

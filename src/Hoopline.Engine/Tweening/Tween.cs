@@ -18,7 +18,7 @@ public abstract class Tween
     private protected Tween(TweenManager manager, float duration)
     {
         Manager = manager;
-        _durationOrSpeed = MathF.Max(0f, duration);
+        _durationOrSpeed = NonNegative(duration);
         Ease = manager.DefaultEase;
     }
 
@@ -110,6 +110,9 @@ public abstract class Tween
         if (complete) Complete();
         if (IsActive) MarkKilled();
     }
+
+    /// <summary>Negative and NaN times from callers become 0, so they cannot corrupt the timeline.</summary>
+    internal static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
 
     internal void Advance(float deltaSeconds) => GoTo(_time + deltaSeconds);
 

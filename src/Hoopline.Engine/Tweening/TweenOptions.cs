@@ -24,7 +24,7 @@ public static class TweenOptions
     /// <summary>Seconds to wait before starting (and again after each Restart).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.Delay = MathF.Max(0f, seconds);
+        tween.Delay = Tween.NonNegative(seconds);
         return tween;
     }
 

@@ -87,11 +87,14 @@ public sealed class TweenTimingTests
         Assert.False(tween.IsActive);
     }
 
-    [Fact]
-    public void Zero_duration_completes_on_the_first_update_and_once()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Zero_duration_completes_on_the_first_update_and_once(float duration)
     {
         using var f = new TweenFixture();
-        f.World.Tweens.MoveX(f.Ball, 4f, 0f).OnComplete(f.Note("complete")).OnKill(f.Note("kill"));
+        f.World.Tweens.MoveX(f.Ball, 4f, duration).OnComplete(f.Note("complete")).OnKill(f.Note("kill"));
         Assert.Equal(0f, f.Ball.Position.X);
         f.Seconds(0.1f);
         Assert.Equal(4f, f.Ball.Position.X);
