@@ -49,8 +49,10 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Calls back after everything added so far.</summary>
     public Sequence AppendCallback(Action callback) => InsertCallback(DurationValue, callback);
 
+    /// <summary>Calls back when the timeline reaches a time, in seconds.</summary>
     public Sequence InsertCallback(float atTime, Action callback)
     {
         if (!CanChange()) return this;

@@ -22,12 +22,19 @@ public abstract class Tween
         Ease = manager.DefaultEase;
     }
 
+    /// <summary>What it animates (a transform, material, widget), or what SetTarget named; used by the manager's Kill and Complete.</summary>
     public object? Target { get; internal set; }
+
+    /// <summary>A name of the caller's choosing, matched by the manager's Kill and Complete.</summary>
     public object? Id { get; internal set; }
+
+    /// <summary>Seconds waited before the first cycle.</summary>
     public float Delay { get; internal set; }
 
     /// <summary>Loop count; -1 loops forever.</summary>
     public int Loops { get; internal set; } = 1;
+
+    /// <summary>How each cycle after the first begins.</summary>
     public LoopType LoopType { get; internal set; }
 
     /// <summary>Seconds of one cycle; for a speed-based tween, derived from the distance once it has started.</summary>
@@ -45,11 +52,16 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Cycles played to their end.</summary>
     public int CompletedLoops { get; private set; }
 
     /// <summary>False once killed (by a call, by auto-kill on completion, or because its target was destroyed).</summary>
     public bool IsActive { get; private set; } = true;
+
+    /// <summary>True at the end of the last cycle; a tween kept with SetAutoKill(false) stays so until restarted.</summary>
     public bool IsComplete { get; private set; }
+
+    /// <summary>Alive, not paused and not yet complete.</summary>
     public bool IsPlaying => IsActive && _playing && !IsComplete;
 
     internal TweenManager Manager { get; }
@@ -85,7 +97,10 @@ public abstract class Tween
         _ => false,
     };
 
+    /// <summary>Resumes after Pause or Rewind; a completed tween needs Restart instead.</summary>
     public void Play() { if (Parent == null && IsActive) _playing = true; }
+
+    /// <summary>Holds it where it is until Play.</summary>
     public void Pause() { if (Parent == null) _playing = false; }
 
     /// <summary>Plays again from the start value recorded when it first started, delay included.</summary>

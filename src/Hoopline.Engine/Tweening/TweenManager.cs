@@ -114,12 +114,14 @@ public sealed class TweenManager
         return completed;
     }
 
+    /// <summary>Kills every tween the manager runs, after jumping each to its end when asked.</summary>
     public void KillAll(bool complete = false)
     {
         int count = _tweens.Count;
         for (int i = 0; i < count; i++) _tweens[i].Kill(complete);
     }
 
+    /// <summary>True while a tween with this target or id is playing.</summary>
     public bool IsTweening(object targetOrId)
     {
         for (int i = 0; i < _tweens.Count; i++)

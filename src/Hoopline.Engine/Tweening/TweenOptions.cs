@@ -82,6 +82,7 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>A name for the manager's Kill and Complete, for tweens without a natural target.</summary>
     public static T SetId<T>(this T tween, object? id) where T : Tween
     {
         tween.Id = id;
