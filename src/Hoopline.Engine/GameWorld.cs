@@ -33,6 +33,7 @@ public sealed class GameWorld : IDisposable
         Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log);
         Resources = new TextResources(Log);
         Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -48,7 +49,7 @@ public sealed class GameWorld : IDisposable
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
     public PhysicsWorld Physics { get; }
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens { get; }
     public MainThreadQueue MainThread { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public Layers Layers { get; } = new();
