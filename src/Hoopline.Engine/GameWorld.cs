@@ -33,6 +33,7 @@ public sealed class GameWorld : IDisposable
         Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log);
         Resources = new TextResources(Log);
         Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -48,7 +49,8 @@ public sealed class GameWorld : IDisposable
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
     public PhysicsWorld Physics { get; }
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens { get; }
+    public MainThreadQueue MainThread { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public Layers Layers { get; } = new();
     public RenderSettings Render { get; } = new();
@@ -61,6 +63,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Set by the game's development pause key; the host holds the frame loop until it clears it.</summary>
+    public bool PauseRequested { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>One frame: fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
@@ -72,9 +77,10 @@ public sealed class GameWorld : IDisposable
         for (int i = 0; i < steps; i++) FixedStep();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
+        MainThread.Drain(Log);
         Coroutines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Animation.Update(Time.DeltaTime);
+        Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
         Lifecycle.FlushDestroys(Time.Time);
         Scenes.ApplyPending();
