@@ -37,6 +37,7 @@ internal sealed class PhysicsBody
             Body.AffectedByGravity = owner.useGravity;
             SetVelocity(owner.StoredVelocity);
             SetAngularVelocity(owner.StoredAngularVelocity);
+            Body.SetActivationState(true);
         }
     }
 

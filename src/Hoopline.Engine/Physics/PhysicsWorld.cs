@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable
         _filter = new CollisionFilter(_shapes);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = null;
+        _world.SubstepCount = 2;
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
@@ -39,6 +40,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Solver passes per step; two keep jointed chains (ragdolls) stiff, more cost more.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
     }
 
     /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>

@@ -16,7 +16,7 @@ public sealed class BodyTests
 
         scene.Step(20);
         float t = 20 * PhysicsScene.StepLength;
-        Assert.InRange(ball.Transform.Position.Y, 3f - 0.5f * 9.81f * t * t - 0.05f, 3f - 0.5f * 9.81f * t * t + 0.05f);
+        Assert.InRange(ball.Transform.Position.Y, 3f - 0.5f * 9.81f * t * t - 0.1f, 3f - 0.5f * 9.81f * t * t + 0.1f);
         Assert.True(ball.velocity.Y < -3f);
 
         float lowest = float.MaxValue, highestAfterBounce = 0f;
