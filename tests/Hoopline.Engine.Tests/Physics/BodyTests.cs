@@ -79,6 +79,21 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Drag_takes_the_authored_share_of_velocity_per_second()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box(Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+        box.drag = 1f;
+        box.angularDrag = 0.5f;
+        box.velocity = new Vector3(10f, 0f, 0f);
+        box.angularVelocity = new Vector3(0f, 10f, 0f);
+        scene.Step(50);
+        Assert.InRange(box.velocity.X, 10f / MathF.E - 0.1f, 10f / MathF.E + 0.1f);
+        Assert.InRange(box.angularVelocity.Y, 10f / MathF.Sqrt(MathF.E) - 0.1f, 10f / MathF.Sqrt(MathF.E) + 0.1f);
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_a_body_upright_under_torque()
     {
         using var scene = new PhysicsScene();
@@ -196,5 +211,20 @@ public sealed class BodyTests
             scene.Step(150);
             return last.Transform.Position;
         }
+    }
+
+    [Fact]
+    public void A_collider_with_a_size_that_is_not_a_number_is_logged_and_left_out()
+    {
+        using var scene = new PhysicsScene();
+        var warnings = new List<string>();
+        scene.World.Log.Written += (_, message) => warnings.Add(message);
+        scene.Floor();
+        var broken = scene.Box(new Vector3(0f, 3f, 0f), new Vector3(float.NaN, 1f, 1f), "broken");
+        var ball = scene.Ball(new Vector3(2f, 3f, 0f));
+        scene.Step(100);
+        Assert.Contains(warnings, w => w.Contains("broken"));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.True(broken.Transform.Position.Y < 0f);
     }
 }
