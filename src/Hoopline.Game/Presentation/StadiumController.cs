@@ -30,8 +30,8 @@ public sealed class StadiumController : Component
     public Transform? target => _target;
     public Transform? threePointHelper => _threePointHelper;
 
-    /// <summary>Where the current league's name comes from.</summary>
-    internal Func<string?> LeagueNameSource { get; set; } = static () => null;
+    /// <summary>Where the current league's name comes from when the stadium is first built.</summary>
+    public Func<string?> LeagueNameSource { get; set; } = static () => null;
 
     protected override void Awake() => instance = this;
 
