@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using static Hoopline.Game.Presentation.StadiumBuilding.CourtLayout;
@@ -22,6 +23,7 @@ public static class CourtBuilder
             new Material("Court_" + style.Stadium, Color.White, CourtTexturePainter.Paint(style)),
             new Vector3(0f, 0f, (CourtTexturePainter.FloorStartZ + CourtTexturePainter.FloorEndZ) * 0.5f));
         court.Tag = CourtTag;
+        AddFloorCollider(court);
         kit.Part(root, "ArenaFloor", kit.Meshes.Plane(2f * ArenaHalfWidth, ArenaEndZ - ArenaStartZ), kit.Solid("ArenaFloor", style.Apron),
             new Vector3(0f, -0.02f, (ArenaStartZ + ArenaEndZ) * 0.5f));
         kit.Part(root, "DunkLine", kit.Meshes.Plane(2f * HalfWidth, DunkLineDepth),
@@ -29,6 +31,18 @@ public static class CourtBuilder
             new Vector3(0f, 0.015f, TargetZ));
         AddDunkLinePylons(kit, root);
         return court;
+    }
+
+    /// <summary>
+    /// One static slab under the whole arena floor, not only the painted court, so a missed shot that
+    /// lands beyond the lines still touches "Court".
+    /// </summary>
+    private static void AddFloorCollider(GameObject court)
+    {
+        const float thickness = 0.5f;
+        var collider = court.AddComponent<BoxCollider>();
+        collider.size = new Vector3(2f * ArenaHalfWidth, thickness, ArenaEndZ - ArenaStartZ);
+        collider.center = new Vector3(0f, -thickness * 0.5f, (ArenaStartZ + ArenaEndZ) * 0.5f - court.Transform.LocalPosition.Z);
     }
 
     /// <summary>A glowing marker at each end of the dunk line, so it reads from the far end of the court.</summary>
