@@ -25,11 +25,11 @@ internal static class DemoScene
     private static void Build(GameWorld world)
     {
         var fog = Color.FromHex("#8FA3BF");
-        world.Render.AmbientColor = new Color(0.45f, 0.45f, 0.52f);
+        world.Render.AmbientColor = new Color(0.36f, 0.37f, 0.44f);
         world.Render.FogEnabled = true;
         world.Render.FogColor = fog;
-        world.Render.FogStart = 12f;
-        world.Render.FogEnd = 42f;
+        world.Render.FogStart = 11f;
+        world.Render.FogEnd = 38f;
         AddCamera(world, fog);
         AddLight(world);
         AddCourt(world);
@@ -59,7 +59,7 @@ internal static class DemoScene
         var go = world.CreateObject("Sun");
         go.Transform.Forward = new Vector3(0.35f, -1f, 0.45f);
         var light = go.AddComponent<Light>();
-        light.intensity = 0.8f;
+        light.intensity = 0.75f;
         light.color = new Color(1f, 0.97f, 0.9f);
     }
 
@@ -123,12 +123,12 @@ internal static class DemoScene
         AddLabel(world, banner.Transform, "Sılver League", 26f, bold: false, new Vector2(0f, -28f)).color = Color.FromHex("#D8DDE6");
 
         var hint = world.CreateObject("Hint");
-        var text = hint.AddComponent<Text>();
-        text.anchorMin = text.anchorMax = new Vector2(0.5f, 0f);
-        text.size = new Vector2(500f, 60f);
-        text.anchoredPosition = new Vector2(0f, 70f);
-        text.text = "Tap a teammate to pass";
-        text.fontSize = 28f;
+        var pill = hint.AddComponent<Image>();
+        pill.anchorMin = pill.anchorMax = new Vector2(0.5f, 0f);
+        pill.size = new Vector2(380f, 56f);
+        pill.anchoredPosition = new Vector2(0f, 70f);
+        pill.color = new Color(0.08f, 0.1f, 0.16f, 0.6f);
+        AddLabel(world, hint.Transform, "Tap a teammate to pass", 26f, bold: false, Vector2.Zero);
     }
 
     private static Text AddLabel(GameWorld world, Transform parent, string content, float size, bool bold, Vector2 offset)
