@@ -1,14 +1,17 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Animation;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Tweening;
 using Hoopline.Engine.UI;
 
 namespace Hoopline.Desktop.Demo;
 
 /// <summary>
 /// A court to look at until the game's own scenes exist: floor, hoop, stands fading into the fog,
-/// a ball, a marker ring, a player figure and a title overlay, framed for the portrait screen.
+/// a ball, a marker ring gliding on a tween, a player running laps, two waiting and a title
+/// overlay, framed for the portrait screen.
 /// </summary>
 internal static class DemoScene
 {
@@ -36,12 +39,24 @@ internal static class DemoScene
         AddHoop(world, new Vector3(0f, 0f, CourtLength / 2f - 1.2f));
         AddStands(world);
         Spawn(world, "Ball", world.Meshes.Sphere(0.24f, 32, 16), new Material("ball", Color.White, DemoTextures.Ball()), new Vector3(1.4f, 0.24f, 1.5f));
-        var marker = new Material("marker", Color.FromHex("#FFE14D")) { Unlit = true };
-        Spawn(world, "Marker", world.Meshes.Torus(0.55f, 0.05f, 40, 8), marker, new Vector3(-1.6f, 0.03f, 3.5f));
-        DemoFigure.Build(world, "Player", new Vector3(0f, 0f, 0.5f), Color.FromHex("#2E63D6"));
-        DemoFigure.Build(world, "Teammate", new Vector3(-3.2f, 0f, 6f), Color.FromHex("#2E63D6"));
-        DemoFigure.Build(world, "Opponent", new Vector3(2.6f, 0f, 7.5f), Color.FromHex("#D63A2E"));
+        AddMarker(world);
+        var runner = DemoFigure.Build(world, "Player", new Vector3(0f, 0f, 0.5f), Color.FromHex("#2E63D6"), FigureClips.Run());
+        var track = runner.AddComponent<DemoTrack>();
+        track.centre = new Vector3(0f, 0f, 1.5f);
+        track.radius = 2.4f;
+        DemoFigure.Build(world, "Teammate", new Vector3(-3.2f, 0f, 6f), Color.FromHex("#2E63D6"), FigureClips.Idle());
+        DemoFigure.Build(world, "Opponent", new Vector3(2.6f, 0f, 7.5f), Color.FromHex("#D63A2E"), FigureClips.Idle())
+            .Transform.Forward = -Vector3.UnitZ;
         AddOverlay(world);
+    }
+
+    /// <summary>The ring where a pass would land: it glides between two spots and breathes while it waits.</summary>
+    private static void AddMarker(GameWorld world)
+    {
+        var material = new Material("marker", Color.FromHex("#FFE14D")) { Unlit = true };
+        var marker = Spawn(world, "Marker", world.Meshes.Torus(0.55f, 0.05f, 40, 8), material, new Vector3(-2.4f, 0.03f, 4.5f));
+        world.Tweens.Move(marker.Transform, new Vector3(2.4f, 0.03f, 4.5f), 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        world.Tweens.Scale(marker.Transform, 1.2f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void AddCamera(GameWorld world, Color fog)
