@@ -7,7 +7,6 @@ using Hoopline.Game.Scenes;
 
 namespace Hoopline.Game.Tests.Presentation;
 
-[Collection(StadiumCollection.Name)]
 public sealed class BasketPhysicsTests : IDisposable
 {
     private const float BallRadius = 0.3f;
