@@ -21,8 +21,9 @@ public sealed class RenderedCourts : IDisposable
         if (!DisplayFactAttribute.HasDisplay) return;
         var keep = Environment.GetEnvironmentVariable("HOOPLINE_SCREENSHOT_DIR");
         if (!string.IsNullOrEmpty(keep)) Directory.CreateDirectory(keep);
-        foreach (var stadium in Enum.GetValues<Stadium>())
+        foreach (var league in Leagues)
         {
+            var stadium = StadiumCatalogue.LeagueStadiums().StadiumFor(league, Log);
             var path = Path.Combine(string.IsNullOrEmpty(keep) ? _folder.Path : keep, "court-" + stadium + ".png");
             var view = new CourtView(stadium);
             var options = new HostOptions { ScreenshotPath = path, Frames = 5, Seed = 1, DataFolder = _folder.File("data-" + stadium) };
@@ -33,6 +34,9 @@ public sealed class RenderedCourts : IDisposable
     }
 
     public Dictionary<Stadium, CourtView> Views { get; } = new();
+
+    /// <summary>Where lookups made outside any world report; every league has a stadium, so nothing is written.</summary>
+    public static readonly Engine.Diagnostics.DebugLog Log = new(null, false);
 
     public void Dispose() => _folder.Dispose();
 }
@@ -65,6 +69,7 @@ public sealed class CourtView(Stadium stadium)
     }
 }
 
+[Collection(RaylibCollection.Name)]
 public sealed class CourtRenderTests(RenderedCourts rendered) : IClassFixture<RenderedCourts>
 {
     public static TheoryData<string> Leagues() => new(RenderedCourts.Leagues);
@@ -77,7 +82,7 @@ public sealed class CourtRenderTests(RenderedCourts rendered) : IClassFixture<Re
     }
 
     private CourtView ViewOf(string league) =>
-        rendered.Views[StadiumCatalogue.LeagueStadiums().StadiumFor(league, new Engine.Diagnostics.DebugLog(null, false))];
+        rendered.Views[StadiumCatalogue.LeagueStadiums().StadiumFor(league, RenderedCourts.Log)];
 
     [Theory]
     [MemberData(nameof(Leagues))]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using static Hoopline.Game.Presentation.StadiumBuilding.StandsLayout;
 
@@ -21,7 +22,7 @@ public static class GymScenery
         kit.Part(scenery, "Walls", walls.Build("Walls"), kit.Solid("Walls", style.AccentDark), Vector3.Zero);
 
         var scoreboard = new Vector3(0f, TopHeight + 6f, BackOuterZ - 0.2f);
-        kit.Part(scenery, "Scoreboard", kit.Meshes.Box(new Vector3(9f, 3.6f, 0.5f)), kit.Solid("Scoreboard", new Engine.Rendering.Color(0.08f, 0.08f, 0.1f)), scoreboard);
+        kit.Part(scenery, "Scoreboard", kit.Meshes.Box(new Vector3(9f, 3.6f, 0.5f)), kit.Solid("Scoreboard", new Color(0.08f, 0.08f, 0.1f)), scoreboard);
         var screens = new MeshBatch();
         screens.Add(kit.UnitBox, scoreboard + new Vector3(-2.3f, 0f, -0.27f), new Vector3(3.8f, 2.8f, 0.05f));
         screens.Add(kit.UnitBox, scoreboard + new Vector3(2.3f, 0f, -0.27f), new Vector3(3.8f, 2.8f, 0.05f));
@@ -53,6 +54,6 @@ public static class GymScenery
         foreach (float side in Sides)
             for (float z = SideStartZ + 4f; z < BackOuterZ; z += 6f)
                 lamps.Add(kit.UnitBox, new Vector3(side * (SideOuterX - 1f), WallHeight - 1f, z), new Vector3(1.6f, 0.5f, 2.6f));
-        kit.Part(scenery, "Floodlights", lamps.Build("Floodlights"), kit.Glow("Floodlights", new Engine.Rendering.Color(1f, 0.97f, 0.86f)), Vector3.Zero);
+        kit.Part(scenery, "Floodlights", lamps.Build("Floodlights"), kit.Glow("Floodlights", new Color(1f, 0.97f, 0.86f)), Vector3.Zero);
     }
 }

@@ -23,6 +23,9 @@ public static class HoopBuilder
     public static readonly Color RimColor = Color.FromHex("#FF6A13");
     public static readonly Color BackboardColor = Color.FromHex("#F7F9FC");
 
+    /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's left.</summary>
+    private const float ScreenLeftX = 1f;
+
     private const float NetDepth = 0.55f;
     private const float NetBottomRadius = RimRadius * 0.6f;
     private const int NetStrands = 12;
@@ -161,7 +164,4 @@ public static class HoopBuilder
         kit.Group(helper.Transform, "LowerRight", new Vector3(-ScreenLeftX * AimHalfWidth, AimLowAboveRim, 0f));
         return helper.Transform;
     }
-
-    /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's left.</summary>
-    private const float ScreenLeftX = 1f;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using static Hoopline.Game.Presentation.StadiumBuilding.StandsLayout;
 
@@ -14,6 +15,9 @@ public static class StandsBuilder
     private const float Occupancy = 0.82f;
     private const float BodyHeight = 0.7f;
     private const float HeadSize = 0.3f;
+
+    /// <summary>The crowd fills the sides from a little behind the team's start: nobody looks further back.</summary>
+    private const float CrowdStartZ = -4f;
 
     public static void Build(StadiumKit kit, Transform root)
     {
@@ -92,32 +96,34 @@ public static class StandsBuilder
         foreach (float side in Sides)
         {
             var crowd = new MeshBatch();
+            var fan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, side * Vector3.UnitX);
             for (int row = 0; row < Rows; row++)
             {
                 float x = side * (SideInnerX + row * RowDepth + RowDepth * 0.55f);
-                for (float z = SideStartZ + SeatSpacing; z < SideEndZ - SeatSpacing * 0.5f; z += SeatSpacing)
-                    AddFan(crowd, kit, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
+                for (float z = CrowdStartZ; z < SideEndZ - SeatSpacing * 0.5f; z += SeatSpacing)
+                    AddFan(crowd, fan, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
             }
             kit.Part(stands, side < 0f ? "CrowdLeft" : "CrowdRight", crowd.Build("Crowd"), palette.Material, Vector3.Zero);
         }
         var back = new MeshBatch();
+        var backFan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, Vector3.UnitZ);
         for (int row = 0; row < Rows; row++)
         {
             float z = BackInnerZ + row * RowDepth + RowDepth * 0.55f;
             for (float x = -SideOuterX + SeatSpacing; x < SideOuterX - SeatSpacing * 0.5f; x += SeatSpacing)
-                AddFan(back, kit, palette, random, new Vector3(x, RowHeight(row), z), alongX: true);
+                AddFan(back, backFan, palette, random, new Vector3(x, RowHeight(row), z), alongX: true);
         }
         kit.Part(stands, "CrowdBack", back.Build("CrowdBack"), palette.Material, Vector3.Zero);
     }
 
     /// <summary>One spectator on a seat, or an empty seat: a shirt block with a head on it.</summary>
-    private static void AddFan(MeshBatch crowd, StadiumKit kit, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
+    private static void AddFan(MeshBatch crowd, Mesh fan, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
     {
         if (random.Value > Occupancy) return;
         float height = BodyHeight * random.Range(0.85f, 1.15f);
         var body = alongX ? new Vector3(0.5f, height, 0.4f) : new Vector3(0.4f, height, 0.5f);
-        crowd.Add(kit.UnitBox, seat + new Vector3(0f, height * 0.5f, 0f), body, palette.Shirt(random.Next(palette.ShirtCount)));
-        crowd.Add(kit.UnitBox, seat + new Vector3(0f, height + HeadSize * 0.5f, 0f), new Vector3(HeadSize),
+        crowd.Add(fan, seat + new Vector3(0f, height * 0.5f, 0f), body, palette.Shirt(random.Next(palette.ShirtCount)));
+        crowd.Add(fan, seat + new Vector3(0f, height + HeadSize * 0.5f, 0f), new Vector3(HeadSize),
             CrowdPalette.Skin(random.Next(CrowdPalette.SkinCount)));
     }
 
