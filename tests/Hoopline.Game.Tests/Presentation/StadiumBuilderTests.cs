@@ -87,6 +87,17 @@ public sealed class StadiumBuilderTests
         Assert.NotEqual(At(3.1f, 35f), At(3.4f, 35f));
     }
 
+    [Fact]
+    public void The_court_texture_is_painted_the_same_every_time()
+    {
+        var style = StadiumStyles.For(Stadium.Japan);
+        var first = CourtTexturePainter.Paint(style);
+        var second = CourtTexturePainter.Paint(style);
+
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.Equal(style.Lines, first.GetPixel(first.Width / 2, (int)((CourtLayout.MidCourtZ - CourtTexturePainter.FloorStartZ) * CourtTexturePainter.PixelsPerUnit)));
+    }
+
     private static bool Near(Color a, Color b, float tolerance) =>
         MathF.Abs(a.R - b.R) < tolerance && MathF.Abs(a.G - b.G) < tolerance && MathF.Abs(a.B - b.B) < tolerance;
 }

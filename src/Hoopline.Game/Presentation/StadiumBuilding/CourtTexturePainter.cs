@@ -24,7 +24,8 @@ public static class CourtTexturePainter
         int width = (int)MathF.Round(2f * FloorHalfWidth * PixelsPerUnit);
         int height = (int)MathF.Round((FloorEndZ - FloorStartZ) * PixelsPerUnit);
         var texture = new Texture("Court_" + style.Stadium, width, height);
-        for (int py = 0; py < height; py++)
+        // Every pixel is a pure function of its place, so rows paint in parallel and the picture is the same every time.
+        Parallel.For(0, height, py =>
         {
             float z = FloorStartZ + (py + 0.5f) / PixelsPerUnit;
             for (int px = 0; px < width; px++)
@@ -32,7 +33,7 @@ public static class CourtTexturePainter
                 float x = -FloorHalfWidth + (px + 0.5f) / PixelsPerUnit;
                 texture.SetPixel(px, py, ColourAt(style, x, z));
             }
-        }
+        });
         texture.MarkChanged();
         return texture;
     }
