@@ -1,6 +1,28 @@
+using Hoopline.Desktop.Demo;
+using Hoopline.Desktop.Hosting;
+
 namespace Hoopline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    /// <summary>The game this host runs: swap this line to run another one.</summary>
+    internal static readonly GameSetup Game = DemoScene.Setup;
+
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return ExitUsage;
+        }
+        return Run(options, Game);
+    }
+
+    internal static int Run(HostOptions options, GameSetup setup) =>
+        options.Headless ? new HeadlessHost(options, setup).Run() : new WindowHost(options, setup).Run();
 }

@@ -33,6 +33,7 @@ public sealed class GameWorld : IDisposable
         Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log);
         Resources = new TextResources(Log);
         Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -48,10 +49,12 @@ public sealed class GameWorld : IDisposable
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
     public PhysicsWorld Physics { get; }
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens { get; }
+    public MainThreadQueue MainThread { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public Layers Layers { get; } = new();
     public RenderSettings Render { get; } = new();
+    public MeshFactory Meshes { get; } = new();
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
@@ -59,6 +62,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Set by the game's development pause key; the host holds the frame loop until it clears it.</summary>
+    public bool PauseRequested { get; set; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -71,9 +77,10 @@ public sealed class GameWorld : IDisposable
         for (int i = 0; i < steps; i++) FixedStep();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
+        MainThread.Drain(Log);
         Coroutines.ResumeAll();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Animation.Update(Time.DeltaTime);
+        Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
         Lifecycle.FlushDestroys(Time.Time);
         Scenes.ApplyPending();

@@ -1,7 +1,10 @@
 namespace Hoopline.Engine.Audio;
 
-/// <summary>One request to play a sound, for the host to carry out.</summary>
-public readonly record struct AudioRequest(AudioClip Clip, float Volume);
+/// <summary>
+/// One request for the host: play a clip once, or start (<see cref="Source"/> set) or stop
+/// (<see cref="Stop"/>) the voice of an <see cref="AudioSource"/>.
+/// </summary>
+public readonly record struct AudioRequest(AudioClip Clip, float Volume, AudioSource? Source = null, bool Loop = false, bool Stop = false);
 
 /// <summary>Sound requests and the global pause; the host drains the queue after each tick.</summary>
 public sealed class AudioService
@@ -23,4 +26,13 @@ public sealed class AudioService
         into.AddRange(_queue);
         _queue.Clear();
     }
+
+    /// <summary>A loop starts even while paused, so it is heard again when sound comes back on.</summary>
+    internal void PlayFrom(AudioSource source, AudioClip clip)
+    {
+        if (Paused && !source.loop) return;
+        _queue.Add(new AudioRequest(clip, Math.Clamp(source.volume, 0f, 1f) * MasterVolume, source, source.loop));
+    }
+
+    internal void StopFrom(AudioSource source, AudioClip clip) => _queue.Add(new AudioRequest(clip, 0f, source, Stop: true));
 }

@@ -11,4 +11,5 @@ public sealed class Text : Widget
     public float fontSize = 32f;
     public Color color = Color.White;
     public TextAlignment alignment = TextAlignment.Center;
+    public bool bold;
 }

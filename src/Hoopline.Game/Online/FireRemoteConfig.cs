@@ -1,3 +1,5 @@
+using System.Globalization;
+using Hoopline.Backend.Configuration;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
@@ -7,15 +9,18 @@ namespace Hoopline.Game.Online;
 /// <summary>The six remotely configured integers that choose variants of the game, with their defaults.</summary>
 public sealed class FireRemoteConfig : Component
 {
+    private const int DefaultMaxRoundTime = 45;
+
     public static FireRemoteConfig? Instance { get; private set; }
 
     private int level_design_enabled;
     private int extra_players;
     private int osu_version;
-    private int max_round_time = 45;
+    private int max_round_time = DefaultMaxRoundTime;
     private int ui_3p_version;
     private int dunk_module_version;
     private bool _freshParameters;
+    private IRemoteConfig? _remoteConfig;
 
     public bool FreshParameters { get => _freshParameters; set => _freshParameters = value; }
 
@@ -26,16 +31,120 @@ public sealed class FireRemoteConfig : Component
     public int GetUI3PVersion() => ui_3p_version;
     public int GetDunkModuleVersion() => dunk_module_version;
 
+    /// <summary>Registers the defaults with the backend's remote configuration and fetches once.</summary>
+    public void InitializeRemoteConfig()
+    {
+        _remoteConfig = FireApp.Instance?.app?.RemoteConfig;
+        if (_remoteConfig == null)
+        {
+            World.Log.Warning("Remote configuration not started: the backend is not ready");
+            return;
+        }
+        _remoteConfig.SetDefaults(new Dictionary<string, object>
+        {
+            ["level_design_enabled"] = 0,
+            ["extra_players"] = 0,
+            ["osu_version"] = 0,
+            ["max_round_time"] = DefaultMaxRoundTime,
+            ["ui_3p_version"] = 0,
+            ["dunk_module_version"] = 0,
+        });
+        World.Log.Log("RemoteConfig configured and ready!");
+        FetchDataAsync();
+    }
+
+    /// <summary>Starts a fetch; the returned task ends once its completion was handled on the main thread.</summary>
+    public Task FetchDataAsync()
+    {
+        var remoteConfig = _remoteConfig;
+        if (remoteConfig == null)
+        {
+            World.Log.Warning("Remote configuration fetch skipped: not initialized");
+            return Task.CompletedTask;
+        }
+        World.Log.Log("Fetching data...");
+        return World.MainThread.PostWhenDone(StartFetch(remoteConfig), fetch => OnFetchEnded(remoteConfig, fetch));
+    }
+
+    private static Task StartFetch(IRemoteConfig remoteConfig)
+    {
+        try
+        {
+            return remoteConfig.FetchAsync();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    private void OnFetchEnded(IRemoteConfig remoteConfig, Task fetch)
+    {
+        if (IsDestroyed) return;
+        LogTaskEnd(fetch);
+        var info = remoteConfig.Info;
+        switch (info.Status)
+        {
+            case LastFetchStatus.Pending:
+                World.Log.Log("Latest Fetch call still pending.");
+                break;
+            case LastFetchStatus.Failure:
+                LogFailure(info);
+                break;
+            case LastFetchStatus.Success:
+                remoteConfig.Activate();
+                World.Log.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", FormatTime(info.FetchTime)));
+                CopyValues(remoteConfig.GetDouble);
+                break;
+        }
+    }
+
+    private void LogTaskEnd(Task fetch)
+    {
+        if (fetch.IsCanceled) World.Log.Warning("Fetch canceled.");
+        else if (fetch.IsFaulted)
+        {
+            World.Log.Warning("Fetch encountered an error.");
+            World.Log.Warning("Remote config fetch error: " + fetch.Exception!.GetBaseException().Message);
+        }
+        else World.Log.Log("Fetch completed successfully!");
+    }
+
+    private void LogFailure(FetchInfo info)
+    {
+        if (info.FailureReason == FetchFailureReason.Throttled) World.Log.Warning("Fetch throttled until " + FormatTime(info.ThrottledEndTime));
+        else if (info.FailureReason == FetchFailureReason.Error) World.Log.Warning("Fetch failed for unknown reason");
+    }
+
+    private static string FormatTime(DateTimeOffset time) => time.ToString("u", CultureInfo.InvariantCulture);
+
     /// <summary>Copies published values in, each truncated towards zero, and marks them fresh.</summary>
     internal void CopyValues(Func<string, double> read)
     {
-        level_design_enabled = (int)read("level_design_enabled");
-        extra_players = (int)read("extra_players");
-        osu_version = (int)read("osu_version");
-        max_round_time = (int)read("max_round_time");
-        ui_3p_version = (int)read("ui_3p_version");
-        dunk_module_version = (int)read("dunk_module_version");
+        World.Log.Log("Updated local values from remote config");
+        level_design_enabled = Truncate(read("level_design_enabled"), level_design_enabled);
+        extra_players = Truncate(read("extra_players"), extra_players);
+        osu_version = Truncate(read("osu_version"), osu_version);
+        max_round_time = Truncate(read("max_round_time"), max_round_time);
+        ui_3p_version = Truncate(read("ui_3p_version"), ui_3p_version);
+        dunk_module_version = Truncate(read("dunk_module_version"), dunk_module_version);
+        LogValues();
         FreshParameters = true;
+    }
+
+    /// <summary>Towards zero, saturating at the integer range; a value that is no number keeps the current one.</summary>
+    private static int Truncate(double value, int current) =>
+        double.IsNaN(value) ? current : (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+
+    /// <summary>An enumeration's ToString gives the member name, or the number for a value that is no member.</summary>
+    private void LogValues()
+    {
+        World.Log.Log("Level Design Enabled: " + GetLevelDesignEnabled());
+        World.Log.Log("Extra Players: " + GetExtraPlayers());
+        World.Log.Log("Osu Version: " + GetOsuVersion());
+        World.Log.Log("Max Round Time: " + max_round_time);
+        World.Log.Log("3P UI Version: " + ui_3p_version);
+        World.Log.Log("Dunk Module Version: " + dunk_module_version);
     }
 
     protected override void Awake()
@@ -47,5 +156,10 @@ public sealed class FireRemoteConfig : Component
         }
         Instance = this;
         World.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
     }
 }

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Hoopline.Desktop.Diagnostics;
+
+/// <summary>The figures of a measured run, in steady state.</summary>
+internal readonly record struct BenchFigures(
+    int Frames, double MedianMilliseconds, double P99Milliseconds, double FramesPerSecond,
+    double AllocatedBytesPerFrame, int Gen0Collections, long ManagedHeapBytes, long WorkingSetBytes)
+{
+    /// <summary>From process launch to the end of the first drawn frame; 0 when nothing was drawn.</summary>
+    public double StartupMilliseconds { get; init; }
+
+    public string Describe(string mode) => string.Format(CultureInfo.InvariantCulture,
+        "Bench ({0}): {1} steady frames, median {2:F2} ms, p99 {3:F2} ms, {4:F0} frames/s, {5:F0} bytes allocated/frame, "
+        + "{6} gen0 collections, start-up {7:F0} ms, managed heap {8:F1} MB, working set {9:F1} MB",
+        mode, Frames, MedianMilliseconds, P99Milliseconds, FramesPerSecond, AllocatedBytesPerFrame,
+        Gen0Collections, StartupMilliseconds, ManagedHeapBytes / 1048576.0, WorkingSetBytes / 1048576.0);
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Hoopline.Engine.Diagnostics;
+
+namespace Hoopline.Desktop.Diagnostics;
+
+/// <summary>
+/// Frame times and managed allocations of a measured run. The first frames warm up (code paths
+/// compile, caches fill) and count only towards the start-up figure.
+/// </summary>
+internal sealed class FrameStats(int expectedFrames)
+{
+    public const int WarmupFrames = 120;
+
+    private readonly double[] _frameMilliseconds = new double[Math.Max(1, expectedFrames)];
+    private readonly Stopwatch _clock = new();
+    private int _count;
+    private int _frame;
+    private long _steadyAllocated;
+    private long _allocatedAtStart;
+    private long _steadyTicks;
+    private int _collectionsAtStart;
+
+    public void BeginFrame()
+    {
+        if (_frame == WarmupFrames)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtStart = GC.CollectionCount(0);
+        }
+        _clock.Restart();
+    }
+
+    public void EndFrame()
+    {
+        _clock.Stop();
+        if (_frame >= WarmupFrames && _count < _frameMilliseconds.Length)
+        {
+            _frameMilliseconds[_count++] = _clock.Elapsed.TotalMilliseconds;
+            _steadyTicks += _clock.ElapsedTicks;
+            _steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        }
+        _frame++;
+    }
+
+    public BenchFigures Figures(double startupMilliseconds = 0)
+    {
+        var sorted = _frameMilliseconds.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        double seconds = _steadyTicks / (double)Stopwatch.Frequency;
+        return new BenchFigures(
+            Frames: _count,
+            MedianMilliseconds: Percentile(sorted, 0.5),
+            P99Milliseconds: Percentile(sorted, 0.99),
+            FramesPerSecond: seconds > 0 ? _count / seconds : 0,
+            AllocatedBytesPerFrame: _count > 0 ? _steadyAllocated / (double)_count : 0,
+            Gen0Collections: GC.CollectionCount(0) - _collectionsAtStart,
+            ManagedHeapBytes: GC.GetTotalMemory(false),
+            WorkingSetBytes: Environment.WorkingSet) { StartupMilliseconds = startupMilliseconds };
+    }
+
+    public void Report(DebugLog log, string mode, double startupMilliseconds = 0) => log.Log(Figures(startupMilliseconds).Describe(mode));
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+}

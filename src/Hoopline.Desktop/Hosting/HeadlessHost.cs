@@ -1,0 +1,33 @@
+using Hoopline.Desktop.Diagnostics;
+using Hoopline.Engine.Audio;
+
+namespace Hoopline.Desktop.Hosting;
+
+/// <summary>Runs the game without a window, as fast as it goes, one fixed step per frame.</summary>
+internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
+{
+    private readonly List<AudioRequest> _discardedSounds = new();
+
+    public int Run()
+    {
+        using var world = GameSession.Start(options, setup);
+        if (world == null) return Program.ExitFailure;
+        var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames) : null;
+        var script = options.Bench ? new BenchScript() : null;
+        int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
+        using var interrupt = new InterruptWatch();
+        for (int frame = 0; frame < limit && !world.QuitRequested && !interrupt.Interrupted; frame++)
+        {
+            stats?.BeginFrame();
+            script?.Feed(world.Input, frame);
+            world.Tick(HostClock.FixedDelta);
+            world.Audio.TakeRequests(_discardedSounds);
+            _discardedSounds.Clear();
+            stats?.EndFrame();
+        }
+        world.Quit();
+        stats?.Report(world.Log, "headless");
+        world.Log.Log("Ran " + world.Time.FrameCount + " frames headless");
+        return Program.ExitOk;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hoopline.Desktop.Audio;
+using Hoopline.Desktop.Diagnostics;
+using Hoopline.Desktop.Input;
+using Hoopline.Desktop.Rendering;
+using Hoopline.Engine;
+using Raylib_cs;
+
+namespace Hoopline.Desktop.Hosting;
+
+/// <summary>
+/// The game in a portrait window: each frame feeds the pointer and keys, ticks the world, plays its
+/// sounds and draws it. Limited runs step a fixed 1/60 s; open play follows the real clock at 60 Hz.
+/// </summary>
+internal sealed class WindowHost(HostOptions options, GameSetup setup)
+{
+    public const string Title = "Hoopline";
+
+    private bool _focused = true;
+
+    public int Run()
+    {
+        using var world = GameSession.Start(options, setup);
+        if (world == null) return Program.ExitFailure;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(options.FixedStep ? ConfigFlags.Msaa4xHint : ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(GameSession.ScreenWidth, GameSession.ScreenHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened (is there a display?)");
+            return Program.ExitFailure;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.FixedStep) Raylib.SetTargetFPS(HostClock.FramesPerSecond);
+        int result;
+        using (var audio = new AudioPlayer(world.Log))
+        using (var renderer = new WorldRenderer(world))
+            result = Loop(world, renderer, audio);
+        Raylib.CloseWindow();
+        return result;
+    }
+
+    private int Loop(GameWorld world, WorldRenderer renderer, AudioPlayer audio)
+    {
+        int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
+        var stats = options.Bench ? new FrameStats(limit) : null;
+        var script = options.Bench ? new BenchScript() : null;
+        using var interrupt = new InterruptWatch();
+        double startup = 0;
+        bool screenshotSaved = options.ScreenshotPath == null;
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || interrupt.Interrupted) break;
+            stats?.BeginFrame();
+            TrackFocus(world);
+            if (script != null) script.Feed(world.Input, frame);
+            else PointerInput.Feed(world.Input);
+            world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
+            audio.Update(world.Audio);
+            var screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.ScreenSize = screenSize;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, screenSize);
+            if (frame == limit - 1 && options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(options.ScreenshotPath, world.Log);
+            Raylib.EndDrawing();
+            if (frame == 0) startup = LogStartup(world);
+            stats?.EndFrame();
+            if (world.QuitRequested) break;
+        }
+        world.Quit();
+        stats?.Report(world.Log, "window", startup);
+        world.Log.Log("Ran " + world.Time.FrameCount + " frames in the window");
+        return screenshotSaved ? Program.ExitOk : Program.ExitFailure;
+    }
+
+    private void TrackFocus(GameWorld world)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        world.NotifyFocus(focused);
+    }
+
+    /// <summary>From process launch to the end of the first drawn frame.</summary>
+    private static double LogStartup(GameWorld world)
+    {
+        double milliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        world.Log.Log("First frame drawn " + milliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms after launch");
+        return milliseconds;
+    }
+}

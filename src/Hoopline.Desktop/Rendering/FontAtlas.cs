@@ -1,0 +1,92 @@
+using System.Text;
+using Hoopline.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Hoopline.Desktop.Rendering;
+
+/// <summary>
+/// A TrueType font rasterised for every codepoint the game has shown so far. Raylib bakes only
+/// the glyphs it is given, so a text with a new letter grows the set and the atlas is rebuilt
+/// before that text is drawn.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>Glyphs are baked large and scaled down, which keeps big titles sharp.</summary>
+    public const int BaseSize = 64;
+
+    private readonly string _path;
+    private readonly DebugLog _log;
+    private readonly HashSet<int> _codepoints = new();
+    private bool _custom;
+    private bool _dirty = true;
+
+    public FontAtlas(string path, DebugLog log)
+    {
+        _path = path;
+        _log = log;
+        AddRange(32, 126);
+        AddRange(160, 383);
+        Refresh();
+    }
+
+    public Font Font { get; private set; }
+
+    /// <summary>Bumped on every rebuild, so cached text sizes know to measure again.</summary>
+    public int Generation { get; private set; }
+
+    public bool Covers(int codepoint) => _codepoints.Contains(codepoint);
+
+    /// <summary>Notes the codepoints of a text; returns whether any was new.</summary>
+    public bool Require(string text)
+    {
+        bool added = false;
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune) && _codepoints.Add(rune.Value)) added = true;
+        _dirty |= added;
+        return added;
+    }
+
+    /// <summary>Rebuilds the atlas if texts brought new codepoints since the last build.</summary>
+    public void Refresh()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        Unload();
+        if (!File.Exists(_path))
+        {
+            _log.Error("Font file missing: " + _path + "; drawing text with the built-in font");
+            Font = Raylib.GetFontDefault();
+            Generation++;
+            return;
+        }
+        var codepoints = new int[_codepoints.Count];
+        _codepoints.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        Font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
+        _custom = Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+        if (_custom)
+        {
+            var texture = Font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            var font = Font;
+            font.Texture = texture;
+            Font = font;
+        }
+        else _log.Error("Font could not be loaded: " + _path);
+        Generation++;
+    }
+
+    private void AddRange(int first, int last)
+    {
+        for (int c = first; c <= last; c++) _codepoints.Add(c);
+    }
+
+    private void Unload()
+    {
+        if (_custom) Raylib.UnloadFont(Font);
+        _custom = false;
+    }
+
+    public void Dispose() => Unload();
+}

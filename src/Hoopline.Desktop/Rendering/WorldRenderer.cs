@@ -1,0 +1,36 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Raylib_cs;
+
+namespace Hoopline.Desktop.Rendering;
+
+/// <summary>One frame of the window: the clear colour, the 3D scene from the active camera, the overlay on top.</summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly OverlayRenderer _overlay;
+
+    public WorldRenderer(GameWorld world)
+    {
+        _overlay = new OverlayRenderer(_scene.Textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), world.Log);
+        if (!_scene.HasCustomShader) world.Log.Error("The lit shader did not compile; drawing with Raylib's default shader");
+    }
+
+    public SceneRenderer Scene => _scene;
+    public OverlayRenderer Overlay => _overlay;
+
+    /// <summary>Draws between BeginDrawing and EndDrawing, which the host calls.</summary>
+    public void Draw(GameWorld world, Vector2 screenSize)
+    {
+        var camera = SceneRenderer.ActiveCamera(world);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.clearColor ?? Engine.Rendering.Color.Black));
+        if (camera != null) _scene.Draw(world, camera, screenSize);
+        _overlay.Draw(world, screenSize);
+    }
+
+    public void Dispose()
+    {
+        _overlay.Dispose();
+        _scene.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Hoopline.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    /// <summary>Set once, consumed by the transition that uses it.</summary>
+    Trigger,
+    Bool,
+    Float,
+    Int,
+}

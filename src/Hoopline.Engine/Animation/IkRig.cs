@@ -1,0 +1,66 @@
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Engine.Animation;
+
+/// <summary>
+/// Makes an arm reach a target on top of the animated pose (a hand to the rim or the ball), blended
+/// by <see cref="weight"/>: 0 leaves the pose as animated, 1 puts the hand on a reachable target.
+/// Applied every frame after all animators. Without an animator writing the arm, the rig starts each
+/// frame from the pose it found before its own last change, so a partial weight does not creep.
+/// </summary>
+public sealed class IkRig : Component
+{
+    public Transform? upperArm;
+    public Transform? forearm;
+    public Transform? hand;
+    public Transform? target;
+
+    /// <summary>Optional point the elbow bends towards; without it the elbow keeps its animated bend.</summary>
+    public Transform? hint;
+    public float weight = 1f;
+
+    private Quaternion _baseUpper;
+    private Quaternion _baseForearm;
+    private Quaternion _writtenUpper;
+    private Quaternion _writtenForearm;
+    private bool _hasWritten;
+
+    /// <summary>Uses the figure's arm bones of one side, found by name under this object.</summary>
+    public void BindArm(BodySide side)
+    {
+        upperArm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.UpperArm(side)));
+        forearm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Forearm(side)));
+        hand = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Hand(side)));
+        _hasWritten = false;
+    }
+
+    protected internal override void OnEnable() => World.Animation.Register(this);
+    protected internal override void OnDisable() => World.Animation.Unregister(this);
+
+    internal void Solve()
+    {
+        if (upperArm == null || forearm == null || hand == null) return;
+        RestoreUntouchedPose(upperArm, forearm);
+        _baseUpper = upperArm.LocalRotation;
+        _baseForearm = forearm.LocalRotation;
+        float w = MathUtil.Clamp01(weight);
+        if (target != null && w > 0f)
+        {
+            var bendHint = hint != null ? hint.Position - upperArm.Position : Vector3.Zero;
+            TwoBoneIk.Solve(upperArm, forearm, hand, target.Position, bendHint);
+            upperArm.LocalRotation = Quaternion.Slerp(_baseUpper, upperArm.LocalRotation, w);
+            forearm.LocalRotation = Quaternion.Slerp(_baseForearm, forearm.LocalRotation, w);
+        }
+        _writtenUpper = upperArm.LocalRotation;
+        _writtenForearm = forearm.LocalRotation;
+        _hasWritten = true;
+    }
+
+    private void RestoreUntouchedPose(Transform upper, Transform lower)
+    {
+        if (!_hasWritten || upper.LocalRotation != _writtenUpper || lower.LocalRotation != _writtenForearm) return;
+        upper.LocalRotation = _baseUpper;
+        lower.LocalRotation = _baseForearm;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Hoopline.Engine.Audio;
+
+/// <summary>The shape of one period of a synthesised tone.</summary>
+public enum Waveform { Sine, Square, Triangle, Sawtooth }

@@ -1,0 +1,109 @@
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Core;
+
+/// <summary>The hub through which the moments of a level are announced and fanned out in a fixed order.</summary>
+public sealed class EventCenter : Component
+{
+    public static EventCenter? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Log(string text) => World.Log.Log("[EventCenter] " + text);
+
+    public void OnPlayButtonPressed()
+    {
+        Log("OnPlayButtonPressed");
+        GameManager.Instance?.LoadSceneAsync(SceneName.GameScene);
+    }
+
+    public void OnOsuStarted() => Log("OnOsuStarted");
+
+    public void OnOsuEnded(bool succeeded, string trigger)
+    {
+        Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
+        BonusOutcome(succeeded);
+    }
+
+    /// <summary>A hook for the draw game; nothing calls it yet.</summary>
+    public void OnDrawStarted() => Log("OnDrawStarted");
+
+    public void OnDrawEnded(bool succeeded, string trigger)
+    {
+        Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
+        BonusOutcome(succeeded);
+    }
+
+    public void OnDunkModeStarted() => Log("OnDunkModeStarted");
+
+    public void OnShootModeStarted() => Log("OnShootModeStarted");
+
+    public void OnHomeButtonPressed()
+    {
+        Log("OnHomeButtonPressed");
+        GameManager.Instance?.currentGame?.StopGame();
+        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+    }
+
+    public void OnLevelLost()
+    {
+        Log("OnLevelLost - " + GameManager.Instance?.Level);
+        UIManager.Instance?.OpenPanel(PanelNames.RoundLostCanvas);
+    }
+
+    public void OnDunkEnded(bool perfectDunk)
+    {
+        Log("OnLevelWon - " + GameManager.Instance?.Level);
+        UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
+        GameManager.Instance?.currentGame?.StopGame();
+    }
+
+    public void OnThreePSucess()
+    {
+        var game = GameManager.Instance?.currentGame;
+        if (game != null) game.amount3P++;
+        UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas, closeOtherPanels: true);
+        game?.IncreasePlayerScore();
+        game?.StopGame();
+    }
+
+    public void OnLevelAdvanced()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null) return;
+        Log("OnLevelAdvanced - " + manager.Level);
+        manager.Coins += 100;
+    }
+
+    public void OnSceneLoaded(SceneName scene)
+    {
+        Log("OnSceneLoaded - " + Extensions.AddSpaces(scene.ToString()));
+        if (scene == SceneName.GameScene) GameManager.Instance?.SetGameState(GameState.GameScene_Playing);
+        else if (scene == SceneName.MainMenuScene) GameManager.Instance?.SetGameState(GameState.MainMenuScene);
+    }
+
+    public void OnSceneUnloaded(SceneName scene) => Log("OnSceneUnloaded - " + Extensions.AddSpaces(scene.ToString()));
+
+    private static void BonusOutcome(bool succeeded)
+    {
+        var game = GameManager.Instance?.currentGame;
+        if (!succeeded || game == null) return;
+        game.amountBonusDunk++;
+        game.playerScore++;
+    }
+}

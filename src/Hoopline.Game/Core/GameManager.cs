@@ -1,0 +1,341 @@
+using System.Collections;
+using Hoopline.Engine.Input;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Online;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Core;
+
+/// <summary>
+/// The one object that lives for the whole run: scene loading, game state and time scale, the saved
+/// counters and the current match, league progression, the opponent's chance to score, stored switches
+/// and the throttled save on focus loss, pause and quit.
+/// </summary>
+public sealed class GameManager : Component, IGameManager
+{
+    private const float RemoteConfigWaitSeconds = 5f;
+    private const float SaveIntervalSeconds = 5f;
+
+    public static GameManager? Instance { get; private set; }
+
+    public Dictionary<SceneName, int> Scenes = new();
+    public SceneName currentScene;
+    public int currentSceneId;
+    public GameState currentGameState;
+    public bool loadingScene;
+    private int _score;
+    private int _level;
+    private string _version = "";
+    private int _coins;
+    private bool _soundOn;
+    private bool _vibrationOn;
+    private int _accumulatedCoin;
+    public int currentLeagueNameIndex;
+    public Flag[] flagSprites = [];
+    public BasketballGame? currentGame;
+    private LeagueStatus _leagueStanding;
+    private string _leagueName = "";
+    private string _playerName = "";
+    private readonly float _aiWinningScoreChance = 0.13f;
+    private readonly float _aiLosingSmallMarginScoreChance = 0.35f;
+    private readonly float _aiLosingBigMarginScoreChance = 0.75f;
+    public string[] leagueNames = ["Bronze League", "Sılver League", "Golden League", "Dıamond League"];
+
+    /// <summary>The local clock the save throttle reads; tests replace it.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public int Score { get => _score; set { if (value >= 0) _score = value; } }
+    public int Level { get => _level; set { if (value >= 0) _level = value; } }
+    public int Coins { get => _coins; set { if (value >= 0) _coins = value; } }
+    public int AccumulatedCoin { get => _accumulatedCoin; set { if (value >= 0) _accumulatedCoin = value; } }
+    public string Version { get => _version; set { if (value != "") _version = value; } }
+    public LeagueStatus LeagueStanding { get => _leagueStanding; set => _leagueStanding = value; }
+    public string LeagueName { get => _leagueName; set => _leagueName = value; }
+
+    public bool SoundOn
+    {
+        get
+        {
+            if (!World.Settings.HasKey("SoundOn")) SoundOn = true;
+            return _soundOn = World.Settings.GetInt("SoundOn") != 0;
+        }
+        set
+        {
+            WriteSwitch("SoundOn", value);
+            _soundOn = value;
+            World.Audio.Paused = !value;
+        }
+    }
+
+    public bool VibrationOn
+    {
+        get
+        {
+            if (!World.Settings.HasKey("VibrationOn")) VibrationOn = true;
+            return _vibrationOn = World.Settings.GetInt("VibrationOn") != 0;
+        }
+        set
+        {
+            WriteSwitch("VibrationOn", value);
+            _vibrationOn = value;
+            Haptics.Enabled = value;
+        }
+    }
+
+    /// <summary>Local time of day, in seconds since midnight, of the last save; -1 before the first.</summary>
+    public float LastSavedGameState
+    {
+        get => World.Settings.GetFloat("LastSavedGameState", -1f);
+        set
+        {
+            World.Settings.SetFloat("LastSavedGameState", value);
+            World.Settings.Save();
+        }
+    }
+
+    public string PlayerName
+    {
+        get => _playerName = World.Settings.GetString("PlayerName", "YOU");
+        set
+        {
+            _playerName = value;
+            World.Settings.SetString("PlayerName", value);
+            World.Settings.Save();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        World.DontDestroyOnLoad(GameObject);
+        currentScene = SceneName._preload;
+        currentGameState = GameState.None;
+        Version = typeof(GameManager).Assembly.GetName().Version?.ToString(3) ?? "";
+        if (File.Exists(SaveSystem.SavePath(World.DataPath))) LoadBinaryData();
+        else StartFromZero();
+        if (currentGame == null) GenerateGame();
+        currentGame!.StopGame();
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        if (!SoundOn) World.Audio.Paused = true;
+        Haptics.Enabled = VibrationOn;
+        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+        if (currentGame!.gameFinished)
+        {
+            if (currentGame.IsPlayerWinning()) RoundIncrease();
+            else RoundRepeat();
+        }
+        else LoadSceneAsync(SceneName.GameScene);
+    }
+
+    protected override void Update()
+    {
+        currentGame?.IncreaseCurrentTime(Time.DeltaTime);
+        // A development aid: the host holds the frame loop until it is resumed there.
+        if (World.Input.GetKeyDown(Key.Space)) World.PauseRequested = true;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) SaveBinaryData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveBinaryData();
+    }
+
+    protected override void OnApplicationQuit() => SaveBinaryData();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public bool IsScene(SceneName scene) => currentScene == scene;
+    public bool IsGameState(GameState state) => currentGameState == state;
+
+    public void SetGameState(GameState state)
+    {
+        World.Log.Log("Setting GameState " + state);
+        if (state is GameState.MainMenuScene or GameState.GameScene_Playing) Time.TimeScale = 1f;
+        else if (state == GameState.GameScene_Paused) Time.TimeScale = 0f;
+        currentGameState = state;
+    }
+
+    public void LoadSceneAsync(SceneName sceneName)
+    {
+        if (Scenes.TryGetValue(sceneName, out int index)) StartCoroutine(LoadSceneSequence(sceneName, index));
+    }
+
+    public void LoadSceneAsyncByID(int id)
+    {
+        foreach (var (scene, index) in Scenes)
+        {
+            if (index != id) continue;
+            LoadSceneAsync(scene);
+            return;
+        }
+        World.Log.Warning("Cannot find scene by that id");
+    }
+
+    private IEnumerator LoadSceneSequence(SceneName scene, int index)
+    {
+        if (loadingScene) yield break;
+        loadingScene = true;
+        EventCenter.Instance?.OnSceneUnloaded(currentScene);
+        UIManager.Instance?.OpenPanel(PanelNames.LoadingScreenCanvas);
+        float timer = 0f;
+        if (currentScene == SceneName._preload)
+        {
+            while (timer < RemoteConfigWaitSeconds && !(FireRemoteConfig.Instance?.FreshParameters ?? false))
+            {
+                yield return null;
+                timer += Time.UnscaledDeltaTime;
+            }
+        }
+        World.Log.Log("Waited For Remote Config: " + timer);
+        var operation = World.Scenes.LoadSceneAsync(scene.ToString());
+        while (!operation.IsDone) yield return null;
+        UIManager.Instance?.ClosePanel(PanelNames.LoadingScreenCanvas);
+        if (operation.Succeeded)
+        {
+            currentScene = scene;
+            currentSceneId = index;
+            EventCenter.Instance?.OnSceneLoaded(scene);
+        }
+        loadingScene = false;
+    }
+
+    public void GenerateGame()
+    {
+        int flag = World.Random.Range(0, flagSprites.Length);
+        currentGame = new BasketballGame(flag, Extensions.GenerateName(4), 0, 0, 0);
+        currentGame.StopGame();
+    }
+
+    public void GameFinishAction() => GenerateGame();
+
+    /// <summary>The player won the match: a new opponent, the next level and round, the game scene afresh.</summary>
+    public void RoundIncrease()
+    {
+        GenerateGame();
+        AdvanceLevel();
+        IncreaseRound();
+        LoadSceneAsync(SceneName.GameScene);
+    }
+
+    /// <summary>The player lost (or drew) the match: the same opponent again from 0 : 0.</summary>
+    public void RoundRepeat()
+    {
+        currentGame!.ResetGame();
+        LoadSceneAsync(SceneName.GameScene);
+    }
+
+    /// <summary>Draws whether the opponent scores after a lost level; the further the player leads, the likelier.</summary>
+    public bool IncreaseAIScore()
+    {
+        int margin = currentGame!.playerScore - currentGame.aiScore;
+        float chance = margin <= 0 ? _aiWinningScoreChance
+            : margin <= 2 ? _aiLosingSmallMarginScoreChance
+            : _aiLosingBigMarginScoreChance;
+        if (!(chance > World.Random.Value)) return false;
+        currentGame.IncreaseAIScore();
+        return true;
+    }
+
+    private void IncreaseRound()
+    {
+        if (_leagueStanding != LeagueStatus.Finals)
+        {
+            _leagueStanding++;
+            return;
+        }
+        _leagueStanding = LeagueStatus.EightFinals;
+        currentLeagueNameIndex = (currentLeagueNameIndex + 1) % leagueNames.Length;
+        LeagueName = leagueNames[currentLeagueNameIndex];
+        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+    }
+
+    public void AdvanceLevel()
+    {
+        _level++;
+        Coins += AccumulatedCoin;
+        AccumulatedCoin = 0;
+        EventCenter.Instance?.OnLevelAdvanced();
+        World.Log.Log("Advancing to Level: " + _level);
+    }
+
+    public void DecreaseLevel()
+    {
+        if (_level - 1 >= 0) _level--;
+        World.Log.Log("Decreasing Level to: " + _level);
+    }
+
+    public void ReloadLevel()
+    {
+        World.Log.Log("Reload Level " + _level);
+        LoadSceneAsync(currentScene);
+    }
+
+    public void LoadBinaryData()
+    {
+        World.Log.Log("Loading Game State");
+        var data = SaveSystem.LoadGameState(World.DataPath, World.Log);
+        if (data == null)
+        {
+            StartFromZero();
+            return;
+        }
+        Score = data.Score;
+        Level = data.Level;
+        Coins = data.Coins;
+        if (data.CurrentGame != null) currentGame = data.CurrentGame;
+        else GenerateGame();
+        var standing = (LeagueStatus)data.CurrentLeagueStatus;
+        _leagueStanding = Enum.IsDefined(standing) ? standing : LeagueStatus.EightFinals;
+        bool knownLeague = data.LeagueNameIndex >= 0 && data.LeagueNameIndex < leagueNames.Length;
+        currentLeagueNameIndex = knownLeague ? data.LeagueNameIndex : 0;
+        LeagueName = leagueNames[currentLeagueNameIndex];
+    }
+
+    /// <summary>Saves unless the last save was within 5 seconds of local time of day; the first save always happens.</summary>
+    public void SaveBinaryData()
+    {
+        bool neverSaved = !World.Settings.HasKey("LastSavedGameState");
+        float interval = TimeOfDaySeconds() - LastSavedGameState;
+        World.Log.Log("Attempting Save Game State - interval: " + interval);
+        if (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds)) return;
+        float savedAt = TimeOfDaySeconds();
+        var data = new PlayerData(Score, Version, Level, Coins, currentLeagueNameIndex, currentGame, (int)_leagueStanding);
+        // A failed write is logged by the save system and must not hold back the next attempt.
+        if (!SaveSystem.SaveGameState(data, World.DataPath, World.Log)) return;
+        LastSavedGameState = savedAt;
+        World.Log.Log("Last Saved: " + LastSavedGameState);
+    }
+
+    private float TimeOfDaySeconds() => (float)Clock.GetLocalNow().TimeOfDay.TotalSeconds;
+
+    private void StartFromZero()
+    {
+        _score = 0;
+        _level = 0;
+        _coins = 0;
+        LeagueName = leagueNames[currentLeagueNameIndex];
+    }
+
+    private void WriteSwitch(string key, bool on)
+    {
+        World.Settings.SetInt(key, on ? 1 : 0);
+        World.Settings.Save();
+    }
+}

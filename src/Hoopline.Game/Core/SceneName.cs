@@ -1,0 +1,4 @@
+namespace Hoopline.Game.Core;
+
+/// <summary>The game's scenes; a member's name is the name the scene is loaded by.</summary>
+public enum SceneName { _preload = 0, MainMenuScene = 1, GameScene = 2 }

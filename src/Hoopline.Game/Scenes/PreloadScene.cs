@@ -1,0 +1,41 @@
+using Hoopline.Engine;
+using Hoopline.Game.Core;
+using Hoopline.Game.Online;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Scenes;
+
+/// <summary>The first scene: the components that live for the whole run, with the fields their author sets.</summary>
+public static class PreloadScene
+{
+    public const string Name = "_preload";
+
+    public static void Build(GameWorld world)
+    {
+        world.CreateObject("FireRemoteConfig").AddComponent<FireRemoteConfig>();
+        world.CreateObject("FireApp").AddComponent<FireApp>();
+        world.CreateObject("EventCenter").AddComponent<EventCenter>();
+        BuildUIManager(world);
+        var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.Scenes = new Dictionary<SceneName, int>
+        {
+            [SceneName._preload] = 0,
+            [SceneName.MainMenuScene] = 1,
+            [SceneName.GameScene] = 2,
+        };
+        manager.flagSprites = CountryFlags.Create();
+    }
+
+    private static void BuildUIManager(GameWorld world)
+    {
+        var root = world.CreateObject("UIManager");
+        var ui = root.AddComponent<UIManager>();
+        ui.isSingleton = true;
+        foreach (var name in Enum.GetValues<PanelNames>())
+        {
+            var panel = world.CreateObject(name.ToString(), root.Transform);
+            panel.SetActive(false);
+            ui.UIPanelsDictionary[name] = new UIPanelAndSetup { UIPanel = panel };
+        }
+    }
+}

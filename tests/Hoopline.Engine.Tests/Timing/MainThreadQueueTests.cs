@@ -1,0 +1,86 @@
+using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Engine.Tests.Timing;
+
+public sealed class MainThreadQueueTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> log = new();
+
+        protected internal override void Update() => log.Add("update");
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_ticking_thread_after_update()
+    {
+        using var t = new TestWorld();
+        var recorder = t.World.CreateObject("recorder").AddComponent<Recorder>();
+        int ranOn = -1;
+        var poster = new Thread(() => t.World.MainThread.Post(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            recorder.log.Add("posted");
+        }));
+        poster.Start();
+        poster.Join();
+
+        t.Tick(2);
+
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+        Assert.Equal(new[] { "update", "posted", "update" }, recorder.log);
+    }
+
+    [Fact]
+    public void A_failing_action_is_logged_and_the_rest_still_run_and_work_posted_while_draining_waits_a_tick()
+    {
+        using var t = new TestWorld();
+        var errors = new List<string>();
+        t.World.Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        var ran = new List<string>();
+        t.World.MainThread.Post(() => throw new InvalidOperationException("boom"));
+        t.World.MainThread.Post(() =>
+        {
+            ran.Add("second");
+            t.World.MainThread.Post(() => ran.Add("posted while draining"));
+        });
+
+        t.Tick();
+        Assert.Equal(new[] { "second" }, ran);
+        Assert.Contains(errors, line => line.Contains("boom"));
+
+        t.Tick();
+        Assert.Equal(new[] { "second", "posted while draining" }, ran);
+    }
+
+    [Fact]
+    public async Task A_task_ending_on_a_worker_thread_has_its_handler_run_on_the_next_tick()
+    {
+        using var t = new TestWorld();
+        var source = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        int seen = 0;
+        var handled = t.World.MainThread.PostWhenDone(source.Task, task => seen = task.Result);
+
+        t.Tick();
+        Assert.False(handled.IsCompleted);
+
+        await Task.Run(() => source.SetResult(42));
+        t.Tick();
+
+        Assert.Equal(42, seen);
+        await handled.WaitAsync(TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void The_returned_task_carries_the_handler_failure()
+    {
+        using var t = new TestWorld();
+        var handled = t.World.MainThread.PostWhenDone(Task.CompletedTask, _ => throw new InvalidOperationException("handler"));
+
+        t.Tick();
+
+        Assert.True(handled.IsFaulted);
+        Assert.IsType<InvalidOperationException>(handled.Exception!.GetBaseException());
+    }
+}

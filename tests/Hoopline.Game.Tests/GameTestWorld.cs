@@ -1,0 +1,101 @@
+using Hoopline.Backend.Unavailable;
+using Hoopline.Engine;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Online;
+using Hoopline.Game.Scenes;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Tests;
+
+/// <summary>
+/// The game booted from "_preload" in a fresh temporary data folder, ticked at a fixed rate, with an
+/// unreachable backend so remote configuration arrives only when a test says so. Disposing destroys
+/// the surviving singletons so the next test's world takes the Instance slots afresh.
+/// </summary>
+public sealed class GameTestWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly int _seed;
+    private readonly bool _freshRemoteConfig;
+    private bool _ownsFolder = true;
+    private bool _shutDown;
+
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null)
+    {
+        _seed = seed;
+        _freshRemoteConfig = freshRemoteConfig;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        beforeBoot?.Invoke(DataFolder);
+        BackendProvider.Factory = _ => new UnavailableBackend();
+        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
+        World.Log.Written += (_, line) => Lines.Add(line);
+        World.Scenes.LoadSceneNow(HooplineGame.Register(World));
+        if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
+    }
+
+    public string DataFolder { get; }
+    public GameWorld World { get; }
+    public List<string> Lines { get; } = new();
+    public GameManager Manager => GameManager.Instance!;
+    public UIManager UI => UIManager.Instance!;
+    public EventCenter Events => EventCenter.Instance!;
+    public Hoopline.Game.Core.BasketballGame Match => Manager.currentGame!;
+
+    public void Tick(int frames = 1, float delta = Frame)
+    {
+        for (int i = 0; i < frames; i++) World.Tick(delta);
+    }
+
+    /// <summary>Ticks until the condition holds; false when it did not within the frame budget.</summary>
+    public bool TickUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) World.Tick(Frame);
+        return condition();
+    }
+
+    /// <summary>Boots to the game scene with the remote configuration already fresh.</summary>
+    public GameTestWorld Booted()
+    {
+        Assert.True(TickUntil(() => Manager.IsScene(SceneName.GameScene) && !Manager.loadingScene));
+        return this;
+    }
+
+    public int Count(string linePrefix) => Lines.Count(line => line.StartsWith(linePrefix, StringComparison.Ordinal));
+
+    /// <summary>Quits this run and starts the game again in the same data folder.</summary>
+    public GameTestWorld Restart()
+    {
+        World.Quit();
+        ShutDown();
+        _ownsFolder = false;
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder);
+    }
+
+    public void Dispose()
+    {
+        ShutDown();
+        if (!_ownsFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+
+    private void ShutDown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        DestroyOwn(GameManager.Instance);
+        DestroyOwn(EventCenter.Instance);
+        DestroyOwn(UIManager.Instance);
+        DestroyOwn(FireRemoteConfig.Instance);
+        DestroyOwn(FireApp.Instance);
+        World.Dispose();
+        BackendProvider.Reset();
+    }
+
+    private void DestroyOwn(Component? singleton)
+    {
+        if (singleton != null && singleton.World == World) World.DestroyImmediate(singleton.GameObject);
+    }
+}

@@ -1,0 +1,153 @@
+using Hoopline.Backend.Configuration;
+using Hoopline.Game.Level;
+using Hoopline.Game.Minigames;
+using Hoopline.Game.Online;
+
+namespace Hoopline.Game.Tests.Online;
+
+[Collection(OnlineSingletonsCollection.Name)]
+public sealed class FireRemoteConfigTests : IDisposable
+{
+    private readonly OnlineTestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private static void AssertDefaults(FireRemoteConfig config)
+    {
+        Assert.Equal(Method.Random, config.GetLevelDesignEnabled());
+        Assert.Equal(ExtraPlayers.Disabled, config.GetExtraPlayers());
+        Assert.Equal(OsuVersion.Automatic, config.GetOsuVersion());
+        Assert.Equal(45, config.GetMaxRoundTime());
+        Assert.Equal(0, config.GetUI3PVersion());
+        Assert.Equal(0, config.GetDunkModuleVersion());
+    }
+
+    [Fact]
+    public void Holds_the_defaults_before_any_fetch()
+    {
+        var (_, config) = _t.CreateServices();
+
+        AssertDefaults(config);
+        Assert.False(config.FreshParameters);
+    }
+
+    [Fact]
+    public void Published_values_arrive_truncated_towards_zero_within_two_frames_with_every_line_logged()
+    {
+        var store = _t.PublishedStore;
+        store.Publish("level_design_enabled", 1);
+        store.Publish("extra_players", 1.9);
+        store.Publish("osu_version", 1.9);
+        store.Publish("ui_3p_version", -1.9);
+        store.Publish("dunk_module_version", 2);
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(2);
+
+        Assert.True(config.FreshParameters);
+        Assert.Equal(Method.Preset, config.GetLevelDesignEnabled());
+        Assert.Equal(ExtraPlayers.Enabled, config.GetExtraPlayers());
+        Assert.Equal(OsuVersion.Manual, config.GetOsuVersion());
+        Assert.Equal(45, config.GetMaxRoundTime());
+        Assert.Equal(-1, config.GetUI3PVersion());
+        Assert.Equal(2, config.GetDunkModuleVersion());
+        var lines = _t.LinesFrom("RemoteConfig configured and ready!");
+        Assert.Equal(11, lines.Count);
+        Assert.Equal(new[] { "RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!" }, lines[..3]);
+        Assert.Matches(@"^Remote data loaded and ready \(last fetch time \d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ\)\.$", lines[3]);
+        Assert.Equal(new[]
+        {
+            "Updated local values from remote config",
+            "Level Design Enabled: Preset",
+            "Extra Players: Enabled",
+            "Osu Version: Manual",
+            "Max Round Time: 45",
+            "3P UI Version: -1",
+            "Dunk Module Version: 2",
+        }, lines[4..]);
+    }
+
+    [Fact]
+    public void An_offline_first_start_has_fresh_defaults_within_two_frames()
+    {
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(2);
+
+        Assert.True(config.FreshParameters);
+        AssertDefaults(config);
+        Assert.Equal(1, _t.Count("Max Round Time: 45"));
+    }
+
+    [Fact]
+    public void A_number_that_is_no_member_of_its_enumeration_is_logged_as_the_number()
+    {
+        var store = _t.PublishedStore;
+        store.Publish("level_design_enabled", 7);
+        store.Publish("extra_players", 3);
+        store.Publish("osu_version", -2);
+        store.Publish("max_round_time", 60);
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(2);
+
+        Assert.Equal((Method)7, config.GetLevelDesignEnabled());
+        Assert.Equal(60, config.GetMaxRoundTime());
+        Assert.Equal(1, _t.Count("Level Design Enabled: 7"));
+        Assert.Equal(1, _t.Count("Extra Players: 3"));
+        Assert.Equal(1, _t.Count("Osu Version: -2"));
+        Assert.Equal(1, _t.Count("Max Round Time: 60"));
+    }
+
+    [Fact]
+    public async Task A_slow_backend_leaves_the_defaults_until_its_fetch_ends_on_another_thread()
+    {
+        var backend = new ScriptedBackend();
+        backend.Publish("max_round_time", 30);
+        _t.UseBackend(backend);
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(10);
+        Assert.Equal(1, backend.FetchCount);
+        Assert.False(config.FreshParameters);
+        Assert.Equal(45, config.GetMaxRoundTime());
+
+        backend.Info = new FetchInfo(LastFetchStatus.Success, FetchFailureReason.None, default, DateTimeOffset.UnixEpoch);
+        await Task.Run(backend.Fetch.SetResult);
+
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
+        Assert.Equal(30, config.GetMaxRoundTime());
+        Assert.Equal(1, _t.Count("Remote data loaded and ready (last fetch time 1970-01-01 00:00:00Z)."));
+    }
+
+    public static TheoryData<string, LastFetchStatus, FetchFailureReason, string[]> FailedFetches() => new()
+    {
+        { "completed", LastFetchStatus.Pending, FetchFailureReason.None, ["Fetch completed successfully!", "Latest Fetch call still pending."] },
+        { "completed", LastFetchStatus.Failure, FetchFailureReason.Throttled, ["Fetch completed successfully!", "Fetch throttled until 2025-03-01 12:05:00Z"] },
+        { "faulted", LastFetchStatus.Failure, FetchFailureReason.Error, ["Fetch encountered an error.", "Remote config fetch error: offline", "Fetch failed for unknown reason"] },
+        { "canceled", LastFetchStatus.Failure, FetchFailureReason.Other, ["Fetch canceled."] },
+        { "completed", LastFetchStatus.NoFetchYet, FetchFailureReason.None, ["Fetch completed successfully!"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedFetches))]
+    public void A_fetch_that_brings_no_values_logs_its_end_and_keeps_the_defaults(string taskEnd, LastFetchStatus status, FetchFailureReason reason, string[] expected)
+    {
+        var backend = new ScriptedBackend();
+        backend.Publish("max_round_time", 30);
+        backend.Info = new FetchInfo(status, reason, new DateTimeOffset(2025, 3, 1, 12, 5, 0, TimeSpan.Zero), default);
+        _t.UseBackend(backend);
+        var (_, config) = _t.CreateServices();
+        _t.Tick(2);
+
+        if (taskEnd == "faulted") backend.Fetch.SetException(new IOException("offline"));
+        else if (taskEnd == "canceled") backend.Fetch.SetCanceled();
+        else backend.Fetch.SetResult();
+
+        Assert.True(_t.TickUntil(() => _t.Count(expected[^1]) == 1));
+        _t.Tick(5);
+        Assert.Equal(expected, _t.LinesFrom("Fetching data...")[1..]);
+        Assert.False(config.FreshParameters);
+        AssertDefaults(config);
+    }
+}

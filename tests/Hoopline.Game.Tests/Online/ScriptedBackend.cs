@@ -1,0 +1,40 @@
+using Hoopline.Backend;
+using Hoopline.Backend.Configuration;
+
+namespace Hoopline.Game.Tests.Online;
+
+/// <summary>A backend whose fetch ends when and how a test says, as a slow remote server would.</summary>
+public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
+{
+    private readonly Dictionary<string, double> _published = new();
+    private Dictionary<string, double> _active = new();
+    private IReadOnlyDictionary<string, object> _defaults = new Dictionary<string, object>();
+
+    public TaskCompletionSource Fetch { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    public int FetchCount { get; private set; }
+    public FetchInfo Info { get; set; }
+    public IRemoteConfig RemoteConfig => this;
+
+    public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    public void Publish(string key, double value) => _published[key] = value;
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> defaults) => _defaults = defaults;
+
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        FetchCount++;
+        return Fetch.Task;
+    }
+
+    public bool Activate()
+    {
+        _active = new Dictionary<string, double>(_published);
+        return true;
+    }
+
+    public double GetDouble(string key) =>
+        _active.TryGetValue(key, out var value) ? value
+        : _defaults.TryGetValue(key, out var fallback) ? Convert.ToDouble(fallback)
+        : 0d;
+}
