@@ -26,10 +26,8 @@ internal sealed class PhysicsBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
-        Body.Tag = this;
-        Body.Position = transform.Position.ToJitter();
-        Body.Orientation = transform.Rotation.ToJitter();
-        SyncedVersion = transform.Version;
+        SyncedVersion = transform.Version - 1;
+        PushPose();
         if (owner == null) Body.MotionType = MotionType.Static;
         else
         {

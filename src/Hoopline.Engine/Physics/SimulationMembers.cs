@@ -68,7 +68,7 @@ internal sealed class SimulationMembers
     {
         _rigidbodies.Remove(rigidbody);
         if (rigidbody.Body is not { } body) return;
-        rigidbody.StoreVelocities(body.Velocity, body.AngularVelocity);
+        rigidbody.ForgetVelocities();
         DisconnectJoints(body);
         for (int i = body.Colliders.Count - 1; i >= 0; i--) Detach(body.Colliders[i]);
         RemoveBody(body);
