@@ -88,9 +88,15 @@ internal sealed class PhysicsBody
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         collider.Geometry = geometry;
+        collider.ShapeStale = false;
         collider.Body = this;
         if (!Colliders.Contains(collider)) Colliders.Add(collider);
         _massDirty = true;
+    }
+
+    public void InvalidateShapes()
+    {
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
     public void DetachShape(Collider collider, bool forget)

@@ -88,5 +88,14 @@ public sealed class QueryTests
         scene.Step(50);
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+
+        ball.GameObject.Layer = Players;
+        scene.Step(30);
+        Assert.True(ball.Transform.Position.Y < 0f, "a layer change on a resting body took no effect");
+        scene.Physics.IgnoreLayerCollision(3, Players, ignore: false);
+        var lander = scene.Ball(new Vector3(6f, 1f, 0f));
+        lander.GameObject.Layer = Players;
+        scene.Step(50);
+        Assert.Equal(0.5f, lander.Transform.Position.Y, 1);
     }
 }
