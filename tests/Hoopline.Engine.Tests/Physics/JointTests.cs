@@ -1,0 +1,125 @@
+using System.Numerics;
+using Hoopline.Engine.Physics;
+
+namespace Hoopline.Engine.Tests.Physics;
+
+public sealed class JointTests
+{
+    public enum Kind { Character, Hinge, Fixed }
+
+    /// <summary>Links hang in a row below a point fixed to the world, each joined at its top to the one above.</summary>
+    private static List<Rigidbody> HangChain(PhysicsScene scene, Kind kind, int links)
+    {
+        var chain = new List<Rigidbody>();
+        Rigidbody? above = null;
+        for (int i = 0; i < links; i++)
+        {
+            var link = scene.Box(new Vector3(0f, 10f - i - 0.5f, 0f), new Vector3(0.2f, 0.8f, 0.2f), "link" + i);
+            Joint joint = kind switch
+            {
+                Kind.Character => link.GameObject.AddComponent<CharacterJoint>(),
+                Kind.Hinge => link.GameObject.AddComponent<HingeJoint>(),
+                _ => link.GameObject.AddComponent<FixedJoint>(),
+            };
+            joint.anchor = new Vector3(0f, 0.5f, 0f);
+            joint.connectedBody = above;
+            chain.Add(link);
+            above = link;
+        }
+        return chain;
+    }
+
+    [Theory]
+    [InlineData(Kind.Character)]
+    [InlineData(Kind.Hinge)]
+    [InlineData(Kind.Fixed)]
+    public void A_jointed_chain_holds_together_under_gravity(Kind kind)
+    {
+        using var scene = new PhysicsScene();
+        var chain = HangChain(scene, kind, 4);
+        chain[^1].AddForce(new Vector3(3f, 0f, 1f), ForceMode.VelocityChange);
+        scene.Step(200);
+        for (int i = 1; i < chain.Count; i++)
+        {
+            var top = chain[i].Transform.TransformPoint(new Vector3(0f, 0.5f, 0f));
+            var bottomOfAbove = chain[i - 1].Transform.TransformPoint(new Vector3(0f, -0.5f, 0f));
+            Assert.True(Vector3.Distance(top, bottomOfAbove) < 0.05f, $"link {i} drifted {Vector3.Distance(top, bottomOfAbove)}");
+        }
+        Assert.True(Vector3.Distance(chain[0].Transform.TransformPoint(new Vector3(0f, 0.5f, 0f)), new Vector3(0f, 10f, 0f)) < 0.05f);
+        Assert.True(chain[^1].Transform.Position.Y > 10f - 4.1f);
+    }
+
+    [Fact]
+    public void A_fixed_chain_keeps_its_shape_and_a_disabled_joint_lets_go()
+    {
+        using var scene = new PhysicsScene();
+        var chain = HangChain(scene, Kind.Fixed, 3);
+        scene.Step(100);
+        Assert.Equal(10f - 2.5f, chain[2].Transform.Position.Y, 1);
+        Assert.Equal(0f, chain[2].Transform.Position.X, 1);
+        chain[0].GetComponent<FixedJoint>()!.Enabled = false;
+        scene.Step(40);
+        Assert.True(chain[2].Transform.Position.Y < 10f - 5f);
+        Assert.Equal(chain[1].Transform.Position.Y - 1f, chain[2].Transform.Position.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Jointed_bodies_collide_with_each_other_only_when_asked(bool enableCollision)
+    {
+        using var scene = new PhysicsScene();
+        var upper = scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, "upper");
+        var lower = scene.Box(new Vector3(0f, -0.05f, 0f), Vector3.One, "lower");
+        upper.useGravity = lower.useGravity = false;
+        scene.Step(5);
+        lower.Transform.Position = new Vector3(0f, 0.4f, 0f);
+        var joint = lower.GameObject.AddComponent<CharacterJoint>();
+        joint.connectedBody = upper;
+        joint.anchor = new Vector3(0f, 0.3f, 0f);
+        joint.swingLimit = 90f;
+        joint.enableCollision = enableCollision;
+        scene.Step(60);
+        Assert.Equal(enableCollision, PushedApart(upper, lower));
+        joint.Enabled = false;
+        scene.Step(30);
+        Assert.True(PushedApart(upper, lower));
+    }
+
+    private static bool PushedApart(Rigidbody a, Rigidbody b) =>
+        Vector3.Distance(a.Transform.Position, b.Transform.Position) > 0.65f || Quaternion.Dot(a.Transform.Rotation, b.Transform.Rotation) < 0.99f;
+
+    [Fact]
+    public void Joining_two_touching_bodies_ends_their_contact()
+    {
+        using var scene = new PhysicsScene();
+        var upper = scene.Box(new Vector3(0f, 0.95f, 0f), Vector3.One, "upper");
+        var lower = scene.Box(Vector3.Zero, Vector3.One, "lower");
+        upper.useGravity = lower.useGravity = false;
+        var log = lower.GameObject.AddComponent<ContactLog>();
+        scene.Step(2);
+        Assert.Equal(1, log.Count("CollisionEnter:upper"));
+        lower.GameObject.AddComponent<FixedJoint>().connectedBody = upper;
+        scene.Step();
+        Assert.Equal("CollisionExit:upper", log.calls[^1]);
+        int calls = log.calls.Count;
+        scene.Step(10);
+        Assert.Equal(calls, log.calls.Count);
+    }
+
+    [Fact]
+    public void A_hinge_with_limits_stops_the_swing()
+    {
+        using var scene = new PhysicsScene();
+        var door = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "door");
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.axis = Vector3.UnitZ;
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits(-30f, 30f);
+        scene.Step(150);
+        var tip = door.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        float angle = MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI;
+        Assert.InRange(angle, 25f, 35f);
+    }
+}
