@@ -7,6 +7,9 @@ public static class Program
     [
         ("render", "window frame times with 300 lit meshes and the overlay", RenderBench.Run),
         ("startup", "time from launch to the first drawn frame", StartupBench.Run),
+        ("animation", "animated figures with IK: time and allocations per frame", AnimationBench.Run),
+        ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
+        ("savestate", "saving and loading the controller state", SaveStateBench.Run),
     ];
 
     public static int Main(string[] args)
