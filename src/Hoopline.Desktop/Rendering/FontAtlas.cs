@@ -64,17 +64,25 @@ internal sealed unsafe class FontAtlas : IDisposable
         Array.Sort(codepoints);
         Font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
         _custom = Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        if (_custom)
-        {
-            var texture = Font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            var font = Font;
-            font.Texture = texture;
-            Font = font;
-        }
+        if (_custom) Font = WithMipmaps(Font);
         else _log.Error("Font could not be loaded: " + _path);
         Generation++;
+    }
+
+    /// <summary>
+    /// Small labels sample a smaller copy of the atlas so they stay smooth; the copies are made on
+    /// the CPU because software GL compiles a shader to make them itself.
+    /// </summary>
+    private static Font WithMipmaps(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
     }
 
     private void AddRange(int first, int last)
