@@ -22,9 +22,8 @@ public static class DefenderTemplates
     private const float MemberLift = 1f;
     private const float UnitMoveSpeed = 2.5f;
 
+    private const int PlayerRagdollNumber = 7;
     private static readonly Color BaseColor = new(0.12f, 0.15f, 0.32f);
-    private static readonly Color PlayerJersey = new(0.95f, 0.95f, 0.93f);
-    private static readonly Color PlayerShorts = new(0.96f, 0.45f, 0.08f);
 
     /// <summary>A defender unit template, tagged "Opposition", holding its member and ragdoll templates and the kit materials.</summary>
     public static GameObject Unit(GameWorld world)
@@ -32,11 +31,13 @@ public static class DefenderTemplates
         DefenderLayers.Register(world);
         var materials = KitMaterials();
         materials.TryGetValue(Stadium.Default, out var baseMaterial);
+        baseMaterial ??= new Material("KitDefault", BaseColor);
         var unit = world.CreateTemplate("Opposition");
         unit.Tag = Tags.OPPOSITION;
         var controller = unit.AddComponent<OppositionController>();
-        controller.memberPrefab = Member(world, baseMaterial, baseMaterial);
-        controller.ragdollPrefab = Ragdoll(world, MemberLift, baseMaterial, baseMaterial, Puff(world));
+        var kit = FigureKit.Opponent(baseMaterial!);
+        controller.memberPrefab = Member(world, kit);
+        controller.ragdollPrefab = Ragdoll(world, MemberLift, kit, Puff(world));
         controller.materialDictionary = materials;
         controller.moveSpeed = UnitMoveSpeed;
         return unit;
@@ -46,7 +47,7 @@ public static class DefenderTemplates
     public static GameObject PlayerRagdoll(GameWorld world)
     {
         DefenderLayers.Register(world);
-        return Ragdoll(world, 0f, new Material("PlayerShorts", PlayerShorts), new Material("PlayerJersey", PlayerJersey), Puff(world));
+        return Ragdoll(world, 0f, FigureKit.Home(PlayerRagdollNumber), Puff(world));
     }
 
     /// <summary>The defenders' kit per stadium; the Default entry doubles as the shorts every defender wears.</summary>
@@ -66,11 +67,10 @@ public static class DefenderTemplates
     /// One defender: the animator and its delegate on the root, a kinematic body with a trigger capsule (solid
     /// once a three-pointer flies), and in front of it the tackle box with its handler, off until the tackle starts.
     /// </summary>
-    public static GameObject Member(GameWorld world, Material? baseMaterial, Material? kitMaterial)
+    public static GameObject Member(GameWorld world, FigureKit kit)
     {
         var member = world.CreateTemplate("Member");
-        DefenderFigure.Build(world, member, MemberLift, baseMaterial ?? new Material("Shorts", BaseColor), kitMaterial ?? new Material("Kit", BaseColor));
-        member.AddComponent<Animator>().controller = DefenderAnimations.Defender();
+        Figure(world, member, MemberLift, kit, DefenderAnimations.Defender());
         member.AddComponent<OppositionAnimationDelegate>();
         member.AddComponent<Rigidbody>().isKinematic = true;
         var body = member.AddComponent<CapsuleCollider>();
@@ -94,17 +94,24 @@ public static class DefenderTemplates
     /// The figure with rigid bodies on hips, chest, head and limbs joined to their parents, kinematic while its
     /// short fall plays; "EnableRagdoll" near the end lets physics take over.
     /// </summary>
-    public static GameObject Ragdoll(GameWorld world, float lift, Material baseMaterial, Material kitMaterial, GameObject puff)
+    public static GameObject Ragdoll(GameWorld world, float lift, FigureKit kit, GameObject puff)
     {
         var ragdoll = world.CreateTemplate("Ragdoll");
         ragdoll.Tag = Tags.RAGDOLL;
-        var bones = DefenderFigure.Build(world, ragdoll, lift, baseMaterial, kitMaterial);
-        ragdoll.AddComponent<Animator>().controller = DefenderAnimations.Ragdoll();
+        var bones = Figure(world, ragdoll, lift, kit, DefenderAnimations.Ragdoll());
         var enabler = ragdoll.AddComponent<OppositionRagdollEnabler>();
         enabler.torso = bones[(int)HumanBone.Chest];
         enabler.poofVfx = puff;
         RagdollBodies.Add(bones);
         return ragdoll;
+    }
+
+    // The figure stands lift units above its object: the hips' rest position carries the lift, so poses keep it.
+    private static Transform[] Figure(GameWorld world, GameObject root, float lift, FigureKit kit, AnimatorController controller)
+    {
+        var bones = FigureFactory.Build(world, root.Transform, kit, controller).Bones;
+        bones[(int)HumanBone.Hips].LocalPosition += new Vector3(0f, lift, 0f);
+        return bones;
     }
 
     /// <summary>A soft white sphere that swells and fades.</summary>

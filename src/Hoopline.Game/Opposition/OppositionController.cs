@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Physics;
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
@@ -376,14 +377,19 @@ public sealed class OppositionController : Component
         _reactionPosition = target.Position + target.Forward + new Vector3(0f, 2f, 0f);
     }
 
+    // The two-material kit: the shared Default material on the shorts, the current stadium's on the jersey.
     private void DressInKit(GameObject figure)
     {
-        var kit = figure.GetComponentInChildren<DefenderKit>(includeInactive: true);
-        if (kit == null || materialDictionary == null) return;
-        materialDictionary.TryGetValue(Stadium.Default, out var baseMaterial);
+        var skin = figure.GetComponentInChildren<FigureSkin>(includeInactive: true);
+        if (skin == null || materialDictionary == null) return;
+        if (materialDictionary.TryGetValue(Stadium.Default, out var baseMaterial)) Dress(skin.shorts, baseMaterial);
         var stadium = StadiumController.instance?.currentStadium ?? Stadium.Default;
-        materialDictionary.TryGetValue(stadium, out var stadiumMaterial);
-        kit.SetMaterials(baseMaterial, stadiumMaterial);
+        if (materialDictionary.TryGetValue(stadium, out var stadiumMaterial)) Dress(skin.shirt, stadiumMaterial);
+    }
+
+    private static void Dress(MeshRenderer[] renderers, Material material)
+    {
+        for (int i = 0; i < renderers.Length; i++) renderers[i].material = material;
     }
 
     private Vector3 MeanMemberPosition()
