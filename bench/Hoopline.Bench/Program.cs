@@ -9,6 +9,8 @@ public static class Program
         ("startup", "time from launch to the first drawn frame", StartupBench.Run),
         ("animation", "animated figures with IK: time and allocations per frame", AnimationBench.Run),
         ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
+        ("physics", "200 bodies and 2,000 updating components headless: ticks per second and allocations per tick", PhysicsBench.Run),
+        ("opposition", "defender units chasing and tackling: time and allocations per frame", OppositionBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
     ];
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Animation;
+using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
@@ -38,7 +39,7 @@ internal static class DemoScene
         AddCourt(world);
         AddHoop(world, new Vector3(0f, 0f, CourtLength / 2f - 1.2f));
         AddStands(world);
-        Spawn(world, "Ball", world.Meshes.Sphere(0.24f, 32, 16), new Material("ball", Color.White, DemoTextures.Ball()), new Vector3(1.4f, 0.24f, 1.5f));
+        AddBall(world);
         AddMarker(world);
         var runner = DemoFigure.Build(world, "Player", new Vector3(0f, 0f, 0.5f), Color.FromHex("#2E63D6"), FigureClips.Run());
         var track = runner.AddComponent<DemoTrack>();
@@ -48,6 +49,16 @@ internal static class DemoScene
         DemoFigure.Build(world, "Opponent", new Vector3(2.6f, 0f, 7.5f), Color.FromHex("#D63A2E"), FigureClips.Idle())
             .Transform.Forward = -Vector3.UnitZ;
         AddOverlay(world);
+    }
+
+    /// <summary>A ball dropped from above the court: it falls and bounces under physics until it rests.</summary>
+    private static void AddBall(GameWorld world)
+    {
+        var ball = Spawn(world, "Ball", world.Meshes.Sphere(0.24f, 32, 16), new Material("ball", Color.White, DemoTextures.Ball()), new Vector3(1.4f, 3.5f, 1.5f));
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.radius = 0.24f;
+        collider.material = new PhysicMaterial { bounciness = 0.75f, friction = 0.4f };
+        ball.AddComponent<Rigidbody>().mass = 0.6f;
     }
 
     /// <summary>The ring where a pass would land: it glides between two spots and breathes while it waits.</summary>
@@ -81,8 +92,11 @@ internal static class DemoScene
     private static void AddCourt(GameWorld world)
     {
         Spawn(world, "Surround", world.Meshes.Plane(80f, 120f, 8, 12), new Material("surround", Color.FromHex("#6E4B3A")), new Vector3(0f, -0.01f, 0f));
-        Spawn(world, "Court", world.Meshes.Plane(CourtWidth, CourtLength, 4, 8),
+        var court = Spawn(world, "Court", world.Meshes.Plane(CourtWidth, CourtLength, 4, 8),
             new Material("court", Color.White, DemoTextures.Court(CourtWidth, CourtLength)), Vector3.Zero);
+        var floor = court.AddComponent<BoxCollider>();
+        floor.size = new Vector3(CourtWidth, 0.2f, CourtLength);
+        floor.center = new Vector3(0f, -0.1f, 0f);
     }
 
     private static void AddHoop(GameWorld world, Vector3 basePosition)

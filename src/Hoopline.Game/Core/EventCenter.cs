@@ -4,25 +4,8 @@ using Hoopline.Game.UI;
 namespace Hoopline.Game.Core;
 
 /// <summary>The hub through which the moments of a level are announced and fanned out in a fixed order.</summary>
-public sealed class EventCenter : Component
+public sealed class EventCenter : PersistentSingleton<EventCenter>
 {
-    public static EventCenter? Instance { get; private set; }
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public void Log(string text) => World.Log.Log("[EventCenter] " + text);
 

@@ -12,12 +12,11 @@ namespace Hoopline.Game.Core;
 /// counters and the current match, league progression, the opponent's chance to score, stored switches
 /// and the throttled save on focus loss, pause and quit.
 /// </summary>
-public sealed class GameManager : Component, IGameManager
+public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
 {
     private const float RemoteConfigWaitSeconds = 5f;
     private const float SaveIntervalSeconds = 5f;
 
-    public static GameManager? Instance { get; private set; }
 
     public Dictionary<SceneName, int> Scenes = new();
     public SceneName currentScene;
@@ -105,15 +104,8 @@ public sealed class GameManager : Component, IGameManager
         }
     }
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
         currentScene = SceneName._preload;
         currentGameState = GameState.None;
         Version = typeof(GameManager).Assembly.GetName().Version?.ToString(3) ?? "";
@@ -156,10 +148,6 @@ public sealed class GameManager : Component, IGameManager
 
     protected override void OnApplicationQuit() => SaveBinaryData();
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public bool IsScene(SceneName scene) => currentScene == scene;
     public bool IsGameState(GameState state) => currentGameState == state;

@@ -1,5 +1,6 @@
 using Hoopline.Backend;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 
 namespace Hoopline.Game.Online;
 
@@ -7,9 +8,8 @@ namespace Hoopline.Game.Online;
 /// Starts the backend once per run: checks its dependencies at start and, on the first frame after the
 /// check succeeded, starts each enabled module once.
 /// </summary>
-public sealed class FireApp : Component
+public sealed class FireApp : PersistentSingleton<FireApp>
 {
-    public static FireApp? Instance { get; private set; }
 
     public bool AUTHENTICATION = true;
     public bool REMOTE_CONFIG = true;
@@ -23,17 +23,6 @@ public sealed class FireApp : Component
 
     /// <summary>False until the dependency check succeeds; then true for the rest of the run.</summary>
     public bool BackendReady { get; private set; }
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
 
     protected override void Start()
     {
@@ -58,11 +47,6 @@ public sealed class FireApp : Component
         if (!BackendReady || MODULES_INITIALIZED) return;
         MODULES_INITIALIZED = true;
         if (REMOTE_CONFIG) StartRemoteConfig();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private static Task<DependencyStatus> CheckDependencies(IBackendClient client)

@@ -1,17 +1,16 @@
 using System.Globalization;
 using Hoopline.Backend.Configuration;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 
 namespace Hoopline.Game.Online;
 
 /// <summary>The six remotely configured integers that choose variants of the game, with their defaults.</summary>
-public sealed class FireRemoteConfig : Component
+public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
 {
     private const int DefaultMaxRoundTime = 45;
-
-    public static FireRemoteConfig? Instance { get; private set; }
 
     private int level_design_enabled;
     private int extra_players;
@@ -145,21 +144,5 @@ public sealed class FireRemoteConfig : Component
         World.Log.Log("Max Round Time: " + max_round_time);
         World.Log.Log("3P UI Version: " + ui_3p_version);
         World.Log.Log("Dunk Module Version: " + dunk_module_version);
-    }
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 }

@@ -1,32 +1,18 @@
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 
 namespace Hoopline.Game.UI;
 
 /// <summary>Opens and closes the screen panels by name; lives from the first scene on so panels stay while scenes reload.</summary>
-public sealed class UIManager : Component
+public sealed class UIManager : PersistentSingleton<UIManager>
 {
-    public static UIManager? Instance { get; private set; }
 
     public bool isSingleton;
     public bool debug;
     public Dictionary<PanelNames, UIPanelAndSetup> UIPanelsDictionary = new();
 
-    protected override void Awake()
-    {
-        if (!isSingleton) return;
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
+    protected override bool IsSingleton => isSingleton;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public bool IsOpen(PanelNames name) =>
         UIPanelsDictionary.TryGetValue(name, out var panel) && panel.UIPanel is { ActiveSelf: true };
