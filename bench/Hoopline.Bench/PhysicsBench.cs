@@ -8,7 +8,8 @@ namespace Hoopline.Bench;
 
 /// <summary>
 /// A headless world with 200 dynamic boxes and spheres on a floor plus 2,000 trivial updating components,
-/// ticked at 60 Hz: prints ticks per second and managed bytes allocated per tick once settled.
+/// ticked at 60 Hz: prints ticks per second and managed bytes allocated per tick, first while the pile
+/// settles and falls asleep, then while bodies are kept bouncing (with trigger zones and ray casts each frame).
 /// </summary>
 public static class PhysicsBench
 {
@@ -67,6 +68,16 @@ public static class PhysicsBench
             go.AddComponent<ContactCounter>();
         }
         for (int i = 0; i < Updaters; i++) world.CreateObject("updater" + i).AddComponent<Spinner>();
+        for (int i = 0; i < 4; i++)
+        {
+            var zone = world.CreateObject("zone" + i);
+            zone.Transform.Position = new Vector3(i % 2 * 8f - 4f, 1f, i / 2 * 8f - 4f);
+            var trigger = zone.AddComponent<BoxCollider>();
+            trigger.size = new Vector3(4f, 2f, 4f);
+            trigger.isTrigger = true;
+            zone.AddComponent<ContactCounter>();
+        }
+        world.CreateObject("prober").AddComponent<Prober>();
     }
 
     /// <summary>Stops the pile from falling asleep so every step simulates all bodies.</summary>
@@ -91,6 +102,25 @@ public static class PhysicsBench
 
         protected override void OnCollisionEnter(Collision collision) => contacts++;
         protected override void OnCollisionStay(Collision collision) => contacts++;
+        protected override void OnTriggerEnter(Collider other) => contacts++;
+        protected override void OnTriggerExit(Collider other) => contacts--;
+    }
+
+    /// <summary>Casts a fan of rays and an overlap sphere every frame, as aiming and selection code would.</summary>
+    private sealed class Prober : Component
+    {
+        private readonly List<Collider> _found = new();
+        public int hits;
+
+        protected override void Update()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var origin = new Vector3(i * 1.5f - 7f, 8f, 0f);
+                if (World.Physics.Raycast(origin, -Vector3.UnitY, 20f, Layers.AllMask, out var hit)) hits += hit.Distance > 0f ? 1 : 0;
+            }
+            hits += World.Physics.OverlapSphere(Vector3.Zero, 2f, Layers.AllMask, _found, includeTriggers: true);
+        }
     }
 
     private sealed class Stirrer : Component

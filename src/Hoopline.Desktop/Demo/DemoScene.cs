@@ -1,14 +1,17 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Animation;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Tweening;
 using Hoopline.Engine.UI;
 
 namespace Hoopline.Desktop.Demo;
 
 /// <summary>
 /// A court to look at until the game's own scenes exist: floor, hoop, stands fading into the fog,
-/// a ball, a marker ring, a player figure and a title overlay, framed for the portrait screen.
+/// a ball, a marker ring gliding on a tween, a player running laps, two waiting and a title
+/// overlay, framed for the portrait screen.
 /// </summary>
 internal static class DemoScene
 {
@@ -25,23 +28,35 @@ internal static class DemoScene
     private static void Build(GameWorld world)
     {
         var fog = Color.FromHex("#8FA3BF");
-        world.Render.AmbientColor = new Color(0.45f, 0.45f, 0.52f);
+        world.Render.AmbientColor = new Color(0.36f, 0.37f, 0.44f);
         world.Render.FogEnabled = true;
         world.Render.FogColor = fog;
-        world.Render.FogStart = 12f;
-        world.Render.FogEnd = 42f;
+        world.Render.FogStart = 11f;
+        world.Render.FogEnd = 38f;
         AddCamera(world, fog);
         AddLight(world);
         AddCourt(world);
         AddHoop(world, new Vector3(0f, 0f, CourtLength / 2f - 1.2f));
         AddStands(world);
         Spawn(world, "Ball", world.Meshes.Sphere(0.24f, 32, 16), new Material("ball", Color.White, DemoTextures.Ball()), new Vector3(1.4f, 0.24f, 1.5f));
-        var marker = new Material("marker", Color.FromHex("#FFE14D")) { Unlit = true };
-        Spawn(world, "Marker", world.Meshes.Torus(0.55f, 0.05f, 40, 8), marker, new Vector3(-1.6f, 0.03f, 3.5f));
-        DemoFigure.Build(world, "Player", new Vector3(0f, 0f, 0.5f), Color.FromHex("#2E63D6"));
-        DemoFigure.Build(world, "Teammate", new Vector3(-3.2f, 0f, 6f), Color.FromHex("#2E63D6"));
-        DemoFigure.Build(world, "Opponent", new Vector3(2.6f, 0f, 7.5f), Color.FromHex("#D63A2E"));
+        AddMarker(world);
+        var runner = DemoFigure.Build(world, "Player", new Vector3(0f, 0f, 0.5f), Color.FromHex("#2E63D6"), FigureClips.Run());
+        var track = runner.AddComponent<DemoTrack>();
+        track.centre = new Vector3(0f, 0f, 1.5f);
+        track.radius = 2.4f;
+        DemoFigure.Build(world, "Teammate", new Vector3(-3.2f, 0f, 6f), Color.FromHex("#2E63D6"), FigureClips.Idle());
+        DemoFigure.Build(world, "Opponent", new Vector3(2.6f, 0f, 7.5f), Color.FromHex("#D63A2E"), FigureClips.Idle())
+            .Transform.Forward = -Vector3.UnitZ;
         AddOverlay(world);
+    }
+
+    /// <summary>The ring where a pass would land: it glides between two spots and breathes while it waits.</summary>
+    private static void AddMarker(GameWorld world)
+    {
+        var material = new Material("marker", Color.FromHex("#FFE14D")) { Unlit = true };
+        var marker = Spawn(world, "Marker", world.Meshes.Torus(0.55f, 0.05f, 40, 8), material, new Vector3(-2.4f, 0.03f, 4.5f));
+        world.Tweens.Move(marker.Transform, new Vector3(2.4f, 0.03f, 4.5f), 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        world.Tweens.Scale(marker.Transform, 1.2f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void AddCamera(GameWorld world, Color fog)
@@ -59,7 +74,7 @@ internal static class DemoScene
         var go = world.CreateObject("Sun");
         go.Transform.Forward = new Vector3(0.35f, -1f, 0.45f);
         var light = go.AddComponent<Light>();
-        light.intensity = 0.8f;
+        light.intensity = 0.75f;
         light.color = new Color(1f, 0.97f, 0.9f);
     }
 
@@ -123,12 +138,12 @@ internal static class DemoScene
         AddLabel(world, banner.Transform, "Sılver League", 26f, bold: false, new Vector2(0f, -28f)).color = Color.FromHex("#D8DDE6");
 
         var hint = world.CreateObject("Hint");
-        var text = hint.AddComponent<Text>();
-        text.anchorMin = text.anchorMax = new Vector2(0.5f, 0f);
-        text.size = new Vector2(500f, 60f);
-        text.anchoredPosition = new Vector2(0f, 70f);
-        text.text = "Tap a teammate to pass";
-        text.fontSize = 28f;
+        var pill = hint.AddComponent<Image>();
+        pill.anchorMin = pill.anchorMax = new Vector2(0.5f, 0f);
+        pill.size = new Vector2(380f, 56f);
+        pill.anchoredPosition = new Vector2(0f, 70f);
+        pill.color = new Color(0.08f, 0.1f, 0.16f, 0.6f);
+        AddLabel(world, hint.Transform, "Tap a teammate to pass", 26f, bold: false, Vector2.Zero);
     }
 
     private static Text AddLabel(GameWorld world, Transform parent, string content, float size, bool bold, Vector2 offset)

@@ -10,10 +10,10 @@ internal static class DemoTextures
     private static readonly Color Line = Color.FromHex("#F7F3EA");
     private static readonly Color Paint = Color.FromHex("#B5542F");
 
-    /// <summary>A court of planks with its border, centre line and circle, keys and three-point arcs; 1 pixel = 1/16 m.</summary>
+    /// <summary>A court of planks with its border, centre line and circle, keys and three-point arcs; 1 pixel = 1/32 m.</summary>
     public static Texture Court(float width, float length)
     {
-        const int perMetre = 16;
+        const int perMetre = 32;
         var texture = new Texture("court", (int)(width * perMetre), (int)(length * perMetre)) { Repeat = false };
         for (int y = 0; y < texture.Height; y++)
             for (int x = 0; x < texture.Width; x++)
@@ -30,7 +30,7 @@ internal static class DemoTextures
         float width = texture.Width / (float)perMetre;
         float fromEnd = MathF.Min(my, length - my);
         float fromCentre = MathF.Abs(my - length / 2f);
-        const float half = 0.05f;
+        const float half = 0.04f;
         bool line =
             MathF.Abs(MathF.Abs(mx) - (width / 2f - 0.3f)) < half || MathF.Abs(fromEnd - 0.3f) < half
             || MathF.Abs(fromCentre) < half

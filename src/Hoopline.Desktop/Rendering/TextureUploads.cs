@@ -11,8 +11,6 @@ internal sealed unsafe class TextureUploads : IDisposable
     /// <summary>Raylib's 1x1 white texture: an untextured surface samples white, leaving its colour alone.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public int Count => _uploaded.Count;
-
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return White;

@@ -22,6 +22,9 @@ public abstract class Collider : Component
     internal RigidBodyShape? Shape { get; set; }
     internal ColliderGeometry Geometry { get; set; }
 
+    /// <summary>Set when the rules for which pairs may collide changed, so the shape is rebuilt and its pairs filtered afresh.</summary>
+    internal bool ShapeStale { get; set; }
+
     /// <summary>The body this collider moves with, or null when it is static or not simulated.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
@@ -38,11 +41,12 @@ public abstract class Collider : Component
         var own = Transform;
         var scale = Vector3.Abs(own.LossyScale);
         var size = ScaledSize(scale);
-        if (own == bodyTransform) return new ColliderGeometry(size, center * scale, AxisRotation, isTrigger);
+        int layer = GameObject.Layer;
+        if (own == bodyTransform) return new ColliderGeometry(size, center * scale, AxisRotation, isTrigger, layer);
         var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
         var offset = Vector3.Transform(own.TransformPoint(center) - bodyTransform.Position, inverseBody);
         var rotation = Quaternion.Normalize(inverseBody * own.Rotation * AxisRotation);
-        return new ColliderGeometry(size, offset, rotation, isTrigger);
+        return new ColliderGeometry(size, offset, rotation, isTrigger, layer);
     }
 
     internal RigidBodyShape BuildShape(in ColliderGeometry geometry)

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>The scaled size and the pose, relative to its body, that a collider's shape was built with.</summary>
-internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool IsTrigger)
+/// <summary>The scaled size, the pose relative to its body, the trigger flag and the layer that a collider's shape was built with.</summary>
+internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool IsTrigger, int Layer)
 {
     private const float Tolerance = 1e-5f;
 
@@ -16,6 +16,7 @@ internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Q
 
     public bool Matches(in ColliderGeometry other) =>
         IsTrigger == other.IsTrigger
+        && Layer == other.Layer
         && Near(Size, other.Size)
         && Near(Offset, other.Offset)
         && MathF.Abs(MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) - 1f) < Tolerance;

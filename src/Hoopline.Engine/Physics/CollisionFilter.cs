@@ -15,10 +15,12 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public CollisionFilter(Dictionary<ulong, Collider> shapes) => _shapes = shapes;
 
-    public void IgnoreLayerCollision(int a, int b, bool ignore)
+    /// <summary>Returns whether the matrix changed.</summary>
+    public bool IgnoreLayerCollision(int a, int b, bool ignore)
     {
         a &= 31;
         b &= 31;
+        uint before = _ignoredLayers[a];
         if (ignore)
         {
             _ignoredLayers[a] |= 1u << b;
@@ -29,6 +31,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
             _ignoredLayers[a] &= ~(1u << b);
             _ignoredLayers[b] &= ~(1u << a);
         }
+        return _ignoredLayers[a] != before;
     }
 
     public bool LayersCollide(int a, int b) => (_ignoredLayers[a & 31] & (1u << (b & 31))) == 0;

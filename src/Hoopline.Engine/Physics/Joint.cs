@@ -36,13 +36,13 @@ public abstract class Joint : Component
         Connect(world, other?.Body ?? world.NullBody, own.Body, worldAnchor, _constraints);
         _body = own;
         _connected = other;
-        if (other != null && !enableCollision) filter.SetJointed(own.Body.RigidBodyId, other.Body.RigidBodyId, true);
+        if (other != null && !enableCollision) SetJointed(filter, true);
     }
 
     internal void Disconnect(World world, CollisionFilter filter)
     {
         if (_body == null) return;
-        if (_connected != null && !enableCollision) filter.SetJointed(_body.Body.RigidBodyId, _connected.Body.RigidBodyId, false);
+        if (_connected != null && !enableCollision) SetJointed(filter, false);
         if (!world.IsDisposed)
         {
             for (int i = 0; i < _constraints.Count; i++)
@@ -51,6 +51,13 @@ public abstract class Joint : Component
         _constraints.Clear();
         _body = null;
         _connected = null;
+    }
+
+    private void SetJointed(CollisionFilter filter, bool jointed)
+    {
+        filter.SetJointed(_body!.Body.RigidBodyId, _connected!.Body.RigidBodyId, jointed);
+        _body.InvalidateShapes();
+        _connected.InvalidateShapes();
     }
 
     /// <summary>Creates the joint's constraints between the connected body (or the world) and this body.</summary>

@@ -26,10 +26,8 @@ internal sealed class PhysicsBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
-        Body.Tag = this;
-        Body.Position = transform.Position.ToJitter();
-        Body.Orientation = transform.Rotation.ToJitter();
-        SyncedVersion = transform.Version;
+        SyncedVersion = transform.Version - 1;
+        PushPose();
         if (owner == null) Body.MotionType = MotionType.Static;
         else
         {
@@ -90,9 +88,15 @@ internal sealed class PhysicsBody
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         collider.Geometry = geometry;
+        collider.ShapeStale = false;
         collider.Body = this;
         if (!Colliders.Contains(collider)) Colliders.Add(collider);
         _massDirty = true;
+    }
+
+    public void InvalidateShapes()
+    {
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
     public void DetachShape(Collider collider, bool forget)

@@ -53,7 +53,10 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _filter.IgnoreLayerCollision(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (_filter.IgnoreLayerCollision(layerA, layerB, ignore)) _members.InvalidateShapes();
+    }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_filter.LayersCollide(layerA, layerB);
 

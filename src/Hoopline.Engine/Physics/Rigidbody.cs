@@ -102,10 +102,11 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredVelocity => _velocity;
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
-    internal void StoreVelocities(Vector3 linear, Vector3 angular)
+    /// <summary>A body taken out of the simulation (pooled, say) comes back at rest.</summary>
+    internal void ForgetVelocities()
     {
-        _velocity = linear;
-        _angularVelocity = angular;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
     }
 
     internal void ClearPending()

@@ -68,7 +68,7 @@ internal sealed class SimulationMembers
     {
         _rigidbodies.Remove(rigidbody);
         if (rigidbody.Body is not { } body) return;
-        rigidbody.StoreVelocities(body.Velocity, body.AngularVelocity);
+        rigidbody.ForgetVelocities();
         DisconnectJoints(body);
         for (int i = body.Colliders.Count - 1; i >= 0; i--) Detach(body.Colliders[i]);
         RemoveBody(body);
@@ -79,9 +79,17 @@ internal sealed class SimulationMembers
     /// <summary>Settles membership and follows transforms and authored sizes that changed since the last look.</summary>
     public void Refresh()
     {
-        if (_membershipChanged) Resolve();
+        bool changed = _membershipChanged;
+        if (changed) Resolve();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PushPose();
+        if (changed) ConnectJoints();
         for (int i = 0; i < Colliders.Count; i++) RefreshGeometry(Colliders[i]);
+    }
+
+    /// <summary>The simulation decides once per pair whether it may collide: after a rule change every shape is rebuilt.</summary>
+    public void InvalidateShapes()
+    {
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
     public void PrepareStep(float deltaTime)
@@ -105,6 +113,11 @@ internal sealed class SimulationMembers
             _bodies.Add(rigidbody.Body);
         }
         for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
+    }
+
+    /// <summary>Joints connect once both bodies stand where their transforms are, which fixes the rest pose.</summary>
+    private void ConnectJoints()
+    {
         for (int i = 0; i < _joints.Count; i++)
             if (!_joints[i].IsConnected) _joints[i].TryConnect(_world, _filter);
     }
@@ -152,12 +165,12 @@ internal sealed class SimulationMembers
         if (body.IsStatic) RemoveBody(body);
     }
 
-    /// <summary>Rebuilds a shape whose authored size, scale or offset from its body changed.</summary>
+    /// <summary>Rebuilds a shape whose authored size, scale, offset from its body, trigger flag or layer changed.</summary>
     private void RefreshGeometry(Collider collider)
     {
         if (collider.Body is not { } body || collider.Shape == null) return;
         var geometry = collider.MeasureGeometry(body.Transform);
-        if (geometry.Matches(collider.Geometry)) return;
+        if (!collider.ShapeStale && geometry.Matches(collider.Geometry)) return;
         _shapes.Remove(collider.Shape.ShapeId);
         body.DetachShape(collider, forget: false);
         Attach(collider, body);

@@ -151,8 +151,25 @@ public sealed class BodyTests
         Assert.Equal(held, ball.Transform.Position.Y);
         Assert.False(scene.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _));
         ball.Enabled = true;
+        Assert.Equal(Vector3.Zero, ball.velocity);
         scene.Step(5);
         Assert.True(ball.Transform.Position.Y < held);
+    }
+
+    [Fact]
+    public void A_pooled_body_comes_back_at_rest_where_it_was_placed()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 5f, 0f));
+        ball.velocity = new Vector3(3f, 0f, 0f);
+        scene.Step(10);
+        ball.GameObject.SetActive(false);
+        ball.Transform.Position = new Vector3(-4f, 2f, 0f);
+        ball.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        scene.Step();
+        Assert.Equal(-4f, ball.Transform.Position.X, 3);
+        Assert.Equal(2f, ball.Transform.Position.Y, 1);
     }
 
     [Fact]

@@ -120,21 +120,24 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void Disabling_or_destroying_a_collider_inside_a_trigger_delivers_exit()
+    public void Disabling_or_destroying_a_collider_or_its_body_inside_a_trigger_delivers_exit()
     {
         using var scene = new PhysicsScene();
         var zoneLog = scene.StaticBox(Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true, name: "zone").AddComponent<ContactLog>();
         var first = scene.Box(Vector3.Zero, Vector3.One, "first");
         var second = scene.Box(Vector3.Zero, Vector3.One, "second");
-        first.useGravity = second.useGravity = false;
+        var third = scene.Box(Vector3.Zero, Vector3.One, "third");
+        first.useGravity = second.useGravity = third.useGravity = false;
         scene.Step();
         Assert.Equal(1, zoneLog.Count("TriggerEnter:first"));
 
         first.GetComponent<BoxCollider>()!.Enabled = false;
         scene.World.Destroy(second.GameObject);
+        third.Enabled = false;
         scene.Step(2);
         Assert.Equal(1, zoneLog.Count("TriggerExit:first"));
         Assert.Equal(1, zoneLog.Count("TriggerExit:second"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:third"));
 
         first.GetComponent<BoxCollider>()!.Enabled = true;
         scene.Step();

@@ -63,6 +63,50 @@ public sealed class JointTests
         Assert.Equal(chain[1].Transform.Position.Y - 1f, chain[2].Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Jointed_bodies_collide_with_each_other_only_when_asked(bool enableCollision)
+    {
+        using var scene = new PhysicsScene();
+        var upper = scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, "upper");
+        var lower = scene.Box(new Vector3(0f, -0.05f, 0f), Vector3.One, "lower");
+        upper.useGravity = lower.useGravity = false;
+        scene.Step(5);
+        lower.Transform.Position = new Vector3(0f, 0.4f, 0f);
+        var joint = lower.GameObject.AddComponent<CharacterJoint>();
+        joint.connectedBody = upper;
+        joint.anchor = new Vector3(0f, 0.3f, 0f);
+        joint.swingLimit = 90f;
+        joint.enableCollision = enableCollision;
+        scene.Step(60);
+        Assert.Equal(enableCollision, PushedApart(upper, lower));
+        joint.Enabled = false;
+        scene.Step(30);
+        Assert.True(PushedApart(upper, lower));
+    }
+
+    private static bool PushedApart(Rigidbody a, Rigidbody b) =>
+        Vector3.Distance(a.Transform.Position, b.Transform.Position) > 0.65f || Quaternion.Dot(a.Transform.Rotation, b.Transform.Rotation) < 0.99f;
+
+    [Fact]
+    public void Joining_two_touching_bodies_ends_their_contact()
+    {
+        using var scene = new PhysicsScene();
+        var upper = scene.Box(new Vector3(0f, 0.95f, 0f), Vector3.One, "upper");
+        var lower = scene.Box(Vector3.Zero, Vector3.One, "lower");
+        upper.useGravity = lower.useGravity = false;
+        var log = lower.GameObject.AddComponent<ContactLog>();
+        scene.Step(2);
+        Assert.Equal(1, log.Count("CollisionEnter:upper"));
+        lower.GameObject.AddComponent<FixedJoint>().connectedBody = upper;
+        scene.Step();
+        Assert.Equal("CollisionExit:upper", log.calls[^1]);
+        int calls = log.calls.Count;
+        scene.Step(10);
+        Assert.Equal(calls, log.calls.Count);
+    }
+
     [Fact]
     public void A_hinge_with_limits_stops_the_swing()
     {

@@ -39,7 +39,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_ray_tuple_reports_the_body_it_hit_after_the_body_moved()
+    public void Ray_casts_see_bodies_and_static_colliders_where_code_moved_them()
     {
         using var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 0f, 0f), 0.5f);
@@ -50,6 +50,14 @@ public sealed class QueryTests
         Assert.Same(ball, hit.Rigidbody);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.False(scene.Physics.Raycast((new Vector3(0f, 5f, 0f), -Vector3.UnitY), out _));
+
+        var wall = scene.StaticBox(new Vector3(0f, 0f, 5f), Vector3.One, name: "wall");
+        Assert.True(scene.Physics.Raycast((Vector3.Zero, Vector3.UnitZ), out hit));
+        wall.Transform.Position = new Vector3(0f, 0f, 8f);
+        wall.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+        Assert.True(scene.Physics.Raycast((Vector3.Zero, Vector3.UnitZ), out hit));
+        Assert.Equal("wall", hit.Collider.Name);
+        Assert.Equal(7f, hit.Distance, 3);
     }
 
     [Fact]
@@ -80,5 +88,14 @@ public sealed class QueryTests
         scene.Step(50);
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+
+        ball.GameObject.Layer = Players;
+        scene.Step(30);
+        Assert.True(ball.Transform.Position.Y < 0f, "a layer change on a resting body took no effect");
+        scene.Physics.IgnoreLayerCollision(3, Players, ignore: false);
+        var lander = scene.Ball(new Vector3(6f, 1f, 0f));
+        lander.GameObject.Layer = Players;
+        scene.Step(50);
+        Assert.Equal(0.5f, lander.Transform.Position.Y, 1);
     }
 }

@@ -59,16 +59,27 @@ public sealed class MainThreadQueueTests
     {
         using var t = new TestWorld();
         var source = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        int seen = 0;
-        var handled = t.World.MainThread.PostWhenDone(source.Task, task => seen = task.Result);
+        int seen = 0, handlerThread = 0, tickThread = 0;
+        var handled = t.World.MainThread.PostWhenDone(source.Task, task =>
+        {
+            seen = task.Result;
+            handlerThread = Environment.CurrentManagedThreadId;
+        });
 
         t.Tick();
         Assert.False(handled.IsCompleted);
 
         await Task.Run(() => source.SetResult(42));
-        t.Tick();
+        // The continuation posts asynchronously; the handler runs on the first tick after it has.
+        for (int i = 0; i < 500 && seen == 0; i++)
+        {
+            tickThread = Environment.CurrentManagedThreadId;
+            t.Tick();
+            if (seen == 0) await Task.Delay(10);
+        }
 
         Assert.Equal(42, seen);
+        Assert.Equal(tickThread, handlerThread);
         await handled.WaitAsync(TimeSpan.FromSeconds(5));
     }
 
