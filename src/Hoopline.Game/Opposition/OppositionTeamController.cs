@@ -27,7 +27,7 @@ public sealed class OppositionTeamController : Component
     internal IReadOnlyList<Transform> ExtraPlayers => _extraPlayers;
 
     /// <summary>The members and ragdolls of every unit, kept across levels.</summary>
-    internal TemplatePool Pool { get; private set; } = null!;
+    public TemplatePool Pool { get; private set; } = null!;
 
     protected override void Awake()
     {
