@@ -45,15 +45,15 @@ public sealed class PlayerTeamControllerTests
     public void Runners_made_from_records_carry_the_records_names_and_rotations()
     {
         using var s = new TeamScene();
+        var layoutRunners = s.Team.Players.ToList();
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         s.Team.CreatePlayers([new PlayerRecord("Left", new Vector3(-2f, 0f, -3f), turned), new PlayerRecord("Right", new Vector3(2f, 0f, -3f), Quaternion.Identity)]);
         s.Game.Tick();
 
         Assert.Equal(["Left", "Right"], s.Team.Players.Select(p => p.Name));
         Assert.True(Quaternion.Dot(turned, s.Runner(0).Transform.Rotation) > 0.9999f);
-        var tagged = new List<Engine.Scenes.GameObject>();
-        s.World.FindObjectsWithTag("Player", tagged);
-        Assert.Equal(2, tagged.Count);
+        Assert.All(layoutRunners, runner => Assert.True(runner.IsDestroyed));
+        Assert.Equal(2, s.Team.Transform.ChildCount);
     }
 
     [Fact]
