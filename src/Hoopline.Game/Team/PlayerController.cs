@@ -16,7 +16,6 @@ public sealed class PlayerController : Component
     /// <summary>Walking speed into a gap, in units per second.</summary>
     public const float RepositionSpeed = 5f;
     private const float ArrivalDistance = 0.001f;
-    private const float DribbleHandHeight = 0.5f;
     private const float ShootHandSpread = 0.5f;
 
     public PlayerType playerType = PlayerType.Active;
@@ -25,6 +24,9 @@ public sealed class PlayerController : Component
     public Transform? shootRightHandTarget;
     public Transform? shootLeftHandTarget;
     public float randomPassLastOffset = 10f;
+
+    /// <summary>How far above the ball's centre the dribbling hand's target sits.</summary>
+    public float dribbleHandHeight = 0.5f;
     public HandRig? DribbleRig;
     public HandRig? ShootingRig;
     public bool isBallHolder;
@@ -65,7 +67,9 @@ public sealed class PlayerController : Component
     protected override void Start()
     {
         var ball = PlayerPassController.Instance?.ballTransform;
-        if (playerType == PlayerType.Stationary && ball != null) Transform.LookAt(ball.Position);
+        if (playerType != PlayerType.Stationary || ball == null) return;
+        var ballPosition = ball.Position;
+        Transform.LookAt(new Vector3(ballPosition.X, Transform.Position.Y, ballPosition.Z));
     }
 
     protected override void Update()
@@ -81,7 +85,7 @@ public sealed class PlayerController : Component
         if (ball == null) return;
         var ballPosition = ball.Position;
         if (isBallHolder && ikDribbleTargetTransform != null)
-            ikDribbleTargetTransform.Position = ballPosition + new Vector3(0f, DribbleHandHeight, 0f);
+            ikDribbleTargetTransform.Position = ballPosition + new Vector3(0f, dribbleHandHeight, 0f);
         if (!isShooter) return;
         if (shootLeftHandTarget != null) shootLeftHandTarget.Position = ballPosition - new Vector3(ShootHandSpread, 0f, 0f);
         if (shootRightHandTarget != null) shootRightHandTarget.Position = ballPosition + new Vector3(ShootHandSpread, 0f, 0f);

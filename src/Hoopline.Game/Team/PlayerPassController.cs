@@ -20,6 +20,9 @@ public sealed class PlayerPassController : Component
     public const float DribbleSpeed = 5f;
     public const string HitBoxTag = "PlayerRaycast";
 
+    // A ball already at the catch point is caught where it is, not dropped by the bounce's offset.
+    private const float NoFlightDistance = 0.01f;
+
     public static PlayerPassController? Instance { get; private set; }
 
     /// <summary>Layers the tap ray may hit: the players' hit boxes.</summary>
@@ -194,8 +197,9 @@ public sealed class PlayerPassController : Component
         var start = ball.LocalPosition;
         var middle = (start + catchPoint) * 0.5f;
         float distance = Vector3.Distance(start, catchPoint);
-        _passDirection = distance > 1e-6f ? (catchPoint - start) / distance : Vector3.Zero;
-        float halfTime = (speed > 0f ? distance / speed : 0f) * 0.5f;
+        bool moves = distance > NoFlightDistance && speed > 0f;
+        _passDirection = moves ? (catchPoint - start) / distance : Vector3.Zero;
+        float halfTime = moves ? distance / speed * 0.5f : 0f;
         var spin = RandomSpin();
         _trail?.Show();
 

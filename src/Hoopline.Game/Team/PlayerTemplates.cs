@@ -22,6 +22,8 @@ public static class PlayerTemplates
 
     /// <summary>Where a pass to the player ends: at the right hand, in front of the chest.</summary>
     public static readonly Vector3 CatchPoint = new(0.3f, 1.15f, 0.45f);
+    // The wrist sits this far above the ball's centre when the palm rests on the ball.
+    private const float DribbleHandHeight = BallFactory.Radius + 0.13f;
     private static readonly Vector3 HitBoxSize = new(1.1f, 2.1f, 1.1f);
 
     public static GameObject Runner(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab = null) =>
@@ -37,6 +39,7 @@ public static class PlayerTemplates
         root.Tag = tag;
         var player = root.AddComponent<PlayerController>();
         player.playerType = type;
+        player.dribbleHandHeight = DribbleHandHeight;
         player.ballPassTargetTransform = Marker(world, root, PassTargetName, CatchPoint);
         player.ikDribbleTargetTransform = Marker(world, root, "DribbleHandTarget", CatchPoint);
         player.shootLeftHandTarget = Marker(world, root, "ShootLeftHandTarget", new Vector3(-0.5f, 2.1f, 0.3f));
@@ -84,12 +87,10 @@ public static class PlayerTemplates
         indicator.fillAmount = 0f;
     }
 
-    // A kinematic trigger body: defenders' tackle boxes find the player by its tag, nothing is pushed.
+    // A trigger without a body of its own: defenders' tackle boxes (which move with bodies) find the player by
+    // its tag. A body here would also take in the held ball's collider and rebuild it at every step.
     private static void AddBody(GameObject root)
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.isTrigger = true;
         capsule.radius = 0.3f;
