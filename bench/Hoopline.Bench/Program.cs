@@ -11,6 +11,7 @@ public static class Program
         ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
         ("physics", "200 bodies and 2,000 updating components headless: ticks per second and allocations per tick", PhysicsBench.Run),
         ("opposition", "defender units chasing and tackling: time and allocations per frame", OppositionBench.Run),
+        ("stadium", "stadium build times, renderers and court frame rates", StadiumBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
     ];
 
