@@ -14,6 +14,8 @@ namespace Hoopline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
     private readonly LitShader _shader = new();
     private readonly MeshUploads _meshes = new();
     private readonly TextureUploads _textures = new();
@@ -40,6 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _viewProjection = camera.ViewMatrix() * RaylibConvert.OpenGlProjection(camera.ProjectionMatrix(screenSize.X / screenSize.Y));
         Rlgl.EnableDepthTest();
+        // The left-handed view mirrors the screen, so the faces turned to the camera wind the other way.
+        Rlgl.SetCullFace(CullFront);
         _shader.SetScene(world.Render, camera.Transform.Position);
         Rlgl.EnableShader(_shader.Shader.Id);
         int unit = 0;
@@ -53,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
     }
 

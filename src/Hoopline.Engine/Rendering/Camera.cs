@@ -27,7 +27,7 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(viewPoint, 1f), ProjectionMatrix(screenSize.X / screenSize.Y));
         if (MathF.Abs(clip.W) < 1e-6f) clip.W = 1e-6f;
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
-        return new Vector3((ndc.X + 1f) * 0.5f * screenSize.X, (1f - ndc.Y) * 0.5f * screenSize.Y, -viewPoint.Z);
+        return new Vector3((ndc.X + 1f) * 0.5f * screenSize.X, (1f - ndc.Y) * 0.5f * screenSize.Y, viewPoint.Z);
     }
 
     /// <summary>A ray from the camera through a screen pixel.</summary>
@@ -35,17 +35,21 @@ public sealed class Camera : Component
     {
         var ndc = new Vector2(screen.X / screenSize.X * 2f - 1f, 1f - screen.Y / screenSize.Y * 2f);
         Matrix4x4.Invert(ViewMatrix() * ProjectionMatrix(screenSize.X / screenSize.Y), out var inverse);
-        var near = Vector4.Transform(new Vector4(ndc, -1f, 1f), inverse);
+        var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inverse);
         var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inverse);
         var a = new Vector3(near.X, near.Y, near.Z) / near.W;
         var b = new Vector3(far.X, far.Y, far.Z) / far.W;
         return (a, Vector3.Normalize(b - a));
     }
 
-    /// <summary>Right-handed view looking along the transform's +z.</summary>
-    public Matrix4x4 ViewMatrix() => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+    /// <summary>
+    /// View looking along the transform's +z with its +x on the right of the screen (left-handed), so a
+    /// transform's Right is screen-right and pictures on surfaces read the right way round.
+    /// </summary>
+    public Matrix4x4 ViewMatrix() => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
+    /// <summary>Depth from 0 at the near plane to 1 at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => orthographic
-        ? Matrix4x4.CreateOrthographic(orthographicSize * 2f * aspect, orthographicSize * 2f, nearClip, farClip)
-        : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, aspect, nearClip, farClip);
+        ? Matrix4x4.CreateOrthographicLeftHanded(orthographicSize * 2f * aspect, orthographicSize * 2f, nearClip, farClip)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * MathUtil.Deg2Rad, aspect, nearClip, farClip);
 }

@@ -23,8 +23,8 @@ public static class HoopBuilder
     public static readonly Color RimColor = Color.FromHex("#FF6A13");
     public static readonly Color BackboardColor = Color.FromHex("#F7F9FC");
 
-    /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's left.</summary>
-    private const float ScreenLeftX = 1f;
+    /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's right.</summary>
+    private const float ScreenLeftX = -1f;
 
     private const float NetDepth = 0.55f;
     private const float NetBottomRadius = RimRadius * 0.6f;
