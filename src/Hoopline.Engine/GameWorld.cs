@@ -201,7 +201,11 @@ public sealed class GameWorld : IDisposable
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Log.Dispose();
+    }
 
     private sealed class BatchScope(Lifecycle lifecycle) : IDisposable
     {

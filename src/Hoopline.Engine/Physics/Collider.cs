@@ -1,11 +1,62 @@
 using System.Numerics;
 using Hoopline.Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>Base of the collider shapes; a trigger reports overlaps without pushing.</summary>
+/// <summary>
+/// Base of the collider shapes. A collider belongs to the nearest <see cref="Rigidbody"/> on its object
+/// or above it; without one it is static. A trigger reports overlaps without pushing.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool isTrigger;
+    /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 center;
+    /// <summary>Bounciness and friction; null means no bounce and the default friction.</summary>
+    public PhysicMaterial? material;
+
+    internal int Id { get; set; }
+    internal PhysicsBody? Body { get; set; }
+    internal RigidBodyShape? Shape { get; set; }
+    internal ColliderGeometry Geometry { get; set; }
+    internal int CheckedVersion { get; set; } = -1;
+
+    /// <summary>The body this collider moves with, or null when it is static or not simulated.</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Owner;
+
+    /// <summary>The shape's size in the object's local space scaled by the object's world scale.</summary>
+    internal abstract Vector3 ScaledSize(Vector3 absoluteScale);
+
+    internal abstract RigidBodyShape CreateShape(Vector3 size);
+
+    /// <summary>Turns the shape's own axis onto the collider's local axes (capsules point along Y otherwise).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    internal ColliderGeometry MeasureGeometry(Transform bodyTransform)
+    {
+        var own = Transform;
+        var scale = Vector3.Abs(own.LossyScale);
+        var size = ScaledSize(scale);
+        if (own == bodyTransform) return new ColliderGeometry(size, center * scale, AxisRotation, isTrigger);
+        var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
+        var offset = Vector3.Transform(own.TransformPoint(center) - bodyTransform.Position, inverseBody);
+        var rotation = Quaternion.Normalize(inverseBody * own.Rotation * AxisRotation);
+        return new ColliderGeometry(size, offset, rotation, isTrigger);
+    }
+
+    internal RigidBodyShape BuildShape(in ColliderGeometry geometry)
+    {
+        var shape = CreateShape(geometry.Size);
+        if (geometry.IsCentred) return shape;
+        var offset = geometry.Offset.ToJitter();
+        var rotation = JMatrix.CreateFromQuaternion(geometry.Rotation.ToJitter());
+        return new TransformedShape(shape, offset, rotation);
+    }
+
+    protected internal override void OnEnable() => World.Physics.Register(this);
+    protected internal override void OnDisable() => World.Physics.Unregister(this);
+
+    private protected static float AtLeast(float value) => MathF.Max(value, 1e-4f);
 }

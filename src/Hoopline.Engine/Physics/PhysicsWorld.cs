@@ -1,9 +1,91 @@
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+using Jitter2;
+
 namespace Hoopline.Engine.Physics;
 
-/// <summary>The rigid-body simulation, stepped only from the fixed step.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body simulation, stepped only from the fixed step. Before a step, transforms that code
+/// moved are pushed into their bodies; after it, moving bodies write their poses back, contacts and
+/// trigger overlaps are compared with the previous step and their callbacks delivered.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(GameWorld world) { _ = world; }
+    private readonly World _world = new();
+    private readonly Dictionary<ulong, Collider> _shapes = new();
+    private readonly CollisionFilter _filter;
+    private readonly ContactTracker _tracker = new();
+    private readonly ContactReader _contacts;
+    private readonly TriggerDetector _triggers;
+    private readonly ContactDispatcher _dispatcher;
+    private readonly PhysicsQueries _queries;
+    private readonly SimulationMembers _members;
 
-    internal void Step(float deltaTime) { _ = deltaTime; }
+    internal PhysicsWorld(GameWorld world)
+    {
+        _filter = new CollisionFilter(_shapes);
+        _world.BroadPhaseFilter = _filter;
+        _world.NarrowPhaseFilter = null;
+        _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
+        _contacts = new ContactReader(_shapes);
+        _triggers = new TriggerDetector(_shapes, _filter);
+        _dispatcher = new ContactDispatcher(world.Log);
+        _queries = new PhysicsQueries(_world, _shapes);
+        _members = new SimulationMembers(_world, _shapes, _filter, _tracker);
+    }
+
+    /// <summary>Acceleration applied to every body that uses gravity; (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _filter.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_filter.LayersCollide(layerA, layerB);
+
+    /// <summary>The nearest collider on the masked layers that the ray meets within maxDistance.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false)
+    {
+        _members.Refresh();
+        return _queries.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out hit);
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
+        Raycast(origin, direction, maxDistance, layerMask, out hit);
+
+    public bool Raycast((Vector3 Origin, Vector3 Direction) ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool includeTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, includeTriggers);
+
+    /// <summary>Fills results (cleared first) with the colliders on the masked layers that touch the sphere; returns their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = false)
+    {
+        _members.Refresh();
+        return _queries.OverlapSphere(center, radius, layerMask, results, includeTriggers);
+    }
+
+    internal void Register(Rigidbody rigidbody) => _members.Add(rigidbody);
+    internal void Unregister(Rigidbody rigidbody) => _members.Remove(rigidbody);
+    internal void Register(Collider collider) => _members.Add(collider);
+    internal void Unregister(Collider collider) => _members.Remove(collider);
+    internal void Register(Joint joint) => _members.Add(joint);
+    internal void Unregister(Joint joint) => _members.Remove(joint);
+
+    internal void Step(float deltaTime)
+    {
+        if (deltaTime <= 0f || _world.IsDisposed) return;
+        _members.Refresh();
+        _members.PrepareStep(deltaTime);
+        _world.Step(deltaTime, multiThread: false);
+        _members.FinishStep();
+        _tracker.BeginStep();
+        _contacts.Read(_world, _tracker);
+        _triggers.Detect(_world, _members.Colliders, _tracker);
+        _tracker.EndStep();
+        _dispatcher.Dispatch(_tracker);
+    }
+
+    public void Dispose() => _world.Dispose();
 }

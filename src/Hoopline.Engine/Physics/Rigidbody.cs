@@ -3,11 +3,118 @@ using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>A dynamic or kinematic body.</summary>
+/// <summary>
+/// A simulated body: dynamic (moved by forces and contacts) or kinematic (moved by code). It owns the
+/// colliders on its object and on child objects that have no body of their own.
+/// </summary>
 public sealed class Rigidbody : Component
 {
     public float mass = 1f;
     public bool isKinematic;
     public bool useGravity = true;
-    public Vector3 velocity;
+    /// <summary>Share of linear velocity lost per second.</summary>
+    public float drag;
+    /// <summary>Share of angular velocity lost per second.</summary>
+    public float angularDrag = 0.05f;
+    public RigidbodyConstraints constraints;
+
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    internal PhysicsBody? Body { get; set; }
+    internal Vector3 PendingAcceleration { get; set; }
+    internal Vector3 PendingTorque { get; set; }
+    internal Vector3 PendingAngularAcceleration { get; set; }
+    internal Vector3? MoveTarget { get; set; }
+    internal Quaternion? RotationTarget { get; set; }
+
+    /// <summary>World-space velocity in units per second.</summary>
+    public Vector3 velocity
+    {
+        get => Body?.Velocity ?? _velocity;
+        set { _velocity = value; Body?.SetVelocity(value); }
+    }
+
+    /// <summary>World-space angular velocity in radians per second.</summary>
+    public Vector3 angularVelocity
+    {
+        get => Body?.AngularVelocity ?? _angularVelocity;
+        set { _angularVelocity = value; Body?.SetAngularVelocity(value); }
+    }
+
+    /// <summary>Keeps the body upright: no rotation about any axis.</summary>
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    public Vector3 Position => Body?.Position ?? Transform.Position;
+    public Quaternion Rotation => Body?.Rotation ?? Transform.Rotation;
+    public bool IsSleeping => Body != null && !Body.IsAwake;
+
+    /// <summary>Adds a force, acceleration, impulse or velocity change at the centre of the body (dynamic bodies only).</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        float inverseMass = 1f / MathF.Max(mass, 1e-4f);
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAcceleration += force * inverseMass; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Impulse: velocity += force * inverseMass; break;
+            default: velocity += force; break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Adds a torque, angular acceleration, angular impulse or angular velocity change (dynamic bodies only).</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
+            case ForceMode.Impulse: angularVelocity += Body?.AngularChangeFor(torque) ?? Vector3.Zero; break;
+            default: angularVelocity += torque; break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Moves a kinematic body to a world position over the next step, pushing what it meets; teleports a dynamic one.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (Body == null) Transform.Position = position;
+        else MoveTarget = position;
+    }
+
+    /// <summary>Turns a kinematic body to a world rotation over the next step; teleports a dynamic one.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (Body == null) Transform.Rotation = rotation;
+        else RotationTarget = Quaternion.Normalize(rotation);
+    }
+
+    public void Sleep() => Body?.SetAwake(false);
+    public void WakeUp() => Body?.SetAwake(true);
+
+    internal Vector3 StoredVelocity => _velocity;
+    internal Vector3 StoredAngularVelocity => _angularVelocity;
+
+    internal void StoreVelocities(Vector3 linear, Vector3 angular)
+    {
+        _velocity = linear;
+        _angularVelocity = angular;
+    }
+
+    internal void ClearPending()
+    {
+        PendingAcceleration = Vector3.Zero;
+        PendingTorque = Vector3.Zero;
+        PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    protected internal override void OnEnable() => World.Physics.Register(this);
+    protected internal override void OnDisable() => World.Physics.Unregister(this);
 }

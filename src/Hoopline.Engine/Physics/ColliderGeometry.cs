@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Hoopline.Engine.Physics;
+
+/// <summary>The scaled size and the pose, relative to its body, that a collider's shape was built with.</summary>
+internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool IsTrigger)
+{
+    private const float Tolerance = 1e-5f;
+
+    public bool IsCentred => Offset.LengthSquared() < Tolerance * Tolerance && MathF.Abs(MathF.Abs(Rotation.W) - 1f) < Tolerance;
+
+    public bool Matches(in ColliderGeometry other) =>
+        IsTrigger == other.IsTrigger
+        && Near(Size, other.Size)
+        && Near(Offset, other.Offset)
+        && MathF.Abs(MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) - 1f) < Tolerance;
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < Tolerance * Tolerance;
+}

@@ -1,0 +1,3 @@
+namespace Hoopline.Engine.Physics;
+
+internal enum ContactPhase { Enter, Stay, Exit }

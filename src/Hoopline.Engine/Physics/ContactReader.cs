@@ -1,0 +1,69 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Hoopline.Engine.Physics;
+
+/// <summary>Reads the simulation's solved contacts after a step and reports the pairs that pushed each other.</summary>
+internal sealed class ContactReader
+{
+    private const uint SolvedBits = 0xF0;
+    private readonly Dictionary<ulong, Collider> _shapes;
+
+    public ContactReader(Dictionary<ulong, Collider> shapes) => _shapes = shapes;
+
+    public void Read(World world, ContactTracker tracker)
+    {
+        var contacts = world.RawData.ActiveContacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            if ((data.UsageMask & SolvedBits) == 0) continue;
+            if (!Summarise(ref data, out var point, out var normal, out float impulse)) continue;
+            if (!_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second)) continue;
+            if (first.Body == null || second.Body == null) continue;
+            var pair = tracker.Observe(first, second, isTrigger: false);
+            bool firstIsBody1 = first.Body.Body.Handle.Equals(data.Body1);
+            // The impulse pushes body 2 along the normal and body 1 against it.
+            var normalOnFirst = firstIsBody1 ? -normal : normal;
+            var normalOnA = pair.A == first ? normalOnFirst : -normalOnFirst;
+            pair.SetContact(point, normalOnA, impulse, pair.A.Body!.VelocityBeforeStep, pair.B.Body!.VelocityBeforeStep);
+        }
+    }
+
+    /// <summary>The mean point, the normal and the total impulse of the contact points that pushed in the last solve.</summary>
+    private static bool Summarise(ref ContactData data, out Vector3 point, out Vector3 normal, out float impulse)
+    {
+        point = Vector3.Zero;
+        normal = Vector3.Zero;
+        impulse = 0f;
+        int count = 0;
+        var body1 = data.Body1.Data.Position;
+        for (int i = 0; i < 4; i++)
+        {
+            if ((data.UsageMask & (1u << (i + 4))) == 0) continue;
+            ref var contact = ref ContactAt(ref data, i);
+            if (contact.Impulse <= 0f) continue;
+            point += JVector.Add(body1, contact.RelativePosition1).ToNumerics();
+            normal += contact.Normal.ToNumerics();
+            impulse += contact.Impulse;
+            count++;
+        }
+        if (count == 0) return false;
+        point /= count;
+        normal = Vector3.Normalize(normal);
+        return true;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+}

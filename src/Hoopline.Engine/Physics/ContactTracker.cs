@@ -1,0 +1,82 @@
+namespace Hoopline.Engine.Physics;
+
+/// <summary>
+/// Remembers which colliders touch or overlap from step to step and queues Enter, Stay and Exit for
+/// each pair. Pairs are pooled; a removed pair goes back to the pool only after its Exit was delivered.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<long, ContactPair> _byKey = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly Stack<ContactPair> _pool = new();
+    private readonly List<ContactPair> _released = new();
+    private readonly List<ContactEvent> _events = new();
+    private int _step;
+
+    public List<ContactEvent> Events => _events;
+    public int Step => _step;
+
+    public void BeginStep() => _step++;
+
+    public bool SeenThisStep(Collider a, Collider b) =>
+        _byKey.TryGetValue(ContactPair.KeyOf(a, b), out var pair) && pair.SeenStep == _step;
+
+    /// <summary>Marks the pair as touching (or overlapping) in this step and returns it so contact data can be filled.</summary>
+    public ContactPair Observe(Collider a, Collider b, bool isTrigger)
+    {
+        if (_byKey.TryGetValue(ContactPair.KeyOf(a, b), out var pair))
+        {
+            pair.SeenStep = _step;
+            _events.Add(new ContactEvent(pair, ContactPhase.Stay));
+            return pair;
+        }
+        pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        pair.Reset(a, b, isTrigger);
+        pair.SeenStep = _step;
+        _byKey.Add(pair.Key, pair);
+        _pairs.Add(pair);
+        _events.Add(new ContactEvent(pair, ContactPhase.Enter));
+        return pair;
+    }
+
+    /// <summary>Ends the pairs not seen this step; resting contacts of sleeping bodies stay silently.</summary>
+    public void EndStep()
+    {
+        for (int i = _pairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _pairs[i];
+            if (pair.SeenStep == _step) continue;
+            if (!pair.IsTrigger && IsResting(pair)) { pair.SeenStep = _step; continue; }
+            RemoveAt(i);
+        }
+    }
+
+    /// <summary>Ends every pair of a collider leaving the simulation.</summary>
+    public void Forget(Collider collider)
+    {
+        for (int i = _pairs.Count - 1; i >= 0; i--)
+            if (_pairs[i].A == collider || _pairs[i].B == collider) RemoveAt(i);
+    }
+
+    /// <summary>Called after the queued events were delivered.</summary>
+    public void Recycle()
+    {
+        _events.Clear();
+        for (int i = 0; i < _released.Count; i++) _pool.Push(_released[i]);
+        _released.Clear();
+    }
+
+    private void RemoveAt(int index)
+    {
+        var pair = _pairs[index];
+        _pairs[index] = _pairs[^1];
+        _pairs.RemoveAt(_pairs.Count - 1);
+        _byKey.Remove(pair.Key);
+        pair.Removed = true;
+        _events.Add(new ContactEvent(pair, ContactPhase.Exit));
+        _released.Add(pair);
+    }
+
+    private static bool IsResting(ContactPair pair) =>
+        pair.A.Body is { } a && pair.B.Body is { } b && !a.IsAwake && !b.IsAwake;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Hoopline.Engine.Physics;
+
+/// <summary>
+/// Base of the joints. A joint sits on an object with a <see cref="Rigidbody"/> and ties it to
+/// <see cref="connectedBody"/> (or to the world when that is null). It connects in the pose both
+/// bodies have when they are first simulated together; that pose is the joint's rest pose.
+/// </summary>
+public abstract class Joint : Component
+{
+    public Rigidbody? connectedBody;
+    /// <summary>The joint point in this object's local space.</summary>
+    public Vector3 anchor;
+    /// <summary>Whether the two joined bodies still collide with each other.</summary>
+    public bool enableCollision;
+
+    private readonly List<Constraint> _constraints = new();
+    private PhysicsBody? _body;
+    private PhysicsBody? _connected;
+
+    internal bool IsConnected => _body != null;
+
+    internal bool Uses(PhysicsBody body) => _body == body || _connected == body;
+
+    internal void TryConnect(World world, CollisionFilter filter)
+    {
+        var own = GetComponent<Rigidbody>()?.Body;
+        var other = connectedBody?.Body;
+        if (own == null || (connectedBody != null && other == null) || own == other) return;
+        var worldAnchor = Transform.TransformPoint(anchor);
+        Connect(world, other?.Body ?? world.NullBody, own.Body, worldAnchor, _constraints);
+        _body = own;
+        _connected = other;
+        if (other != null && !enableCollision) filter.SetJointed(own.Body.RigidBodyId, other.Body.RigidBodyId, true);
+    }
+
+    internal void Disconnect(World world, CollisionFilter filter)
+    {
+        if (_body == null) return;
+        if (_connected != null && !enableCollision) filter.SetJointed(_body.Body.RigidBodyId, _connected.Body.RigidBodyId, false);
+        if (!world.IsDisposed)
+        {
+            for (int i = 0; i < _constraints.Count; i++)
+                if (_constraints[i].IsValid) world.Remove(_constraints[i]);
+        }
+        _constraints.Clear();
+        _body = null;
+        _connected = null;
+    }
+
+    /// <summary>Creates the joint's constraints between the connected body (or the world) and this body.</summary>
+    internal abstract void Connect(World world, RigidBody other, RigidBody own, Vector3 worldAnchor, List<Constraint> constraints);
+
+    private protected Vector3 WorldAxis(Vector3 localAxis)
+    {
+        var axis = Transform.TransformDirection(localAxis);
+        return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
+    }
+
+    private protected static void AddAll(Jitter2.Dynamics.Constraints.Joint joint, List<Constraint> constraints)
+    {
+        foreach (var constraint in joint.Constraints) constraints.Add(constraint);
+    }
+
+    protected internal override void OnEnable() => World.Physics.Register(this);
+    protected internal override void OnDisable() => World.Physics.Unregister(this);
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Hoopline.Engine.Physics;
+
+/// <summary>
+/// One simulated body: a <see cref="Rigidbody"/>'s, or the static body of a collider that has none.
+/// Keeps the simulation's body and the scene transform in step with each other.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private const float DefaultFriction = 0.6f;
+    private bool _massDirty = true;
+    private float _appliedMass = float.NaN;
+    private float _appliedDrag = float.NaN;
+    private float _appliedAngularDrag = float.NaN;
+    private float _appliedStep = float.NaN;
+    private RigidbodyConstraints _appliedConstraints;
+    private bool _movedKinematically;
+
+    public PhysicsBody(World world, Transform transform, Rigidbody? owner)
+    {
+        Transform = transform;
+        Owner = owner;
+        Body = world.CreateRigidBody();
+        Body.Tag = this;
+        Body.Position = transform.Position.ToJitter();
+        Body.Orientation = transform.Rotation.ToJitter();
+        SyncedVersion = transform.Version;
+        if (owner == null) Body.MotionType = MotionType.Static;
+        else
+        {
+            Body.MotionType = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            Body.AffectedByGravity = owner.useGravity;
+            SetVelocity(owner.StoredVelocity);
+            SetAngularVelocity(owner.StoredAngularVelocity);
+        }
+    }
+
+    public RigidBody Body { get; }
+    public Transform Transform { get; }
+    public Rigidbody? Owner { get; }
+    public List<Collider> Colliders { get; } = new();
+    public int SyncedVersion { get; private set; }
+    public Vector3 VelocityBeforeStep { get; private set; }
+
+    public bool IsStatic => Owner == null;
+    public bool IsAwake => Body.IsActive;
+    public Vector3 Position => Body.Position.ToNumerics();
+    public Quaternion Rotation => Body.Orientation.ToNumerics();
+    public Vector3 Velocity => Body.Velocity.ToNumerics();
+    public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        if (IsStatic) return;
+        Body.Velocity = velocity.ToJitter();
+        if (velocity != Vector3.Zero) Body.SetActivationState(true);
+    }
+
+    public void SetAngularVelocity(Vector3 angularVelocity)
+    {
+        if (IsStatic) return;
+        Body.AngularVelocity = angularVelocity.ToJitter();
+        if (angularVelocity != Vector3.Zero) Body.SetActivationState(true);
+    }
+
+    public void SetAwake(bool awake)
+    {
+        if (!IsStatic) Body.SetActivationState(awake);
+    }
+
+    /// <summary>The angular velocity change a torque impulse gives, through the body's world-space inverse inertia.</summary>
+    public Vector3 AngularChangeFor(Vector3 torqueImpulse)
+    {
+        var orientation = Body.Orientation;
+        var inverseInertia = Body.InverseInertia;
+        var local = JVector.ConjugatedTransform(torqueImpulse.ToJitter(), orientation);
+        var change = JVector.Transform(JVector.Transform(local, inverseInertia), orientation);
+        return change.ToNumerics();
+    }
+
+    public void AttachShape(Collider collider, in ColliderGeometry geometry)
+    {
+        var shape = collider.BuildShape(geometry);
+        Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        collider.Geometry = geometry;
+        collider.Body = this;
+        if (!Colliders.Contains(collider)) Colliders.Add(collider);
+        _massDirty = true;
+    }
+
+    public void DetachShape(Collider collider, bool forget)
+    {
+        if (collider.Shape != null && Body.World != null && !Body.World.IsDisposed) Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = null;
+        if (forget)
+        {
+            Colliders.Remove(collider);
+            collider.Body = null;
+        }
+        _massDirty = true;
+    }
+
+    /// <summary>Moves the body where code put the transform since the last step.</summary>
+    public void PushPose()
+    {
+        if (Transform.Version == SyncedVersion) return;
+        Body.Position = Transform.Position.ToJitter();
+        Body.Orientation = Transform.Rotation.ToJitter();
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Writes the simulated pose back to the transform of a moving body.</summary>
+    public void PullPose()
+    {
+        if (IsStatic || !Body.IsActive) return;
+        Transform.SetPositionAndRotation(Position, Rotation);
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Applies the authored values that changed, the queued forces and kinematic moves, before a step.</summary>
+    public void PrepareStep(float deltaTime)
+    {
+        ApplyMaterial();
+        if (Owner != null) PrepareOwnedStep(Owner, deltaTime);
+        VelocityBeforeStep = IsStatic ? Vector3.Zero : Velocity;
+    }
+
+    /// <summary>Stops a kinematic body that was moved towards a target, so it halts there, and writes the pose back.</summary>
+    public void FinishStep()
+    {
+        if (_movedKinematically)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+            _movedKinematically = false;
+        }
+        PullPose();
+    }
+
+    private void PrepareOwnedStep(Rigidbody owner, float deltaTime)
+    {
+        var motion = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Body.MotionType != motion) { Body.MotionType = motion; _massDirty = true; }
+        if (Body.AffectedByGravity != owner.useGravity) Body.AffectedByGravity = owner.useGravity;
+        if (_appliedConstraints != owner.constraints) ApplyConstraints(owner.constraints);
+        ApplyDamping(owner, deltaTime);
+        if (_massDirty || _appliedMass != owner.mass) ApplyMass(owner.mass);
+        if (motion == MotionType.Dynamic) ApplyForces(owner, deltaTime);
+        else
+        {
+            owner.ClearPending();
+            _movedKinematically = ApplyKinematicMove(owner, deltaTime);
+        }
+    }
+
+    private void ApplyForces(Rigidbody owner, float deltaTime)
+    {
+        if (owner.MoveTarget is { } target) Teleport(target, Body.Orientation.ToNumerics());
+        if (owner.RotationTarget is { } rotation) Teleport(Position, rotation);
+        owner.MoveTarget = null;
+        owner.RotationTarget = null;
+        if (owner.PendingAcceleration != Vector3.Zero) SetVelocity(Velocity + owner.PendingAcceleration * deltaTime);
+        var angularChange = owner.PendingAngularAcceleration * deltaTime;
+        if (owner.PendingTorque != Vector3.Zero) angularChange += AngularChangeFor(owner.PendingTorque * deltaTime);
+        if (angularChange != Vector3.Zero) SetAngularVelocity(AngularVelocity + angularChange);
+        owner.ClearPending();
+    }
+
+    /// <summary>Gives a kinematic body the velocities that carry it to its targets in one step.</summary>
+    private bool ApplyKinematicMove(Rigidbody owner, float deltaTime)
+    {
+        if (owner.MoveTarget == null && owner.RotationTarget == null) return false;
+        if (owner.MoveTarget is { } target) SetVelocity((target - Position) / deltaTime);
+        if (owner.RotationTarget is { } rotation)
+        {
+            var delta = rotation * Quaternion.Inverse(Rotation);
+            if (delta.W < 0f) delta = -delta;
+            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            var axis = new Vector3(delta.X, delta.Y, delta.Z);
+            float length = axis.Length();
+            SetAngularVelocity(length > 1e-6f ? axis / length * (angle / deltaTime) : Vector3.Zero);
+        }
+        owner.MoveTarget = null;
+        owner.RotationTarget = null;
+        return true;
+    }
+
+    private void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Body.Position = position.ToJitter();
+        Body.Orientation = rotation.ToJitter();
+        Transform.SetPositionAndRotation(position, rotation);
+        SyncedVersion = Transform.Version;
+    }
+
+    private void ApplyConstraints(RigidbodyConstraints constraints)
+    {
+        var allowed = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) allowed &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) allowed &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) allowed &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
+        Body.AllowedMotion = allowed;
+        _appliedConstraints = constraints;
+    }
+
+    private void ApplyDamping(Rigidbody owner, float deltaTime)
+    {
+        if (owner.drag == _appliedDrag && owner.angularDrag == _appliedAngularDrag && deltaTime == _appliedStep) return;
+        Body.Damping = (Math.Clamp(owner.drag * deltaTime, 0f, 1f), Math.Clamp(owner.angularDrag * deltaTime, 0f, 1f));
+        _appliedDrag = owner.drag;
+        _appliedAngularDrag = owner.angularDrag;
+        _appliedStep = deltaTime;
+    }
+
+    private void ApplyMass(float mass)
+    {
+        Body.SetMassInertia(MathF.Max(mass, 1e-4f));
+        _appliedMass = mass;
+        _massDirty = false;
+    }
+
+    /// <summary>A body takes the material of its first collider that has one.</summary>
+    private void ApplyMaterial()
+    {
+        PhysicMaterial? found = null;
+        for (int i = 0; i < Colliders.Count && found == null; i++) found = Colliders[i].material;
+        float friction = found?.friction ?? DefaultFriction;
+        float bounciness = found?.bounciness ?? 0f;
+        friction = MathF.Max(friction, 0f);
+        bounciness = Math.Clamp(bounciness, 0f, 1f);
+        if (Body.Friction != friction) Body.Friction = friction;
+        if (Body.Restitution != bounciness) Body.Restitution = bounciness;
+    }
+}

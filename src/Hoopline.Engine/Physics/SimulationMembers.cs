@@ -1,0 +1,165 @@
+using Jitter2;
+
+namespace Hoopline.Engine.Physics;
+
+/// <summary>
+/// The bodies, colliders and joints taking part in the simulation. Enabling only records a member;
+/// who belongs to which body is worked out at the next step or query, so the order in which
+/// components wake does not matter. Disabling takes a member out at once.
+/// </summary>
+internal sealed class SimulationMembers
+{
+    private readonly World _world;
+    private readonly Dictionary<ulong, Collider> _shapes;
+    private readonly CollisionFilter _filter;
+    private readonly ContactTracker _tracker;
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Joint> _joints = new();
+    private bool _membershipChanged;
+    private int _nextColliderId;
+
+    public SimulationMembers(World world, Dictionary<ulong, Collider> shapes, CollisionFilter filter, ContactTracker tracker)
+    {
+        _world = world;
+        _shapes = shapes;
+        _filter = filter;
+        _tracker = tracker;
+    }
+
+    public List<Collider> Colliders { get; } = new();
+
+    public void Add(Rigidbody rigidbody)
+    {
+        if (!_rigidbodies.Contains(rigidbody)) _rigidbodies.Add(rigidbody);
+        _membershipChanged = true;
+    }
+
+    public void Add(Collider collider)
+    {
+        if (Colliders.Contains(collider)) return;
+        collider.Id = ++_nextColliderId;
+        Colliders.Add(collider);
+        _membershipChanged = true;
+    }
+
+    public void Add(Joint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+        _membershipChanged = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        Colliders.Remove(collider);
+        Detach(collider);
+    }
+
+    public void Remove(Joint joint)
+    {
+        _joints.Remove(joint);
+        joint.Disconnect(_world, _filter);
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        _rigidbodies.Remove(rigidbody);
+        if (rigidbody.Body is not { } body) return;
+        rigidbody.StoreVelocities(body.Velocity, body.AngularVelocity);
+        DisconnectJoints(body);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) Detach(body.Colliders[i]);
+        RemoveBody(body);
+        rigidbody.Body = null;
+        _membershipChanged = true;
+    }
+
+    /// <summary>Settles membership and follows transforms and authored sizes that changed since the last look.</summary>
+    public void Refresh()
+    {
+        if (_membershipChanged) Resolve();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PushPose();
+        for (int i = 0; i < Colliders.Count; i++) RefreshGeometry(Colliders[i]);
+    }
+
+    public void PrepareStep(float deltaTime)
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(deltaTime);
+    }
+
+    public void FinishStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+    }
+
+    private void Resolve()
+    {
+        _membershipChanged = false;
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rigidbody = _rigidbodies[i];
+            if (rigidbody.Body != null) continue;
+            rigidbody.Body = new PhysicsBody(_world, rigidbody.Transform, rigidbody);
+            _bodies.Add(rigidbody.Body);
+        }
+        for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
+        for (int i = 0; i < _joints.Count; i++)
+            if (!_joints[i].IsConnected) _joints[i].TryConnect(_world, _filter);
+    }
+
+    /// <summary>Puts a collider on its rigidbody's body, on a static body of its own, or nowhere while its rigidbody is off.</summary>
+    private void Place(Collider collider)
+    {
+        var owner = collider.GetComponentInParent<Rigidbody>();
+        var current = collider.Body;
+        if (owner != null)
+        {
+            if (current == owner.Body && collider.Shape != null) return;
+            Detach(collider);
+            if (owner.Body != null) Attach(collider, owner.Body);
+            return;
+        }
+        if (current != null && current.IsStatic && collider.Shape != null) return;
+        Detach(collider);
+        var body = new PhysicsBody(_world, collider.Transform, null);
+        _bodies.Add(body);
+        Attach(collider, body);
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        body.AttachShape(collider, collider.MeasureGeometry(body.Transform));
+        _shapes[collider.Shape!.ShapeId] = collider;
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is not { } body) return;
+        _tracker.Forget(collider);
+        if (collider.Shape != null) _shapes.Remove(collider.Shape.ShapeId);
+        body.DetachShape(collider, forget: true);
+        if (body.IsStatic) RemoveBody(body);
+    }
+
+    /// <summary>Rebuilds a shape whose authored size, scale or offset from its body changed.</summary>
+    private void RefreshGeometry(Collider collider)
+    {
+        if (collider.Body is not { } body || collider.Shape == null) return;
+        var geometry = collider.MeasureGeometry(body.Transform);
+        if (geometry.Matches(collider.Geometry)) return;
+        _shapes.Remove(collider.Shape.ShapeId);
+        body.DetachShape(collider, forget: false);
+        Attach(collider, body);
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        if (!_world.IsDisposed) _world.Remove(body.Body);
+    }
+
+    private void DisconnectJoints(PhysicsBody body)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Uses(body)) _joints[i].Disconnect(_world, _filter);
+    }
+}

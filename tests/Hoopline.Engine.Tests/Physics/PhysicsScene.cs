@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Engine.Tests.Physics;
+
+/// <summary>A test world advanced a whole number of physics steps at a time, with builders for common bodies.</summary>
+public sealed class PhysicsScene : IDisposable
+{
+    public const float StepLength = 0.02f;
+    private readonly TestWorld _test = new();
+
+    public GameWorld World => _test.World;
+    public PhysicsWorld Physics => World.Physics;
+
+    /// <summary>Runs exactly this many fixed steps (one per frame).</summary>
+    public void Step(int steps = 1)
+    {
+        for (int i = 0; i < steps; i++) World.Tick(StepLength);
+    }
+
+    public GameObject Floor(float top = 0f)
+    {
+        var floor = World.CreateObject("floor");
+        floor.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        return floor;
+    }
+
+    public Rigidbody Ball(Vector3 position, float radius = 0.5f, string name = "ball")
+    {
+        var ball = World.CreateObject(name);
+        ball.Transform.Position = position;
+        ball.AddComponent<SphereCollider>().radius = radius;
+        return ball.AddComponent<Rigidbody>();
+    }
+
+    public Rigidbody Box(Vector3 position, Vector3 size, string name = "box")
+    {
+        var box = World.CreateObject(name);
+        box.Transform.Position = position;
+        box.AddComponent<BoxCollider>().size = size;
+        return box.AddComponent<Rigidbody>();
+    }
+
+    public GameObject StaticBox(Vector3 position, Vector3 size, bool trigger = false, string name = "static")
+    {
+        var box = World.CreateObject(name);
+        box.Transform.Position = position;
+        var collider = box.AddComponent<BoxCollider>();
+        collider.size = size;
+        collider.isTrigger = trigger;
+        return box;
+    }
+
+    public void Dispose() => _test.Dispose();
+}
