@@ -1,0 +1,140 @@
+using System.Numerics;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using static Hoopline.Game.Presentation.StadiumBuilding.CourtLayout;
+
+namespace Hoopline.Game.Presentation.StadiumBuilding;
+
+/// <summary>
+/// The hoop at the far end: post and arm, the white backboard with its frame and shooter's square,
+/// the orange rim with its net, the two basket-check places and the three-point aiming corners.
+/// </summary>
+public static class HoopBuilder
+{
+    public const string PreBasketCheckTag = "PreBasketCheck";
+    public const string BasketCheckTag = "BasketCheck";
+
+    /// <summary>The aiming rectangle of the three-point shot, around and above the rim, in the rim's plane.</summary>
+    public const float AimHalfWidth = 0.9f;
+    public const float AimLowAboveRim = 0.35f;
+    public const float AimHighAboveRim = 1.45f;
+
+    public static readonly Color RimColor = Color.FromHex("#FF6A13");
+    public static readonly Color BackboardColor = Color.FromHex("#F7F9FC");
+
+    private const float NetDepth = 0.55f;
+    private const float NetBottomRadius = RimRadius * 0.6f;
+    private const int NetStrands = 12;
+    private const float NetTwist = MathF.PI / NetStrands;
+
+    /// <summary>What the stadium publishes of its hoop.</summary>
+    public readonly record struct Hoop(GameObject Basket, Transform Rim, Transform ThreePointHelper, GameObject PreBasketCheck, GameObject BasketCheck);
+
+    public static Hoop Build(StadiumKit kit, Transform root)
+    {
+        var basket = kit.Group(root, "Basket", Vector3.Zero);
+        AddStanchion(kit, basket.Transform);
+        AddBackboard(kit, basket.Transform);
+        var rim = AddRim(kit, basket.Transform);
+        var preCheck = kit.Group(basket.Transform, "PreBasketCheck", RimCentre + new Vector3(0f, 0.25f, 0f));
+        preCheck.Tag = PreBasketCheckTag;
+        var check = kit.Group(basket.Transform, "BasketCheck", RimCentre - new Vector3(0f, 0.3f, 0f));
+        check.Tag = BasketCheckTag;
+        var helper = AddThreePointHelper(kit, basket.Transform);
+        return new Hoop(basket, rim, helper, preCheck, check);
+    }
+
+    private static void AddStanchion(StadiumKit kit, Transform basket)
+    {
+        float armHeight = BackboardBottom + BackboardHeight * 0.5f;
+        float postHeight = armHeight + 0.25f;
+        var batch = new MeshBatch();
+        batch.Add(kit.UnitBox, new Vector3(0f, postHeight * 0.5f, PostZ), new Vector3(0.32f, postHeight, 0.32f));
+        float armLength = PostZ - BackboardFaceZ;
+        batch.Add(kit.UnitBox, new Vector3(0f, armHeight, BackboardFaceZ + armLength * 0.5f), new Vector3(0.2f, 0.2f, armLength));
+        kit.Part(basket, "Stanchion", batch.Build("Stanchion"), kit.Solid("Stanchion", kit.Style.AccentDark), Vector3.Zero);
+        kit.Part(basket, "PostPad", kit.Meshes.Box(new Vector3(1.1f, 1.3f, 1.1f)), kit.Solid("PostPad", kit.Style.Accent),
+            new Vector3(0f, 0.65f, PostZ + 0.1f));
+    }
+
+    private static void AddBackboard(StadiumKit kit, Transform basket)
+    {
+        var centre = new Vector3(0f, BackboardBottom + BackboardHeight * 0.5f, BackboardFaceZ + BackboardThickness * 0.5f);
+        kit.Part(basket, "Backboard", kit.Meshes.Box(new Vector3(BackboardWidth, BackboardHeight, BackboardThickness)),
+            kit.Solid("Backboard", BackboardColor), centre);
+        var markings = new MeshBatch();
+        const float frame = 0.08f;
+        const float depth = 0.012f;
+        float faceZ = BackboardFaceZ - depth * 0.5f;
+        AddFrame(markings, kit.UnitBox, new Vector3(0f, centre.Y, faceZ), BackboardWidth, BackboardHeight, frame, depth);
+        AddFrame(markings, kit.UnitBox, new Vector3(0f, RimHeight + 0.05f + 0.3f, faceZ), 0.8f, 0.6f, 0.06f, depth);
+        kit.Part(basket, "BackboardMarkings", markings.Build("BackboardMarkings"), kit.Solid("BackboardMarkings", kit.Style.Paint), Vector3.Zero);
+    }
+
+    /// <summary>Four strips around a rectangle centred on <paramref name="centre"/>.</summary>
+    private static void AddFrame(MeshBatch batch, Mesh box, Vector3 centre, float width, float height, float strip, float depth)
+    {
+        batch.Add(box, centre + new Vector3(0f, (height - strip) * 0.5f, 0f), new Vector3(width, strip, depth));
+        batch.Add(box, centre - new Vector3(0f, (height - strip) * 0.5f, 0f), new Vector3(width, strip, depth));
+        batch.Add(box, centre + new Vector3((width - strip) * 0.5f, 0f, 0f), new Vector3(strip, height, depth));
+        batch.Add(box, centre - new Vector3((width - strip) * 0.5f, 0f, 0f), new Vector3(strip, height, depth));
+    }
+
+    private static Transform AddRim(StadiumKit kit, Transform basket)
+    {
+        var ring = new MeshBatch();
+        ring.Add(kit.Meshes.Torus(RimRadius, RimTube, 40, 10), Matrix4x4.Identity);
+        float bracketDepth = BackboardFaceZ - RimZ - RimRadius;
+        ring.Add(kit.UnitBox, new Vector3(0f, 0f, RimRadius + bracketDepth * 0.5f), new Vector3(0.28f, 0.07f, bracketDepth + 0.02f));
+        var rim = kit.Part(basket, "Rim", ring.Build("Rim"), kit.Solid("Rim", RimColor), RimCentre);
+        kit.Part(rim.Transform, "Net", NetMesh(kit), kit.Solid("Net", new Color(0.97f, 0.97f, 0.97f)), Vector3.Zero);
+        return rim.Transform;
+    }
+
+    /// <summary>Strands twisting down both ways from the rim to a narrower bottom ring: a diamond mesh in one draw.</summary>
+    private static Mesh NetMesh(StadiumKit kit)
+    {
+        var batch = new MeshBatch();
+        var top = new Vector3(RimRadius - RimTube * 0.5f, 0f, 0f);
+        var bottom = new Vector3(NetBottomRadius, -NetDepth, 0f);
+        var strandLength = Vector3.Distance(Around(top, 0f), Around(bottom, NetTwist));
+        var strand = kit.Meshes.Cylinder(0.014f, 0.014f, 1f, 5);
+        for (int i = 0; i < NetStrands; i++)
+        {
+            float angle = 2f * MathF.PI * i / NetStrands;
+            AddStrand(batch, strand, Around(top, angle), Around(bottom, angle + NetTwist), strandLength);
+            AddStrand(batch, strand, Around(top, angle), Around(bottom, angle - NetTwist), strandLength);
+        }
+        batch.Add(kit.Meshes.Torus(NetBottomRadius, 0.014f, 24, 5), new Vector3(0f, -NetDepth, 0f), Vector3.One);
+        float middleRadius = (top.X + NetBottomRadius) * 0.5f * MathF.Cos(NetTwist * 0.5f);
+        batch.Add(kit.Meshes.Torus(middleRadius, 0.012f, 24, 5), new Vector3(0f, -NetDepth * 0.5f, 0f), Vector3.One);
+        return batch.Build("Net");
+    }
+
+    private static Vector3 Around(Vector3 point, float angle) =>
+        new(point.X * MathF.Cos(angle), point.Y, point.X * MathF.Sin(angle));
+
+    private static void AddStrand(MeshBatch batch, Mesh strand, Vector3 from, Vector3 to, float length)
+    {
+        var direction = Vector3.Normalize(to - from);
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        var rotation = axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn);
+        batch.Add(strand, (from + to) * 0.5f, new Vector3(1f, length, 1f), rotation);
+    }
+
+    /// <summary>
+    /// The aiming corners of the three-point shot: the first child is the upper corner on the screen's
+    /// left as the team sees the hoop, the second the lower corner on its right.
+    /// </summary>
+    private static Transform AddThreePointHelper(StadiumKit kit, Transform basket)
+    {
+        var helper = kit.Group(basket, "3PointHelper", RimCentre);
+        kit.Group(helper.Transform, "UpperLeft", new Vector3(ScreenLeftX * AimHalfWidth, AimHighAboveRim, 0f));
+        kit.Group(helper.Transform, "LowerRight", new Vector3(-ScreenLeftX * AimHalfWidth, AimLowAboveRim, 0f));
+        return helper.Transform;
+    }
+
+    /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's left.</summary>
+    private const float ScreenLeftX = 1f;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Scenes;
+using static Hoopline.Game.Presentation.StadiumBuilding.StandsLayout;
+
+namespace Hoopline.Game.Presentation.StadiumBuilding;
+
+/// <summary>
+/// The stepped stands along both sides and behind the hoop, the glowing advertising boards in front
+/// of them, and a crowd of simple blocks in the stadium's colours: a handful of merged meshes in all.
+/// </summary>
+public static class StandsBuilder
+{
+    private const float Occupancy = 0.82f;
+    private const float BodyHeight = 0.7f;
+    private const float HeadSize = 0.3f;
+
+    public static void Build(StadiumKit kit, Transform root)
+    {
+        var stands = kit.Group(root, "Stands", Vector3.Zero).Transform;
+        AddSteps(kit, stands);
+        AddBoards(kit, stands);
+        AddCrowd(kit, stands);
+    }
+
+    private static void AddSteps(StadiumKit kit, Transform stands)
+    {
+        var steps = new MeshBatch();
+        var trim = new MeshBatch();
+        float sideLength = SideEndZ - SideStartZ;
+        float sideCentreZ = (SideStartZ + SideEndZ) * 0.5f;
+        float backWidth = 2f * SideOuterX;
+        for (int row = 0; row < Rows; row++)
+        {
+            float height = RowHeight(row);
+            float inner = SideInnerX + row * RowDepth;
+            foreach (float side in Sides)
+            {
+                steps.Add(kit.UnitBox, new Vector3(side * (inner + RowDepth * 0.5f), height * 0.5f, sideCentreZ), new Vector3(RowDepth, height, sideLength));
+                trim.Add(kit.UnitBox, new Vector3(side * (inner + 0.04f), height + 0.02f, sideCentreZ), new Vector3(0.1f, 0.06f, sideLength));
+            }
+            float innerZ = BackInnerZ + row * RowDepth;
+            steps.Add(kit.UnitBox, new Vector3(0f, height * 0.5f, innerZ + RowDepth * 0.5f), new Vector3(backWidth, height, RowDepth));
+            trim.Add(kit.UnitBox, new Vector3(0f, height + 0.02f, innerZ + 0.04f), new Vector3(backWidth, 0.06f, 0.1f));
+        }
+        kit.Part(stands, "Steps", steps.Build("Steps"), kit.Solid("Steps", kit.Style.Stands), Vector3.Zero);
+        kit.Part(stands, "StepTrim", trim.Build("StepTrim"), kit.Solid("StepTrim", kit.Style.StandTrim), Vector3.Zero);
+    }
+
+    /// <summary>A dark board with a glowing band along each side of the arena and behind the hoop.</summary>
+    private static void AddBoards(StadiumKit kit, Transform stands)
+    {
+        var boards = new MeshBatch();
+        var bands = new MeshBatch();
+        float x = CourtLayout.ArenaHalfWidth + BoardOffset;
+        float length = SideEndZ - SideStartZ;
+        float centreZ = (SideStartZ + SideEndZ) * 0.5f;
+        foreach (float side in Sides)
+        {
+            boards.Add(kit.UnitBox, new Vector3(side * x, 0.5f, centreZ), new Vector3(0.2f, 1f, length));
+            bands.Add(kit.UnitBox, new Vector3(side * (x - 0.11f), 0.55f, centreZ), new Vector3(0.02f, 0.45f, length));
+        }
+        float z = CourtLayout.ArenaEndZ + BoardOffset;
+        boards.Add(kit.UnitBox, new Vector3(0f, 0.5f, z), new Vector3(2f * x, 1f, 0.2f));
+        bands.Add(kit.UnitBox, new Vector3(0f, 0.55f, z - 0.11f), new Vector3(2f * x, 0.45f, 0.02f));
+        kit.Part(stands, "Boards", boards.Build("Boards"), kit.Solid("Boards", kit.Style.AccentDark), Vector3.Zero);
+        kit.Part(stands, "BoardBands", bands.Build("BoardBands"), kit.Glow("BoardBands", kit.Style.Accent), Vector3.Zero);
+    }
+
+    private static void AddCrowd(StadiumKit kit, Transform stands)
+    {
+        var palette = new CrowdPalette(kit.Style);
+        var random = new GameRandom(kit.Style.Seed);
+        foreach (float side in Sides)
+        {
+            var crowd = new MeshBatch();
+            for (int row = 0; row < Rows; row++)
+            {
+                float x = side * (SideInnerX + row * RowDepth + RowDepth * 0.55f);
+                for (float z = SideStartZ + SeatSpacing; z < SideEndZ - SeatSpacing * 0.5f; z += SeatSpacing)
+                    AddFan(crowd, kit, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
+            }
+            kit.Part(stands, side < 0f ? "CrowdLeft" : "CrowdRight", crowd.Build("Crowd"), palette.Material, Vector3.Zero);
+        }
+        var back = new MeshBatch();
+        for (int row = 0; row < Rows; row++)
+        {
+            float z = BackInnerZ + row * RowDepth + RowDepth * 0.55f;
+            for (float x = -SideOuterX + SeatSpacing; x < SideOuterX - SeatSpacing * 0.5f; x += SeatSpacing)
+                AddFan(back, kit, palette, random, new Vector3(x, RowHeight(row), z), alongX: true);
+        }
+        kit.Part(stands, "CrowdBack", back.Build("CrowdBack"), palette.Material, Vector3.Zero);
+    }
+
+    /// <summary>One spectator on a seat, or an empty seat: a shirt block with a head on it.</summary>
+    private static void AddFan(MeshBatch crowd, StadiumKit kit, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
+    {
+        if (random.Value > Occupancy) return;
+        float height = BodyHeight * random.Range(0.85f, 1.15f);
+        var body = alongX ? new Vector3(0.5f, height, 0.4f) : new Vector3(0.4f, height, 0.5f);
+        crowd.Add(kit.UnitBox, seat + new Vector3(0f, height * 0.5f, 0f), body, palette.Shirt(random.Next(palette.ShirtCount)));
+        crowd.Add(kit.UnitBox, seat + new Vector3(0f, height + HeadSize * 0.5f, 0f), new Vector3(HeadSize),
+            CrowdPalette.Skin(random.Next(CrowdPalette.SkinCount)));
+    }
+
+
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Rendering;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Presentation.StadiumBuilding;
+
+namespace Hoopline.Game.Scenes;
+
+/// <summary>
+/// The court part of the game scene: the stadium controller with every stadium, the pass-phase camera
+/// behind and above the team looking up the court, and the sun.
+/// </summary>
+public static class CourtSceneBuilder
+{
+    public static readonly Vector3 CameraPosition = new(0f, 13.5f, -21f);
+    public const float CameraPitch = 24f;
+    public const float CameraFieldOfView = 60f;
+
+    public static StadiumController Build(GameWorld world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Transform.SetPositionAndRotation(CameraPosition, MathUtil.FromEulerDegrees(new Vector3(CameraPitch, 0f, 0f)));
+        var view = camera.AddComponent<Camera>();
+        view.fieldOfView = CameraFieldOfView;
+        view.farClip = 300f;
+
+        var sun = world.CreateObject("Directional Light");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(55f, -35f, 0f));
+        sun.AddComponent<Light>().intensity = 1f;
+
+        var stadium = world.CreateObject("Stadium");
+        var controller = stadium.AddComponent<StadiumController>();
+        controller.stadiums = StadiumCatalogue.Stadiums(world);
+        controller.stadiumDictionary = StadiumCatalogue.LeagueStadiums();
+        return controller;
+    }
+}
