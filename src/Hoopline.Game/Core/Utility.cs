@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Hoopline.Engine;
+using Hoopline.Engine.Animation;
 
 namespace Hoopline.Game.Core;
 
@@ -12,6 +13,17 @@ public static class Utility
 
     /// <summary>True when a hit test at the pointer finds a widget that takes the pointer; taps on buttons are not passes.</summary>
     public static bool IsPointerOverUIElement(GameWorld world) => Extensions.IsOverWidget(world, world.Input.PointerPosition);
+
+    /// <summary>The last of the controller's clips whose name is the name of the state playing now; empty when none is.</summary>
+    public static string CurrentAnimationName(Animator animator)
+    {
+        var state = animator.GetCurrentStateInfo();
+        var states = animator.controller?.States;
+        string name = "";
+        for (int i = 0; states != null && i < states.Count; i++)
+            if (state.IsName(states[i].Clip.Name)) name = states[i].Clip.Name;
+        return name;
+    }
 
     /// <summary>999 stays 999; 1500 gives 1.5K, 2,500,000 gives 2.5M, always with a point as the decimal separator.</summary>
     public static string FormatBigNumbers(long num)

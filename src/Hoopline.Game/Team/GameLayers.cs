@@ -1,0 +1,15 @@
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Game.Team;
+
+/// <summary>The physics layers the game names; the pass tap casts only against the players' hit boxes.</summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const string PlayerName = "Player";
+
+    public const int PlayerMask = 1 << Player;
+
+    /// <summary>Names the game's layers in the world's layer table; safe to call more than once.</summary>
+    public static void Register(Layers layers) => layers.Define(Player, PlayerName);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Hoopline.Engine.Animation;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+
+namespace Hoopline.Game.Team;
+
+/// <summary>
+/// One player figure of the player's side: whether it holds the ball or shoots, the hands' IK on the
+/// ball, the stationary teammates' wave, their throw-back once the team has run past, and a runner's
+/// walk into the gap an eliminated teammate left.
+/// </summary>
+public sealed class PlayerController : Component
+{
+    public const string WaveTrigger = "Wave";
+
+    /// <summary>Walking speed into a gap, in units per second.</summary>
+    public const float RepositionSpeed = 5f;
+    private const float ArrivalDistance = 0.001f;
+    private const float DribbleHandHeight = 0.5f;
+    private const float ShootHandSpread = 0.5f;
+
+    public PlayerType playerType = PlayerType.Active;
+    public Transform? ballPassTargetTransform;
+    public Transform? ikDribbleTargetTransform;
+    public Transform? shootRightHandTarget;
+    public Transform? shootLeftHandTarget;
+    public float randomPassLastOffset = 10f;
+    public HandRig? DribbleRig;
+    public HandRig? ShootingRig;
+    public bool isBallHolder;
+
+    private bool isShooter;
+    private Vector3? _movePosition;
+    private bool _moving;
+
+    public bool IsBallHolder
+    {
+        get => isBallHolder;
+        set
+        {
+            isBallHolder = value;
+            if (DribbleRig != null) DribbleRig.weight = value ? 1f : 0f;
+            if (!value && ikDribbleTargetTransform != null && ballPassTargetTransform != null)
+                ikDribbleTargetTransform.Position = ballPassTargetTransform.Position;
+            if (playerType == PlayerType.Stationary)
+                GameObject.GetComponentInChildren<Animator>()?.SetTrigger(value ? nameof(AnimationTrigger.Idle) : WaveTrigger);
+        }
+    }
+
+    public bool IsShooter
+    {
+        get => isShooter;
+        set
+        {
+            isShooter = value;
+            if (ShootingRig != null) ShootingRig.weight = value ? 1f : 0f;
+        }
+    }
+
+    /// <summary>A point in the team's local space to walk to; the walk starts once no pass is in the air.</summary>
+    public Vector3 movePosition { set => _movePosition = value; }
+
+    public Transform? GetBallPassTarget() => ballPassTargetTransform;
+
+    protected override void Start()
+    {
+        var ball = PlayerPassController.Instance?.ballTransform;
+        if (playerType == PlayerType.Stationary && ball != null) Transform.LookAt(ball.Position);
+    }
+
+    protected override void Update()
+    {
+        ThrowBackWhenPassed();
+        if (!_moving && _movePosition.HasValue && PlayerPassController.Instance?.PassInProgress != true) _moving = true;
+        if (GameManager.Instance?.currentGame?.gameRunning == true && _moving && _movePosition.HasValue) Walk(_movePosition.Value);
+    }
+
+    protected override void LateUpdate()
+    {
+        var ball = PlayerPassController.Instance?.ballTransform;
+        if (ball == null) return;
+        var ballPosition = ball.Position;
+        if (isBallHolder && ikDribbleTargetTransform != null)
+            ikDribbleTargetTransform.Position = ballPosition + new Vector3(0f, DribbleHandHeight, 0f);
+        if (!isShooter) return;
+        if (shootLeftHandTarget != null) shootLeftHandTarget.Position = ballPosition - new Vector3(ShootHandSpread, 0f, 0f);
+        if (shootRightHandTarget != null) shootRightHandTarget.Position = ballPosition + new Vector3(ShootHandSpread, 0f, 0f);
+    }
+
+    // A stationary holder the team has run past sends the ball back to a runner, asking again every tick.
+    private void ThrowBackWhenPassed()
+    {
+        if (playerType != PlayerType.Stationary || !isBallHolder) return;
+        var team = PlayerTeamController.Instance;
+        var passer = PlayerPassController.Instance;
+        if (team == null || passer == null || team.Transform.Position.Z <= Transform.Position.Z + randomPassLastOffset) return;
+        var runner = team.GetRandomPlayer();
+        if (runner != null) passer.PassToPlayer(runner);
+    }
+
+    private void Walk(Vector3 target)
+    {
+        var position = Transform.LocalPosition;
+        float distance = Vector3.Distance(position, target);
+        if (distance > ArrivalDistance)
+        {
+            float step = MathF.Min(distance, RepositionSpeed * Time.DeltaTime);
+            Transform.LocalPosition = position + (target - position) / distance * step;
+            return;
+        }
+        _movePosition = null;
+        _moving = false;
+    }
+}
