@@ -38,7 +38,7 @@ public class HostTests
     }
 
     [Fact]
-    public void Headless_frames_run_the_demonstration_and_exit_0()
+    public void Headless_frames_run_the_game_and_exit_0()
     {
         using var folder = new TempFolder();
         Assert.True(HostOptions.TryParse(["--headless", "--frames", "10"], out var options, out _));

@@ -1,5 +1,6 @@
 using Hoopline.Desktop.Diagnostics;
 using Hoopline.Engine.Audio;
+using Hoopline.Game.Input;
 
 namespace Hoopline.Desktop.Hosting;
 
@@ -14,12 +15,14 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
         if (world == null) return Program.ExitFailure;
         var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames) : null;
         var script = options.Bench ? new BenchScript() : null;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
         using var interrupt = new InterruptWatch();
         for (int frame = 0; frame < limit && !world.QuitRequested && !interrupt.Interrupted; frame++)
         {
             stats?.BeginFrame();
             script?.Feed(world.Input, frame);
+            bot?.Feed();
             world.Tick(HostClock.FixedDelta);
             world.Audio.TakeRequests(_discardedSounds);
             _discardedSounds.Clear();
@@ -28,6 +31,7 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
         world.Quit();
         stats?.Report(world.Log, "headless");
         world.Log.Log("Ran " + world.Time.FrameCount + " frames headless");
+        if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return Program.ExitOk;
     }
 }

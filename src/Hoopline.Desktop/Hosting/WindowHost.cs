@@ -5,6 +5,7 @@ using Hoopline.Desktop.Diagnostics;
 using Hoopline.Desktop.Input;
 using Hoopline.Desktop.Rendering;
 using Hoopline.Engine;
+using Hoopline.Game.Input;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Hosting;
@@ -46,6 +47,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
         var stats = options.Bench ? new FrameStats(limit) : null;
         var script = options.Bench ? new BenchScript() : null;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         using var interrupt = new InterruptWatch();
         double startup = 0;
         bool screenshotSaved = options.ScreenshotPath == null;
@@ -55,6 +57,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             stats?.BeginFrame();
             TrackFocus(world);
             if (script != null) script.Feed(world.Input, frame);
+            else if (bot != null) bot.Feed();
             else PointerInput.Feed(world.Input);
             world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
             audio.Update(world.Audio);
@@ -71,6 +74,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
         world.Quit();
         stats?.Report(world.Log, "window", startup);
         world.Log.Log("Ran " + world.Time.FrameCount + " frames in the window");
+        if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return screenshotSaved ? Program.ExitOk : Program.ExitFailure;
     }
 
