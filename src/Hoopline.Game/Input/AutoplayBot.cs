@@ -86,7 +86,7 @@ public sealed class AutoplayBot
         var game = GameManager.Instance?.currentGame;
         if (pass == null || level == null || game == null || pass.ballTransform == null) return false;
         if (level.currentModule != ActiveModule.PassModule || game.gameFinished || !pass.CanPass || pass.PassInProgress) return false;
-        var camera = MainCamera();
+        var camera = _world.Cameras.Main();
         if (camera == null) return false;
 
         Vector3 ball = pass.ballTransform.Position;
@@ -108,15 +108,6 @@ public sealed class AutoplayBot
             screen = point;
         }
         return bestScore > float.NegativeInfinity;
-    }
-
-    /// <summary>The camera the host draws: the enabled one with the highest priority.</summary>
-    private Camera? MainCamera()
-    {
-        Camera? best = null;
-        for (int i = 0; i < _world.Cameras.Count; i++)
-            if (best == null || _world.Cameras[i].priority > best.priority) best = _world.Cameras[i];
-        return best;
     }
 
     private void CollectDefenders(Vector3 ball)
