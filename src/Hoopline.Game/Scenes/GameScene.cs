@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
@@ -16,6 +17,9 @@ namespace Hoopline.Game.Scenes;
 public static class GameScene
 {
     public const string Name = "GameScene";
+
+    /// <summary>The camera object the court builder makes.</summary>
+    private const string MainCameraName = "Main Camera";
 
     /// <summary>The ball waits at the feet of the back player until the first pass.</summary>
     public static readonly Vector3 BallStartPosition = new(0f, 1f, -8.3f);
@@ -36,6 +40,13 @@ public static class GameScene
         BuildPassing(world, templates);
         var opposition = BuildOpposition(world, templates);
         BuildLevel(world, team, opposition);
+        FollowTeam(world, team);
+    }
+
+    private static void FollowTeam(GameWorld world, PlayerTeamController team)
+    {
+        var camera = world.Find(MainCameraName);
+        if (camera != null) camera.AddComponent<TeamFollowCamera>().team = team.Transform;
     }
 
     private static PlayerTeamController BuildTeam(GameWorld world, GameSceneTemplates templates)

@@ -19,7 +19,8 @@ public sealed class GameSceneTemplates
 {
     public const float BallRadius = 0.24f;
     private static readonly Vector3 HitBoxSize = new(1.1f, 2.1f, 1.1f);
-    private static readonly Vector3 CatchPoint = new(0f, 1f, 0.6f);
+    // Off to the right hand, so the camera behind the team sees the ball beside the body.
+    private static readonly Vector3 CatchPoint = new(0.6f, 1f, 0.3f);
 
     public GameSceneTemplates(GameWorld world)
     {
