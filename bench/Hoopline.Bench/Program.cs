@@ -1,6 +1,29 @@
 namespace Hoopline.Bench;
 
+/// <summary>Runs the benchmark named by the first argument; with none, lists them.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static readonly (string Name, string About, Action<string[]> Run)[] Benchmarks =
+    [
+        ("render", "window frame times with 300 lit meshes and the overlay", RenderBench.Run),
+        ("startup", "time from launch to the first drawn frame", StartupBench.Run),
+        ("animation", "animated figures with IK: time and allocations per frame", AnimationBench.Run),
+        ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
+        ("savestate", "saving and loading the controller state", SaveStateBench.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+            foreach (var (name, _, run) in Benchmarks)
+                if (string.Equals(name, args[0], StringComparison.OrdinalIgnoreCase))
+                {
+                    run(args[1..]);
+                    return 0;
+                }
+        if (args.Length > 0) Console.Error.WriteLine("Unknown benchmark '" + args[0] + "'.");
+        Console.WriteLine("Usage: Hoopline.Bench NAME [options]   (run under xvfb-run for the window benchmarks)");
+        foreach (var (name, about, _) in Benchmarks) Console.WriteLine("  " + name.PadRight(12) + about);
+        return args.Length > 0 ? 2 : 0;
+    }
 }

@@ -24,6 +24,7 @@ public sealed class RenderedKnownScene : IDisposable
     public void Dispose() => _folder.Dispose();
 }
 
+[Collection(RaylibCollection.Name)]
 public sealed class WindowRenderTests(RenderedKnownScene rendered) : IClassFixture<RenderedKnownScene>
 {
     private KnownScene Scene => rendered.Scene;

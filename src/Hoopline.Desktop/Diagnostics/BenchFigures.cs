@@ -12,7 +12,8 @@ internal readonly record struct BenchFigures(
 
     public string Describe(string mode) => string.Format(CultureInfo.InvariantCulture,
         "Bench ({0}): {1} steady frames, median {2:F2} ms, p99 {3:F2} ms, {4:F0} frames/s, {5:F0} bytes allocated/frame, "
-        + "{6} gen0 collections, start-up {7:F0} ms, managed heap {8:F1} MB, working set {9:F1} MB",
-        mode, Frames, MedianMilliseconds, P99Milliseconds, FramesPerSecond, AllocatedBytesPerFrame,
-        Gen0Collections, StartupMilliseconds, ManagedHeapBytes / 1048576.0, WorkingSetBytes / 1048576.0);
+        + "{6} gen0 collections, {7}managed heap {8:F1} MB, working set {9:F1} MB",
+        mode, Frames, MedianMilliseconds, P99Milliseconds, FramesPerSecond, AllocatedBytesPerFrame, Gen0Collections,
+        StartupMilliseconds > 0 ? string.Format(CultureInfo.InvariantCulture, "first frame {0:F0} ms after launch, ", StartupMilliseconds) : "",
+        ManagedHeapBytes / 1048576.0, WorkingSetBytes / 1048576.0);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Hoopline.Engine.Diagnostics;
 
 namespace Hoopline.Desktop.Diagnostics;
 
@@ -57,8 +56,6 @@ internal sealed class FrameStats(int expectedFrames)
             ManagedHeapBytes: GC.GetTotalMemory(false),
             WorkingSetBytes: Environment.WorkingSet) { StartupMilliseconds = startupMilliseconds };
     }
-
-    public void Report(DebugLog log, string mode, double startupMilliseconds = 0) => log.Log(Figures(startupMilliseconds).Describe(mode));
 
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];

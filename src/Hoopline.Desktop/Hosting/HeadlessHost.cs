@@ -9,6 +9,9 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
 {
     private readonly List<AudioRequest> _discardedSounds = new();
 
+    /// <summary>The figures of a --bench run, once it has ended.</summary>
+    public BenchFigures? Figures { get; private set; }
+
     public int Run()
     {
         using var world = GameSession.Start(options, setup);
@@ -29,7 +32,11 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
             stats?.EndFrame();
         }
         world.Quit();
-        stats?.Report(world.Log, "headless");
+        if (stats != null)
+        {
+            Figures = stats.Figures();
+            world.Log.Log(Figures.Value.Describe("headless"));
+        }
         world.Log.Log("Ran " + world.Time.FrameCount + " frames headless");
         if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return Program.ExitOk;

@@ -20,12 +20,15 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
 
     private bool _focused = true;
 
+    /// <summary>The figures of a --bench run, once it has ended.</summary>
+    public BenchFigures? Figures { get; private set; }
+
     public int Run()
     {
         using var world = GameSession.Start(options, setup);
         if (world == null) return Program.ExitFailure;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.FixedStep ? ConfigFlags.Msaa4xHint : ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.FixedStep ? 0 : ConfigFlags.VSyncHint);
         Raylib.InitWindow(GameSession.ScreenWidth, GameSession.ScreenHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -72,7 +75,11 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             if (world.QuitRequested) break;
         }
         world.Quit();
-        stats?.Report(world.Log, "window", startup);
+        if (stats != null)
+        {
+            Figures = stats.Figures(startup);
+            world.Log.Log(Figures.Value.Describe("window"));
+        }
         world.Log.Log("Ran " + world.Time.FrameCount + " frames in the window");
         if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return screenshotSaved ? Program.ExitOk : Program.ExitFailure;

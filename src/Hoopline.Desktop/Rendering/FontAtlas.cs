@@ -26,7 +26,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         _log = log;
         AddRange(32, 126);
         AddRange(160, 383);
-        Refresh();
     }
 
     public Font Font { get; private set; }
@@ -34,19 +33,17 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Bumped on every rebuild, so cached text sizes know to measure again.</summary>
     public int Generation { get; private set; }
 
-    public bool Covers(int codepoint) => _codepoints.Contains(codepoint);
-
-    /// <summary>Notes the codepoints of a text; returns whether any was new.</summary>
-    public bool Require(string text)
+    /// <summary>Notes the codepoints of a text, for the next <see cref="Refresh"/>.</summary>
+    public void Require(string text)
     {
-        bool added = false;
         foreach (var rune in text.EnumerateRunes())
-            if (!Rune.IsControl(rune) && _codepoints.Add(rune.Value)) added = true;
-        _dirty |= added;
-        return added;
+            if (!Rune.IsControl(rune) && _codepoints.Add(rune.Value)) _dirty = true;
     }
 
-    /// <summary>Rebuilds the atlas if texts brought new codepoints since the last build.</summary>
+    /// <summary>
+    /// Builds the atlas before the first text is drawn (with the codepoints of every text seen so
+    /// far), and again whenever texts brought new codepoints.
+    /// </summary>
     public void Refresh()
     {
         if (!_dirty) return;
@@ -64,17 +61,25 @@ internal sealed unsafe class FontAtlas : IDisposable
         Array.Sort(codepoints);
         Font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
         _custom = Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        if (_custom)
-        {
-            var texture = Font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            var font = Font;
-            font.Texture = texture;
-            Font = font;
-        }
+        if (_custom) Font = WithMipmaps(Font);
         else _log.Error("Font could not be loaded: " + _path);
         Generation++;
+    }
+
+    /// <summary>
+    /// Small labels sample a smaller copy of the atlas so they stay smooth; the copies are made on
+    /// the CPU because software GL compiles a shader to make them itself.
+    /// </summary>
+    private static Font WithMipmaps(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(font.Texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
     }
 
     private void AddRange(int first, int last)

@@ -80,6 +80,11 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public int MvpLocation => Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+    public int ModelLocation => Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+    public int NormalLocation => Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+    public int ColorLocation => Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+    public int TextureLocation => Shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
 
     /// <summary>Whether the driver compiled our program; Raylib falls back to its default shader otherwise.</summary>
     public bool IsCustom => Shader.Id != Rlgl.GetShaderIdDefault();
@@ -100,12 +105,13 @@ internal sealed unsafe class LitShader : IDisposable
         SetInt(_fogEnabled, settings.FogEnabled ? 1 : 0);
     }
 
+    /// <summary>Per draw, with the program already bound.</summary>
     public void SetUnlit(bool unlit)
     {
         int value = unlit ? 1 : 0;
         if (value == _currentUnlit) return;
         _currentUnlit = value;
-        SetInt(_unlit, value);
+        Rlgl.SetUniform(_unlit, &value, (int)ShaderUniformDataType.Int, 1);
     }
 
     private void SetVector3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);

@@ -8,8 +8,6 @@ internal sealed class MeshUploads : IDisposable
 {
     private readonly Dictionary<EngineMesh, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _uploaded.Count;
-
     public Mesh Get(EngineMesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh, out var uploaded))

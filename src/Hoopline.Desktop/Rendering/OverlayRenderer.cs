@@ -30,8 +30,6 @@ internal sealed class OverlayRenderer : IDisposable
         _bold = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log);
     }
 
-    public FontAtlas RegularFont => _regular;
-
     public void Draw(GameWorld world, Vector2 screenSize)
     {
         Collect(world);

@@ -21,5 +21,12 @@ internal static class RaylibConvert
     /// <summary>Raylib's matrices use column vectors: the transpose of System.Numerics' row-vector ones.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 matrix) => Matrix4x4.Transpose(matrix);
 
-    public static Matrix4x4 ToOpenGlProjection(Matrix4x4 projection) => ToRaylib(projection * DepthToOpenGl);
+    /// <summary>A System.Numerics projection with OpenGL's depth range, still in row-vector form.</summary>
+    public static Matrix4x4 OpenGlProjection(Matrix4x4 projection) => projection * DepthToOpenGl;
+
+    /// <summary>
+    /// The matrix that turns normals like the model matrix turns points (the inverse transpose):
+    /// in Raylib's column-vector layout that is simply the row-vector inverse.
+    /// </summary>
+    public static Matrix4x4 NormalMatrix(Matrix4x4 model) => Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity;
 }

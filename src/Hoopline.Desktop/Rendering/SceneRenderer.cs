@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 using Raylib_cs;
@@ -9,26 +8,19 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the visible mesh renderers from the chosen camera with our shader: opaque surfaces first,
-/// then the see-through ones over them without writing depth.
+/// then the see-through ones over them without writing depth. It talks to rlgl directly and keeps
+/// the program bound across draws, because software GL pays for every program and uniform change
+/// that Raylib's general mesh drawing makes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int MaterialMapCount = 12;
-
     private readonly LitShader _shader = new();
     private readonly MeshUploads _meshes = new();
     private readonly TextureUploads _textures = new();
-    private readonly MaterialMap* _maps;
-    private Raylib_cs.Material _material;
-
-    public SceneRenderer()
-    {
-        _maps = (MaterialMap*)NativeMemory.AllocZeroed(MaterialMapCount, (nuint)sizeof(MaterialMap));
-        _material = new Raylib_cs.Material { Shader = _shader.Shader, Maps = _maps };
-    }
+    private Matrix4x4 _viewProjection;
+    private uint _boundTexture;
 
     public bool HasCustomShader => _shader.IsCustom;
-    public int UploadedMeshes => _meshes.Count;
     public TextureUploads Textures => _textures;
 
     /// <summary>The enabled camera with the highest priority; the first of equals wins.</summary>
@@ -46,20 +38,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameWorld world, EngineCamera camera, Vector2 screenSize)
     {
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToOpenGlProjection(camera.ProjectionMatrix(screenSize.X / screenSize.Y)));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.ViewMatrix()));
+        _viewProjection = camera.ViewMatrix() * RaylibConvert.OpenGlProjection(camera.ProjectionMatrix(screenSize.X / screenSize.Y));
         Rlgl.EnableDepthTest();
         _shader.SetScene(world.Render, camera.Transform.Position);
+        Rlgl.EnableShader(_shader.Shader.Id);
+        int unit = 0;
+        Rlgl.SetUniform(_shader.TextureLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        _boundTexture = 0;
         DrawPass(world, translucent: false);
         Rlgl.DisableDepthMask();
         DrawPass(world, translucent: true);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     private void DrawPass(GameWorld world, bool translucent)
@@ -71,11 +65,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!renderer.IsVisible) continue;
             var material = renderer.material!;
             if (material.Color.A < 1f != translucent) continue;
-            _maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-            _maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-            _shader.SetUnlit(material.Unlit);
-            Raylib.DrawMesh(_meshes.Get(renderer.mesh!), _material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            DrawMesh(_meshes.Get(renderer.mesh!), material, renderer.Transform.LocalToWorldMatrix);
         }
+    }
+
+    private void DrawMesh(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 model)
+    {
+        var texture = _textures.Get(material.Texture);
+        if (texture.Id != _boundTexture)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            _boundTexture = texture.Id;
+        }
+        var color = material.Color.ToVector4();
+        Rlgl.SetUniform(_shader.ColorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+        _shader.SetUnlit(material.Unlit);
+        Rlgl.SetUniformMatrix(_shader.ModelLocation, RaylibConvert.ToRaylib(model));
+        Rlgl.SetUniformMatrix(_shader.NormalLocation, RaylibConvert.NormalMatrix(model));
+        Rlgl.SetUniformMatrix(_shader.MvpLocation, RaylibConvert.ToRaylib(model * _viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     public void Dispose()
@@ -83,6 +92,5 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
-        NativeMemory.Free(_maps);
     }
 }

@@ -11,8 +11,6 @@ internal sealed unsafe class TextureUploads : IDisposable
     /// <summary>Raylib's 1x1 white texture: an untextured surface samples white, leaving its colour alone.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public int Count => _uploaded.Count;
-
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return White;
@@ -28,26 +26,31 @@ internal sealed unsafe class TextureUploads : IDisposable
         return created.Gpu;
     }
 
+    /// <summary>
+    /// The mipmap chain is built on the CPU and uploaded with the picture: asking the driver to
+    /// build it costs software GL a shader compile per texture.
+    /// </summary>
     private static Uploaded Create(EngineTexture texture)
     {
-        Texture2D gpu;
+        Image copy;
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            copy = Raylib.ImageCopy(image);
         }
-        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.ImageMipmaps(&copy);
+        var gpu = Raylib.LoadTextureFromImage(copy);
+        Raylib.UnloadImage(copy);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return new Uploaded(gpu, texture.Version);
     }
 
+    /// <summary>A changed picture is uploaded afresh, so its mipmaps match it.</summary>
     private static Uploaded Refresh(EngineTexture texture, Texture2D gpu)
     {
-        fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(gpu, pixels);
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new Uploaded(gpu, texture.Version);
+        Raylib.UnloadTexture(gpu);
+        return Create(texture);
     }
 
     public void Dispose()

@@ -16,9 +16,6 @@ internal sealed class WorldRenderer : IDisposable
         if (!_scene.HasCustomShader) world.Log.Error("The lit shader did not compile; drawing with Raylib's default shader");
     }
 
-    public SceneRenderer Scene => _scene;
-    public OverlayRenderer Overlay => _overlay;
-
     /// <summary>Draws between BeginDrawing and EndDrawing, which the host calls.</summary>
     public void Draw(GameWorld world, Vector2 screenSize)
     {

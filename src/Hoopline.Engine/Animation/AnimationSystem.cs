@@ -11,10 +11,8 @@ public sealed class AnimationSystem
     private readonly ComponentList _animators = new();
     private readonly ComponentList _rigs = new();
 
-    public int AnimatorCount { get; private set; }
-
-    internal void Register(Animator animator) { _animators.Add(animator); AnimatorCount++; }
-    internal void Unregister(Animator animator) { _animators.Remove(animator); AnimatorCount--; }
+    internal void Register(Animator animator) => _animators.Add(animator);
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
     internal void Register(IkRig rig) => _rigs.Add(rig);
     internal void Unregister(IkRig rig) => _rigs.Remove(rig);
 

@@ -29,7 +29,8 @@ public sealed class Animator : Component
     private readonly List<string> _problems = new();
     private readonly HashSet<string> _reportedStates = new(StringComparer.Ordinal);
     private AnimatorController? _boundController;
-    private int _boundVersion = -1;
+    private int _boundVersion;
+    private bool _bound;
     private bool _fading;
     private bool _fadeFromFrozenPose;
     private float _fadeElapsed;
@@ -87,20 +88,18 @@ public sealed class Animator : Component
     public void Rebind()
     {
         _bones.Bind(Transform);
-        _boundController = controller;
-        _boundVersion = -1;
+        _bound = false;
         EnsureBound();
-        _parameters.ResetToDefaults();
-        RestartDefaultState();
     }
 
     protected internal override void OnEnable() => World.Animation.Register(this);
     protected internal override void OnDisable() => World.Animation.Unregister(this);
 
-    /// <summary>One step: transitions, time, pose to the bones, then the events passed.</summary>
+    /// <summary>One step: transitions, time, pose to the bones, then the events passed. Bones are looked up until some are found.</summary>
     internal void Advance(float scaledDelta, float unscaledDelta)
     {
         EnsureBound();
+        if (_bones.BoundCount == 0) _bones.Bind(Transform);
         if (_current.State == null) return;
         float delta = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * MathF.Max(0f, speed);
         TakeTransition();
@@ -206,22 +205,16 @@ public sealed class Animator : Component
         return state;
     }
 
-    // Picks up a new controller, or changes to the one in use; bones are found once.
+    // Picks up a new controller, or changes to the one in use, keeping the values of parameters it already had.
     private void EnsureBound()
     {
-        if (!_bones.IsBound) _bones.Bind(Transform);
-        if (controller == _boundController && (controller == null || controller.Version == _boundVersion)) return;
-        bool sameController = controller == _boundController;
+        int version = controller?.Version ?? 0;
+        if (_bound && controller == _boundController && version == _boundVersion) return;
+        bool sameController = _bound && controller == _boundController;
+        _bound = true;
         _boundController = controller;
-        if (controller == null)
-        {
-            _current.Clear();
-            _next.Clear();
-            _fading = false;
-            return;
-        }
-        _boundVersion = controller.Version;
-        ReportProblems(controller);
+        _boundVersion = version;
+        if (controller != null) ReportProblems(controller);
         _parameters.Bind(controller, World.Log, Name, keepValues: sameController);
         if (!sameController || _current.State == null) RestartDefaultState();
     }

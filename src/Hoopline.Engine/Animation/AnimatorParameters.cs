@@ -15,23 +15,22 @@ internal sealed class AnimatorParameters
     private string _owner = "";
 
     /// <summary>Sizes the values for a controller; values of parameters it already had are kept when asked.</summary>
-    public void Bind(AnimatorController controller, DebugLog log, string owner, bool keepValues)
+    public void Bind(AnimatorController? controller, DebugLog log, string owner, bool keepValues)
     {
         _controller = controller;
         _log = log;
         _owner = owner;
+        if (controller == null)
+        {
+            _values = [];
+            return;
+        }
         var parameters = controller.Parameters;
         int kept = keepValues ? Math.Min(_values.Length, parameters.Count) : 0;
         var values = new float[parameters.Count];
         Array.Copy(_values, values, kept);
         for (int i = kept; i < values.Length; i++) values[i] = parameters[i].DefaultValue;
         _values = values;
-    }
-
-    public void ResetToDefaults()
-    {
-        if (_controller == null) return;
-        for (int i = 0; i < _values.Length; i++) _values[i] = _controller.Parameters[i].DefaultValue;
     }
 
     public void Set(string name, AnimatorParameterType type, float value)

@@ -89,11 +89,13 @@ public static class FigureClips
     // Lunge into a slide: hips drop and drive forward, lead leg out straight, trailing knee to the floor, arms reaching.
     private static void SampleTackle(float t, Pose p)
     {
-        float k = Window(t, 0.05f, 0.35f) * (1f - Window(t, 0.7f, 1f));
+        float k = Window(t, 0.05f, 0.35f) * (1f - Window(t, 0.7f, 0.95f));
+        // The lead leg rises before the hips drop and lands after they are back up, so its foot clears the floor.
+        float lead = Window(t, 0.05f, 0.25f) * (1f - Window(t, 0.8f, 1f));
         p.HipsOffset = new Vector3(0f, -0.55f * k, 0.35f * k);
         p.Torso(35f * k);
         p.Head(-20f * k);
-        p.Leg(BodySide.Right, 75f * k, 10f * k, -20f * k);
+        p.Leg(BodySide.Right, 75f * lead, 10f * lead, -20f * lead);
         p.Leg(BodySide.Left, -30f * k, 100f * k, 20f * k);
         p.Arm(BodySide.Left, 10f + 75f * k, 10f + 20f * k, 15f);
         p.Arm(BodySide.Right, 10f + 70f * k, 10f + 15f * k, 20f);
@@ -102,14 +104,16 @@ public static class FigureClips
     // A stumble: a lurching step with the arms thrown out, then down onto the knees with the hands bracing.
     private static void SampleFall(float t, Pose p)
     {
-        float trip = Bell(t, 0f, 0.2f, 0.45f), fall = Window(t, 0.25f, 0.7f), flail = 15f * trip * Wave(t, 3f);
+        float trip = Bell(t, 0f, 0.2f, 0.45f), fall = Window(t, 0.3f, 0.7f), flail = 15f * trip * Wave(t, 3f);
+        // The knees fold ahead of the hips dropping, so the feet stay above the floor on the way down.
+        float kneel = Window(t, 0.2f, 0.55f);
         p.HipsOffset = new Vector3(0f, -0.5f * fall, 0.15f * trip + 0.2f * fall);
         p.Torso(20f * trip + 35f * fall, 0f, 10f * trip);
         p.Head(15f * trip - 15f * fall);
         p.Arm(BodySide.Left, Mix(10f + 60f * trip + flail, 55f, fall), Mix(10f + 45f * trip, 15f, fall), Mix(15f + 25f * trip, 10f, fall));
         p.Arm(BodySide.Right, Mix(10f + 60f * trip - flail, 55f, fall), Mix(10f + 45f * trip, 15f, fall), Mix(15f + 25f * trip, 10f, fall));
-        p.Leg(BodySide.Right, Mix(35f * trip, 10f, fall), Mix(30f * trip, 95f, fall), Mix(-5f * trip, 60f, fall));
-        p.Leg(BodySide.Left, Mix(-20f * trip, 10f, fall), Mix(20f * trip, 95f, fall), Mix(0f, 60f, fall));
+        p.Leg(BodySide.Right, Mix(35f * trip, 10f, kneel), Mix(30f * trip, 100f, kneel), Mix(-5f * trip, 60f, kneel));
+        p.Leg(BodySide.Left, Mix(-20f * trip, 10f, kneel), Mix(20f * trip, 100f, kneel), Mix(0f, 60f, kneel));
     }
 
     // Hopping on the spot with both fists pumping overhead.

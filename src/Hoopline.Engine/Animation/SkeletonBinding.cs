@@ -10,7 +10,6 @@ internal sealed class SkeletonBinding
     private readonly Quaternion[] _restRotations = new Quaternion[HumanSkeleton.BoneCount];
     private Vector3 _hipsRestPosition;
 
-    public bool IsBound { get; private set; }
     public int BoundCount { get; private set; }
 
     public Transform? this[HumanBone bone] => _bones[(int)bone];
@@ -30,7 +29,6 @@ internal sealed class SkeletonBinding
             _bones[i] = found;
             if (found != null) BoundCount++;
         }
-        IsBound = true;
     }
 
     public void Apply(Pose pose)

@@ -5,7 +5,8 @@ namespace Hoopline.Engine.Rendering;
 /// <summary>
 /// Primitive meshes made in code, with normals and texture coordinates (v = 0 at the texture's top).
 /// Each parameter set is built once: asking again returns the same <see cref="Mesh"/>, so the host
-/// uploads it once and every user shares it.
+/// uploads it once and every user shares it. The default segment counts are kept low because
+/// software GL pays for every triangle; ask for more where a shape is seen up close.
 /// </summary>
 public sealed class MeshFactory
 {
@@ -21,7 +22,7 @@ public sealed class MeshFactory
     public Mesh Box(float size = 1f) => Box(new Vector3(size));
 
     /// <summary>A sphere centred on the origin.</summary>
-    public Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
+    public Mesh Sphere(float radius = 0.5f, int segments = 16, int rings = 12) =>
         Get(new MeshKey("sphere", radius, I: Math.Max(3, segments), J: Math.Max(2, rings)),
             key => MeshShapes.Sphere(key.Name(), radius, key.I, key.J));
 
@@ -34,7 +35,7 @@ public sealed class MeshFactory
     /// A cylinder standing on the y axis, tapered when the radii differ (a cone when one is 0);
     /// a hollow one is an open tube seen from both sides (rims, nets, pipes).
     /// </summary>
-    public Mesh Cylinder(float radiusBottom = 0.5f, float radiusTop = 0.5f, float height = 1f, int segments = 24, bool hollow = false) =>
+    public Mesh Cylinder(float radiusBottom = 0.5f, float radiusTop = 0.5f, float height = 1f, int segments = 16, bool hollow = false) =>
         Get(new MeshKey("cylinder", radiusBottom, radiusTop, height, Math.Max(3, segments), Flag: hollow),
             key => MeshShapes.Cylinder(key.Name(), radiusBottom, radiusTop, height, key.I, hollow));
 
@@ -44,7 +45,7 @@ public sealed class MeshFactory
             key => MeshShapes.Plane(key.Name(), width, depth, key.I, key.J));
 
     /// <summary>A ring around the y axis: <paramref name="radius"/> to the tube's centre, <paramref name="tube"/> its thickness.</summary>
-    public Mesh Torus(float radius = 0.5f, float tube = 0.1f, int radialSegments = 32, int tubularSegments = 12) =>
+    public Mesh Torus(float radius = 0.5f, float tube = 0.1f, int radialSegments = 24, int tubularSegments = 8) =>
         Get(new MeshKey("torus", radius, tube, I: Math.Max(3, radialSegments), J: Math.Max(3, tubularSegments)),
             key => MeshShapes.Torus(key.Name(), radius, tube, key.I, key.J));
 

@@ -84,9 +84,9 @@ public class MeshFactoryTests
     {
         var factory = new MeshFactory();
         Assert.Same(factory.Box(1f), factory.Box(new Vector3(1f)));
-        Assert.Same(factory.Sphere(0.5f, 24, 16), factory.Sphere());
+        Assert.Same(factory.Sphere(0.5f, 16, 12), factory.Sphere());
         Assert.NotSame(factory.Box(1f), factory.Box(2f));
-        Assert.NotSame(factory.Cylinder(0.5f, 0.5f, 1f, 24), factory.Cylinder(0.5f, 0.5f, 1f, 24, hollow: true));
+        Assert.NotSame(factory.Cylinder(0.5f, 0.5f, 1f), factory.Cylinder(0.5f, 0.5f, 1f, hollow: true));
         Assert.NotSame(factory.Plane(1f, 1f, 1, 2), factory.Plane(1f, 1f, 2, 1));
         Assert.Equal(7, factory.Count);
     }

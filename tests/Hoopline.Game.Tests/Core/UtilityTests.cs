@@ -54,4 +54,25 @@ public sealed class UtilityTests
     [InlineData(5, 6, 7, 6)]
     public void GetUniqueRandomIndex_returns_min_when_the_range_holds_no_other_value(int current, int min, int max, int expected) =>
         Assert.Equal(expected, Utility.GetUniqueRandomIndex(new GameRandom(1), current, min, max));
+
+    [Fact]
+    public void CurrentAnimationName_names_the_clip_of_the_playing_state()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "hoopline-anim-" + Guid.NewGuid().ToString("N"));
+        using var world = new GameWorld(new WorldOptions { DataFolder = folder, LogToConsole = false });
+        var controller = new Engine.Animation.AnimatorController("player");
+        controller.AddState("Idle", Engine.Animation.FigureClips.Idle());
+        controller.AddState("Sprint", Engine.Animation.FigureClips.Run());
+        controller.DefaultState = "Idle";
+        var animator = world.CreateObject("figure").AddComponent<Engine.Animation.Animator>();
+        animator.controller = controller;
+        world.Tick(1f / 60f);
+        Assert.Equal("Idle", Utility.CurrentAnimationName(animator));
+        animator.Play("Sprint");
+        world.Tick(1f / 60f);
+        Assert.Equal("", Utility.CurrentAnimationName(animator));
+        animator.controller = null;
+        Assert.Equal("", Utility.CurrentAnimationName(animator));
+        Directory.Delete(folder, recursive: true);
+    }
 }
