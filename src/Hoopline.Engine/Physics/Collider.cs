@@ -21,7 +21,6 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
     internal ColliderGeometry Geometry { get; set; }
-    internal int CheckedVersion { get; set; } = -1;
 
     /// <summary>The body this collider moves with, or null when it is static or not simulated.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Owner;

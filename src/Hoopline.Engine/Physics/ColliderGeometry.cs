@@ -9,6 +9,11 @@ internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Q
 
     public bool IsCentred => Offset.LengthSquared() < Tolerance * Tolerance && MathF.Abs(MathF.Abs(Rotation.W) - 1f) < Tolerance;
 
+    public bool IsFinite =>
+        float.IsFinite(Size.X) && float.IsFinite(Size.Y) && float.IsFinite(Size.Z)
+        && float.IsFinite(Offset.X) && float.IsFinite(Offset.Y) && float.IsFinite(Offset.Z)
+        && float.IsFinite(Rotation.X) && float.IsFinite(Rotation.Y) && float.IsFinite(Rotation.Z) && float.IsFinite(Rotation.W);
+
     public bool Matches(in ColliderGeometry other) =>
         IsTrigger == other.IsTrigger
         && Near(Size, other.Size)

@@ -8,7 +8,6 @@ namespace Hoopline.Engine.Physics;
 /// <summary>Reads the simulation's solved contacts after a step and reports the pairs that pushed each other.</summary>
 internal sealed class ContactReader
 {
-    private const uint SolvedBits = 0xF0;
     private readonly Dictionary<ulong, Collider> _shapes;
 
     public ContactReader(Dictionary<ulong, Collider> shapes) => _shapes = shapes;
@@ -19,7 +18,6 @@ internal sealed class ContactReader
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & SolvedBits) == 0) continue;
             if (!Summarise(ref data, out var point, out var normal, out float impulse)) continue;
             if (!_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second)) continue;
             if (first.Body == null || second.Body == null) continue;
@@ -32,7 +30,10 @@ internal sealed class ContactReader
         }
     }
 
-    /// <summary>The mean point, the normal and the total impulse of the contact points that pushed in the last solve.</summary>
+    /// <summary>
+    /// The mean point, the normal and the total impulse of the contact points that are valid now or took
+    /// part in the last solve (a bounce can break its contact within the step that resolved it).
+    /// </summary>
     private static bool Summarise(ref ContactData data, out Vector3 point, out Vector3 normal, out float impulse)
     {
         point = Vector3.Zero;
@@ -42,9 +43,8 @@ internal sealed class ContactReader
         var body1 = data.Body1.Data.Position;
         for (int i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << (i + 4))) == 0) continue;
+            if ((data.UsageMask & ((1u << i) | (1u << (i + 4)))) == 0) continue;
             ref var contact = ref ContactAt(ref data, i);
-            if (contact.Impulse <= 0f) continue;
             point += JVector.Add(body1, contact.RelativePosition1).ToNumerics();
             normal += contact.Normal.ToNumerics();
             impulse += contact.Impulse;

@@ -37,6 +37,7 @@ internal sealed class PhysicsBody
             Body.AffectedByGravity = owner.useGravity;
             SetVelocity(owner.StoredVelocity);
             SetAngularVelocity(owner.StoredAngularVelocity);
+            Body.SetActivationState(true);
         }
     }
 
@@ -56,14 +57,14 @@ internal sealed class PhysicsBody
 
     public void SetVelocity(Vector3 velocity)
     {
-        if (IsStatic) return;
+        if (IsStatic || !IsFinite(velocity)) return;
         Body.Velocity = velocity.ToJitter();
         if (velocity != Vector3.Zero) Body.SetActivationState(true);
     }
 
     public void SetAngularVelocity(Vector3 angularVelocity)
     {
-        if (IsStatic) return;
+        if (IsStatic || !IsFinite(angularVelocity)) return;
         Body.AngularVelocity = angularVelocity.ToJitter();
         if (angularVelocity != Vector3.Zero) Body.SetActivationState(true);
     }
@@ -110,8 +111,11 @@ internal sealed class PhysicsBody
     public void PushPose()
     {
         if (Transform.Version == SyncedVersion) return;
-        Body.Position = Transform.Position.ToJitter();
-        Body.Orientation = Transform.Rotation.ToJitter();
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (!IsFinite(position) || !float.IsFinite(rotation.W)) return;
+        Body.Position = position.ToJitter();
+        Body.Orientation = rotation.ToJitter();
         SyncedVersion = Transform.Version;
     }
 
@@ -198,6 +202,8 @@ internal sealed class PhysicsBody
         Transform.SetPositionAndRotation(position, rotation);
         SyncedVersion = Transform.Version;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void ApplyConstraints(RigidbodyConstraints constraints)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Scenes;
 using Jitter2;
 
@@ -20,18 +21,21 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactDispatcher _dispatcher;
     private readonly PhysicsQueries _queries;
     private readonly SimulationMembers _members;
+    private readonly DebugLog _log;
 
     internal PhysicsWorld(GameWorld world)
     {
         _filter = new CollisionFilter(_shapes);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = null;
+        _world.SubstepCount = 2;
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
         _dispatcher = new ContactDispatcher(world.Log);
         _queries = new PhysicsQueries(_world, _shapes);
-        _members = new SimulationMembers(_world, _shapes, _filter, _tracker);
+        _members = new SimulationMembers(_world, world.Log, _shapes, _filter, _tracker);
+        _log = world.Log;
     }
 
     /// <summary>Acceleration applied to every body that uses gravity; (0, -9.81, 0) by default.</summary>
@@ -39,6 +43,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Solver passes per step; two keep jointed chains (ragdolls) stiff, more cost more.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
     }
 
     /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>
@@ -78,7 +89,8 @@ public sealed class PhysicsWorld : IDisposable
         if (deltaTime <= 0f || _world.IsDisposed) return;
         _members.Refresh();
         _members.PrepareStep(deltaTime);
-        _world.Step(deltaTime, multiThread: false);
+        try { _world.Step(deltaTime, multiThread: false); }
+        catch (Exception e) { _log.Exception(e, "Physics step"); }
         _members.FinishStep();
         _tracker.BeginStep();
         _contacts.Read(_world, _tracker);

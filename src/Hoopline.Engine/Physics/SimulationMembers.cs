@@ -1,3 +1,4 @@
+using Hoopline.Engine.Diagnostics;
 using Jitter2;
 
 namespace Hoopline.Engine.Physics;
@@ -10,6 +11,7 @@ namespace Hoopline.Engine.Physics;
 internal sealed class SimulationMembers
 {
     private readonly World _world;
+    private readonly DebugLog _log;
     private readonly Dictionary<ulong, Collider> _shapes;
     private readonly CollisionFilter _filter;
     private readonly ContactTracker _tracker;
@@ -19,9 +21,10 @@ internal sealed class SimulationMembers
     private bool _membershipChanged;
     private int _nextColliderId;
 
-    public SimulationMembers(World world, Dictionary<ulong, Collider> shapes, CollisionFilter filter, ContactTracker tracker)
+    public SimulationMembers(World world, DebugLog log, Dictionary<ulong, Collider> shapes, CollisionFilter filter, ContactTracker tracker)
     {
         _world = world;
+        _log = log;
         _shapes = shapes;
         _filter = filter;
         _tracker = tracker;
@@ -125,9 +128,18 @@ internal sealed class SimulationMembers
         Attach(collider, body);
     }
 
+    /// <summary>A collider whose size or pose is not a number stays out (until it is enabled again) rather than break the step.</summary>
     private void Attach(Collider collider, PhysicsBody body)
     {
-        body.AttachShape(collider, collider.MeasureGeometry(body.Transform));
+        var geometry = collider.MeasureGeometry(body.Transform);
+        if (!geometry.IsFinite)
+        {
+            _log.Warning("Collider '" + collider.Name + "' has a size or position that is not a number; it is left out of the simulation.");
+            if (collider.Body == body) body.DetachShape(collider, forget: true);
+            if (body.IsStatic && body.Colliders.Count == 0) RemoveBody(body);
+            return;
+        }
+        body.AttachShape(collider, geometry);
         _shapes[collider.Shape!.ShapeId] = collider;
     }
 

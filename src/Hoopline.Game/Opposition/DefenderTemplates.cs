@@ -1,20 +1,120 @@
+using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Animation;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Opposition;
 
-/// <summary>The code-built templates of the defending side: the defender unit with its member and ragdoll, and the players' ragdoll.</summary>
+/// <summary>
+/// The code-built templates of the defending side: the defender unit with its member, ragdoll and puff, the
+/// kit materials per stadium, and the ragdoll a knocked-out player of the player's side turns into.
+/// </summary>
 public static class DefenderTemplates
 {
+    public const string TackleColliderName = "TackleCollider";
+
+    // A unit stands on the floor and spawns its members one unit below itself, so the figures stand one unit up.
+    private const float MemberLift = 1f;
+    private const float UnitMoveSpeed = 2.5f;
+
+    private static readonly Color BaseColor = new(0.12f, 0.15f, 0.32f);
+    private static readonly Color PlayerJersey = new(0.95f, 0.95f, 0.93f);
+    private static readonly Color PlayerShorts = new(0.96f, 0.45f, 0.08f);
+
     /// <summary>A defender unit template, tagged "Opposition", holding its member and ragdoll templates and the kit materials.</summary>
     public static GameObject Unit(GameWorld world)
     {
+        DefenderLayers.Register(world);
+        var materials = KitMaterials();
+        materials.TryGetValue(Stadium.Default, out var baseMaterial);
         var unit = world.CreateTemplate("Opposition");
-        unit.Tag = "Opposition";
-        unit.AddComponent<OppositionController>();
+        unit.Tag = Tags.OPPOSITION;
+        var controller = unit.AddComponent<OppositionController>();
+        controller.memberPrefab = Member(world, baseMaterial, baseMaterial);
+        controller.ragdollPrefab = Ragdoll(world, MemberLift, baseMaterial, baseMaterial, Puff(world));
+        controller.materialDictionary = materials;
+        controller.moveSpeed = UnitMoveSpeed;
         return unit;
     }
 
     /// <summary>The ragdoll a knocked-out player of the player's side turns into, in the team's colours.</summary>
-    public static GameObject PlayerRagdoll(GameWorld world) => world.CreateTemplate("PlayerRagdoll");
+    public static GameObject PlayerRagdoll(GameWorld world)
+    {
+        DefenderLayers.Register(world);
+        return Ragdoll(world, 0f, new Material("PlayerShorts", PlayerShorts), new Material("PlayerJersey", PlayerJersey), Puff(world));
+    }
+
+    /// <summary>The defenders' kit per stadium; the Default entry doubles as the shorts every defender wears.</summary>
+    public static StadiumToMaterial KitMaterials()
+    {
+        var materials = new StadiumToMaterial();
+        materials[Stadium.Default] = new Material("KitDefault", BaseColor);
+        materials[Stadium.Japan] = new Material("KitJapan", new Color(0.82f, 0.1f, 0.16f));
+        materials[Stadium.Rome] = new Material("KitRome", new Color(0.45f, 0.12f, 0.35f));
+        materials[Stadium.Egypt] = new Material("KitEgypt", new Color(0.86f, 0.68f, 0.2f));
+        materials[Stadium.Paris] = new Material("KitParis", new Color(0.15f, 0.3f, 0.8f));
+        materials[Stadium.Sydney] = new Material("KitSydney", new Color(0.1f, 0.55f, 0.3f));
+        return materials;
+    }
+
+    /// <summary>
+    /// One defender: the animator and its delegate on the root, a kinematic body with a trigger capsule (solid
+    /// once a three-pointer flies), and in front of it the tackle box with its handler, off until the tackle starts.
+    /// </summary>
+    public static GameObject Member(GameWorld world, Material? baseMaterial, Material? kitMaterial)
+    {
+        var member = world.CreateTemplate("Member");
+        DefenderFigure.Build(world, member, MemberLift, baseMaterial ?? new Material("Shorts", BaseColor), kitMaterial ?? new Material("Kit", BaseColor));
+        member.AddComponent<Animator>().controller = DefenderAnimations.Defender();
+        member.AddComponent<OppositionAnimationDelegate>();
+        member.AddComponent<Rigidbody>().isKinematic = true;
+        var body = member.AddComponent<CapsuleCollider>();
+        body.isTrigger = true;
+        body.radius = 0.3f;
+        body.height = HumanSkeleton.Height;
+        body.center = new Vector3(0f, MemberLift + HumanSkeleton.Height / 2f, 0f);
+        var tackle = world.CreateObject(TackleColliderName, member.Transform);
+        var box = tackle.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.2f, 1.2f, 1.6f);
+        box.center = new Vector3(0f, MemberLift + 0.6f, 0.7f);
+        box.Enabled = false;
+        var handler = tackle.AddComponent<CollisionHandler>();
+        handler.col = box;
+        handler.debugName = "Defender";
+        return member;
+    }
+
+    /// <summary>
+    /// The figure with rigid bodies on hips, chest, head and limbs joined to their parents, kinematic while its
+    /// short fall plays; "EnableRagdoll" near the end lets physics take over.
+    /// </summary>
+    public static GameObject Ragdoll(GameWorld world, float lift, Material baseMaterial, Material kitMaterial, GameObject puff)
+    {
+        var ragdoll = world.CreateTemplate("Ragdoll");
+        ragdoll.Tag = Tags.RAGDOLL;
+        var bones = DefenderFigure.Build(world, ragdoll, lift, baseMaterial, kitMaterial);
+        ragdoll.AddComponent<Animator>().controller = DefenderAnimations.Ragdoll();
+        var enabler = ragdoll.AddComponent<OppositionRagdollEnabler>();
+        enabler.torso = bones[(int)HumanBone.Chest];
+        enabler.poofVfx = puff;
+        RagdollBodies.Add(bones);
+        return ragdoll;
+    }
+
+    /// <summary>A soft white sphere that swells and fades.</summary>
+    public static GameObject Puff(GameWorld world)
+    {
+        var puff = world.CreateTemplate("Poof");
+        var renderer = puff.AddComponent<MeshRenderer>();
+        renderer.mesh = world.Meshes.Sphere(0.5f, 16, 10);
+        renderer.material = new Material("Poof", new Color(0.95f, 0.95f, 0.95f, 0.8f)) { Unlit = true };
+        puff.AddComponent<PoofEffect>();
+        return puff;
+    }
 }

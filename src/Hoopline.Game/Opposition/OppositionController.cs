@@ -1,10 +1,18 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Animation;
+using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Opposition;
 
 /// <summary>
 /// One defender unit: spawns its members around itself, waits for the ball to come near, runs them at it
 /// and makes every member tackle, then hands the members over to ragdolls and switches itself off.
+/// Its logic runs on physics steps, and only while the match runs.
 /// </summary>
 public sealed class OppositionController : Component
 {
@@ -12,8 +20,15 @@ public sealed class OppositionController : Component
 
     public enum OppositionType { BallChaser = 0, Eliminator = 1 }
 
+    private const float HideDelay = 1f;
+    private const float ReactionLookAhead = 2f;
+    private const float IdleVarietyCycles = 3f;
+    private static readonly string TackleTrigger = nameof(OppositionAnimationTrigger.Tackle);
+    private static readonly string RunningSwitch = nameof(OppositionAnimationSwitch.Running);
+
     public GameObject? memberPrefab;
     public GameObject? ragdollPrefab;
+    public StadiumToMaterial? materialDictionary;
     public Transform? target;
     public int memberCount = 3;
     public float avoidDistance = 2f;
@@ -24,17 +39,356 @@ public sealed class OppositionController : Component
     public float rotationSpeed = 3f;
     public string searchTarget = "";
 
+    private State _state = State.Initial;
+    private readonly List<OppositionMember> _members = new();
+    private readonly List<GameObject> _ragdolls = new();
+    private readonly List<Vector2> _offsets = new();
+    private Vector3 _centerPosition;
+    private bool _targetReached;
+    private float _endingTime;
+    private bool _reactionPrepared;
+    private Vector3 _reactionPosition;
     private OppositionType _oppositionType;
+    private bool _targetSet;
+    private TemplatePool? _pool;
 
     public OppositionType oppositionType { set => _oppositionType = value; }
 
-    public void SpawnMembers() { }
-    public void ResetOpposition() { }
-    public void StopRunning() { }
-    public void DeactivateMembers() { }
-    public void RandomizeIdleAnimation() { }
-    public void OnShootActivated() { }
-    public void TackleStarted(int index) { }
-    public void ReactionCheckStarted(int index) { }
-    public void TackleDone(int index) { }
+    internal State CurrentState => _state;
+    internal IReadOnlyList<OppositionMember> Members => _members;
+    internal IReadOnlyList<GameObject> Ragdolls => _ragdolls;
+    internal Vector3 CenterPosition => _centerPosition;
+    internal bool ReactionPrepared => _reactionPrepared;
+
+    /// <summary>Where the near-miss word would pop, once one has been prepared.</summary>
+    internal Vector3 ReactionPosition => _reactionPosition;
+
+    protected override void Start()
+    {
+        FindBall();
+        SpawnMembers();
+    }
+
+    protected override void FixedUpdate()
+    {
+        SearchTarget();
+        if (GameManager.Instance?.currentGame?.gameRunning != true) return;
+        float step = Time.FixedDeltaTime;
+        switch (_state)
+        {
+            case State.Idle: IdleStep(); break;
+            case State.Chasing: ChaseStep(step); break;
+            case State.Jumping: JumpStep(step); break;
+            case State.Final: FinalStep(step); break;
+        }
+    }
+
+    /// <summary>Spawns the members in rings around the unit, one unit below it, and waits for the ball.</summary>
+    public void SpawnMembers()
+    {
+        SpawnPattern.Offsets(memberCount, avoidDistance, _offsets);
+        var origin = Transform.Position;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < _offsets.Count; i++)
+        {
+            var position = new Vector3(origin.X + _offsets[i].X, origin.Y - 1f, origin.Z + _offsets[i].Y);
+            _members.Add(new OppositionMember(SpawnMember(i, position)));
+            sum += position;
+        }
+        _centerPosition = _offsets.Count > 0 ? sum / _offsets.Count : Vector3.Zero;
+        _state = State.Idle;
+        RandomizeIdleAnimation();
+    }
+
+    /// <summary>Takes the members and ragdolls away and goes back to waiting for a spawn; the near-miss memory stays.</summary>
+    public void ResetOpposition()
+    {
+        _state = State.Initial;
+        for (int i = 0; i < _members.Count; i++) Pool.Release(_members[i].memberGameObject);
+        for (int i = 0; i < _ragdolls.Count; i++) Pool.Release(_ragdolls[i]);
+        _members.Clear();
+        _ragdolls.Clear();
+        _centerPosition = Vector3.Zero;
+        _targetReached = false;
+        _endingTime = 0f;
+    }
+
+    public void StopRunning()
+    {
+        for (int i = 0; i < _members.Count; i++) AnimatorOf(i)?.SetBool(RunningSwitch, false);
+    }
+
+    public void DeactivateMembers()
+    {
+        for (int i = 0; i < _members.Count; i++) _members[i].memberGameObject.SetActive(false);
+    }
+
+    /// <summary>Restarts each member's clip at a random point so the members of a unit do not move in step.</summary>
+    public void RandomizeIdleAnimation()
+    {
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var animator = AnimatorOf(i);
+            if (animator == null) continue;
+            animator.Play(Utility.CurrentAnimationName(animator), World.Random.Range(0f, IdleVarietyCycles));
+        }
+    }
+
+    /// <summary>A released three-pointer meets solid defenders: their body colliders stop being triggers.</summary>
+    public void OnShootActivated()
+    {
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var body = _members[i].memberGameObject.GetComponentInChildren<Collider>(includeInactive: true);
+            if (body != null) body.isTrigger = false;
+        }
+    }
+
+    public void TackleStarted(int index)
+    {
+        if (!IsMember(index)) return;
+        var handler = HandlerOf(index);
+        if (handler != null)
+        {
+            if (handler.col != null) handler.col.Enabled = true;
+            handler.type = _oppositionType;
+        }
+        _members[index].tackleStatus = TackleStatus.Started;
+    }
+
+    public void ReactionCheckStarted(int index)
+    {
+        if (IsMember(index)) _members[index].tackleStatus = TackleStatus.CheckReaction;
+    }
+
+    public void TackleDone(int index)
+    {
+        if (!IsMember(index)) return;
+        var member = _members[index];
+        var handler = HandlerOf(index);
+        if (handler?.col != null) handler.col.Enabled = false;
+        member.tackleStatus = TackleStatus.Ended;
+        var memberTransform = member.memberGameObject.Transform;
+        if (ragdollPrefab != null)
+        {
+            var ragdoll = Pool.Take(ragdollPrefab, memberTransform.Position, memberTransform.Rotation, null);
+            DressInKit(ragdoll);
+            _ragdolls.Add(ragdoll);
+        }
+        member.memberGameObject.SetActive(false);
+    }
+
+    private TemplatePool Pool => _pool ??= OppositionTeamController.Instance?.Pool ?? new TemplatePool(World);
+
+    private void FindBall()
+    {
+        if (searchTarget.Length != 0 || target != null) return;
+        var ball = World.FindWithTag("Ball");
+        if (ball == null)
+        {
+            World.Log.Error("Opposition: " + Name + " Can Not Find The Ball (as Target)");
+            return;
+        }
+        target = ball.Transform;
+        _oppositionType = OppositionType.BallChaser;
+        _targetSet = true;
+    }
+
+    // A named target may appear later than the unit (a player created after it), so the search repeats until found.
+    private void SearchTarget()
+    {
+        if (_targetSet || target != null) return;
+        if (searchTarget.Length == 0)
+        {
+            World.Log.Error("Target Not Set and Search Target Does Not Exist");
+            return;
+        }
+        World.Log.Log("Search Target: " + searchTarget);
+        var found = World.Find(searchTarget);
+        if (found == null) return;
+        target = found.Transform;
+        _oppositionType = OppositionType.Eliminator;
+        _targetSet = true;
+    }
+
+    private GameObject SpawnMember(int index, Vector3 position)
+    {
+        var member = memberPrefab != null
+            ? Pool.Take(memberPrefab, position, Transform.Rotation, Transform)
+            : World.CreateObject("Member", Transform);
+        member.Transform.SetPositionAndRotation(position, Transform.Rotation);
+        DressInKit(member);
+        member.Name = "Member " + index;
+        var animationDelegate = member.GetComponent<OppositionAnimationDelegate>();
+        if (animationDelegate != null) animationDelegate.memberIndex = index;
+        return member;
+    }
+
+    private void IdleStep()
+    {
+        if (target == null || _members.Count == 0) return;
+        if (Vector3.Distance(_centerPosition, target.Position) < chaseStartDistance) _state = State.Chasing;
+    }
+
+    private void ChaseStep(float step)
+    {
+        _targetReached = false;
+        if (target != null)
+        {
+            UpdateDirections();
+            UpdateAvoidance();
+            MoveMembers(step);
+        }
+        _centerPosition = MeanMemberPosition();
+        if (_targetReached) StartTackle();
+    }
+
+    private void JumpStep(float step)
+    {
+        if (target != null) UpdateDirections();
+        TackleTick(step);
+    }
+
+    private void FinalStep(float step)
+    {
+        _endingTime += step;
+        if (_endingTime > HideDelay) GameObject.SetActive(false);
+    }
+
+    private void UpdateDirections()
+    {
+        var aim = AimPoint(target!.Position);
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            var memberTransform = member.memberGameObject.Transform;
+            var direction = aim - memberTransform.Position;
+            direction.Y = 0f;
+            member.direction = direction;
+            if (_targetReached) continue;
+            if (direction.Length() < chaseEndDistance)
+            {
+                if (direction.LengthSquared() > 0f) memberTransform.Rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
+                _targetReached = true;
+            }
+            if (direction.Z > 0f) _targetReached = true;
+        }
+    }
+
+    // The aim leads the ball by the team's run and, while a pass flies, along the pass.
+    private static Vector3 AimPoint(Vector3 targetPosition)
+    {
+        float damper = OppositionTeamController.Instance?.targetOffsetDamper ?? OppositionTeamController.DefaultTargetOffsetDamper;
+        var aim = targetPosition + Vector3.UnitZ * (damper * (PlayerTeamController.Instance?.movementSpeed ?? 0f));
+        var pass = PlayerPassController.Instance;
+        if (pass == null || !pass.PassInProgress) return aim;
+        var passDirection = pass.PassDirection;
+        passDirection.Y = 0f;
+        if (passDirection.LengthSquared() > 0f) aim += Vector3.Normalize(passDirection) * (damper * pass.ballPassSpeed * 0.5f);
+        return aim;
+    }
+
+    private void UpdateAvoidance()
+    {
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var self = _members[i];
+            var position = Flat(self.memberGameObject.Transform.Position);
+            float ownDistance = self.direction.Length();
+            var avoidance = Vector3.Zero;
+            for (int j = 0; j < _members.Count; j++)
+            {
+                if (j == i) continue;
+                var other = _members[j];
+                if (other.direction.Length() >= ownDistance) continue;
+                var away = position - Flat(other.memberGameObject.Transform.Position);
+                float distance = away.Length();
+                if (distance < avoidDistance && distance > 0f) avoidance += away / distance;
+            }
+            self.avoidance = avoidance;
+        }
+    }
+
+    private void MoveMembers(float step)
+    {
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            var heading = Normalized(member.direction) + member.avoidance;
+            var memberTransform = member.memberGameObject.Transform;
+            TurnTowards(memberTransform, heading, step);
+            memberTransform.Position += memberTransform.Forward * (moveSpeed * step);
+            AnimatorOf(i)?.SetBool(RunningSwitch, true);
+        }
+    }
+
+    private void TurnTowards(Transform memberTransform, Vector3 heading, float step)
+    {
+        if (heading.LengthSquared() <= 0f) return;
+        var forward = Steering.RotateTowards(memberTransform.Forward, heading, rotationSpeed * step);
+        if (forward.LengthSquared() > 0f) memberTransform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
+    }
+
+    private void StartTackle()
+    {
+        _endingTime = 0f;
+        _state = State.Jumping;
+        for (int i = 0; i < _members.Count; i++) AnimatorOf(i)?.SetTrigger(TackleTrigger);
+    }
+
+    private void TackleTick(float step)
+    {
+        bool pending = false;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            if (member.tackleStatus == TackleStatus.Ended) continue;
+            pending = true;
+            if (member.tackleStatus == TackleStatus.None) TurnTowards(member.memberGameObject.Transform, Normalized(member.direction), step);
+            else if (member.tackleStatus == TackleStatus.CheckReaction) CheckNearMiss(member);
+        }
+        if (pending) return;
+        _endingTime = 0f;
+        _state = State.Final;
+    }
+
+    // The word itself pops once the whole unit has finished its tackle; the popper is not in the game yet.
+    private void CheckNearMiss(OppositionMember member)
+    {
+        var pass = PlayerPassController.Instance;
+        if (pass == null || !pass.PassInProgress || target == null || _reactionPrepared) return;
+        var memberTransform = member.memberGameObject.Transform;
+        var ahead = memberTransform.Position + memberTransform.Forward * ReactionLookAhead;
+        if (Vector3.Distance(ahead, target.Position) >= reactionDistance) return;
+        _reactionPrepared = true;
+        _reactionPosition = target.Position + target.Forward + new Vector3(0f, 2f, 0f);
+    }
+
+    private void DressInKit(GameObject figure)
+    {
+        var kit = figure.GetComponentInChildren<DefenderKit>(includeInactive: true);
+        if (kit == null || materialDictionary == null) return;
+        materialDictionary.TryGetValue(Stadium.Default, out var baseMaterial);
+        var stadium = StadiumController.instance?.currentStadium ?? Stadium.Default;
+        materialDictionary.TryGetValue(stadium, out var stadiumMaterial);
+        kit.SetMaterials(baseMaterial, stadiumMaterial);
+    }
+
+    private Vector3 MeanMemberPosition()
+    {
+        if (_members.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < _members.Count; i++) sum += _members[i].memberGameObject.Transform.Position;
+        return sum / _members.Count;
+    }
+
+    private bool IsMember(int index) => index >= 0 && index < _members.Count;
+
+    private Animator? AnimatorOf(int index) => _members[index].memberGameObject.GetComponent<Animator>();
+
+    private CollisionHandler? HandlerOf(int index) => _members[index].memberGameObject.GetComponentInChildren<CollisionHandler>(includeInactive: true);
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
 }

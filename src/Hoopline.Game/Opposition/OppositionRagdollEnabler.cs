@@ -1,13 +1,82 @@
+using System.Numerics;
 using Hoopline.Engine.Animation;
+using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Game.Opposition;
 
-/// <summary>Hands a fallen figure from its animation to physics, then lets it vanish in a puff.</summary>
-public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceiver
+/// <summary>
+/// On the ragdoll that replaces a fallen figure: the ragdoll's own short fall raises "EnableRagdoll", which
+/// switches the animator off so the rigid bodies fall under physics alone; a second later a puff appears at
+/// the torso (gone 2 seconds after) and the ragdoll hides.
+/// </summary>
+public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceiver, IPooledObject
 {
+    public const string EnableRagdollEvent = "EnableRagdoll";
+    private const float HideDelay = 1f;
+
     public Transform? torso;
     public GameObject? poofVfx;
 
-    public void OnAnimationEvent(AnimationEvent animationEvent) { }
+    private readonly List<Rigidbody> _bodies = new();
+    private Animator? _animator;
+    private float _hideAt = float.PositiveInfinity;
+
+    internal bool Released => _hideAt < float.PositiveInfinity;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        GameObject.GetComponentsInChildren(_bodies, includeInactive: true);
+    }
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.FunctionName == EnableRagdollEvent) EnableRagdoll();
+    }
+
+    /// <summary>The animator lets go; the bodies, kinematic while it played, now fall under physics alone.</summary>
+    public void EnableRagdoll()
+    {
+        if (_animator != null) _animator.Enabled = false;
+        SetKinematic(false);
+        if (!Released) _hideAt = Time.Time + HideDelay;
+    }
+
+    // A timer rather than a timed sequence: nothing is allocated when a figure falls.
+    protected override void Update()
+    {
+        if (Time.Time < _hideAt) return;
+        _hideAt = float.PositiveInfinity;
+        Poof();
+        GameObject.SetActive(false);
+    }
+
+    public void OnTakenFromPool()
+    {
+        _hideAt = float.PositiveInfinity;
+        _animator?.Rebind();
+        SetKinematic(true);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].velocity = Vector3.Zero;
+            _bodies[i].angularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void SetKinematic(bool kinematic)
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].isKinematic = kinematic;
+    }
+
+    private void Poof()
+    {
+        if (poofVfx == null) return;
+        var position = (torso ?? Transform).Position;
+        var pool = OppositionTeamController.Instance?.Pool;
+        var puff = pool != null
+            ? pool.Take(poofVfx, position, Quaternion.Identity, null)
+            : World.Instantiate(poofVfx, position, Quaternion.Identity);
+        puff.GetComponent<PoofEffect>()?.Play(pool);
+    }
 }

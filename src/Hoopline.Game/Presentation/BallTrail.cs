@@ -22,15 +22,11 @@ public sealed class BallTrail : Component
 
     public bool Emitting => _emitting;
 
-    protected override void Awake()
-    {
-        _history = new Vector3[Math.Max(1, ghosts.Length * spacing + 1)];
-        SetGhostsVisible(false);
-    }
-
     /// <summary>Forgets the old path and starts drawing from where the ball is now.</summary>
     public void Show()
     {
+        int length = ghosts.Length * Math.Max(1, spacing) + 1;
+        if (_history.Length != length) _history = new Vector3[length];
         _recorded = 0;
         _emitting = true;
     }
@@ -50,7 +46,7 @@ public sealed class BallTrail : Component
         if (_recorded < _history.Length) _recorded++;
         for (int i = 0; i < ghosts.Length; i++)
         {
-            int back = (i + 1) * spacing;
+            int back = (i + 1) * Math.Max(1, spacing);
             var ghost = ghosts[i];
             ghost.Enabled = back < _recorded;
             if (ghost.Enabled) ghost.Transform.Position = _history[(_head - back + _history.Length) % _history.Length];

@@ -41,16 +41,16 @@ public static class IndicatorMeshes
             uvs[2 * i] = new Vector2((float)i / segments, 1f);
             uvs[2 * i + 1] = new Vector2((float)i / segments, 0f);
         }
-        // Wound like the engine's planes, so the ring faces up.
+        // Counter-clockwise seen from above, as the engine's meshes face their normals.
         for (int i = 0; i < segments; i++)
         {
             int a = 2 * i, o = 6 * i;
             indices[o] = (ushort)a;
-            indices[o + 1] = (ushort)(a + 3);
-            indices[o + 2] = (ushort)(a + 1);
+            indices[o + 1] = (ushort)(a + 1);
+            indices[o + 2] = (ushort)(a + 3);
             indices[o + 3] = (ushort)a;
-            indices[o + 4] = (ushort)(a + 2);
-            indices[o + 5] = (ushort)(a + 3);
+            indices[o + 4] = (ushort)(a + 3);
+            indices[o + 5] = (ushort)(a + 2);
         }
         return new Mesh("HolderRing" + step, vertices, normals, uvs, indices);
     }

@@ -1,13 +1,55 @@
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
 
 namespace Hoopline.Game.Team;
 
-/// <summary>The tackle trigger of a defender: reacts to the players and the ball it runs into.</summary>
+/// <summary>
+/// The tackle trigger of a defender. A ball-chasing defender knocks out only the holder and takes a loose
+/// ball it touches (the attempt is lost); an eliminating one knocks out any player it touches.
+/// </summary>
 public sealed class CollisionHandler : Component
 {
     public BoxCollider? col;
     public string debugName = "";
     public OppositionController.OppositionType type;
+
+    protected override void Awake() => col = GetComponent<BoxCollider>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        World.Log.Log("OnTrigger called");
+        var touched = other.GameObject;
+        bool isPlayer = touched.CompareTag(Tags.PLAYER) || touched.CompareTag(Tags.EXTRA_PLAYER);
+        if (type == OppositionController.OppositionType.Eliminator)
+        {
+            if (isPlayer) KnockOut(touched, OppositionController.OppositionType.Eliminator);
+            return;
+        }
+        if (isPlayer) KnockOut(touched, OppositionController.OppositionType.BallChaser);
+        else if (touched.CompareTag(Tags.BALL) && MatchInPlay()) TakeBall(touched);
+    }
+
+    private void KnockOut(GameObject player, OppositionController.OppositionType defender)
+    {
+        LogTouch(player);
+        player.GetComponent<PlayerEliminator>()?.OnCollision(defender);
+    }
+
+    private void TakeBall(GameObject ball)
+    {
+        LogTouch(ball);
+        World.Log.Log("Ball Position: " + ball.Transform.Position);
+        ball.Transform.SetParent(Transform, worldPositionStays: true);
+        EventCenter.Instance?.OnLevelLost();
+    }
+
+    private void LogTouch(GameObject other) => World.Log.Log(debugName + " Collided with: " + other.Name);
+
+    private static bool MatchInPlay()
+    {
+        var game = GameManager.Instance?.currentGame;
+        return game != null && game.gameRunning && !game.gameFinished;
+    }
 }

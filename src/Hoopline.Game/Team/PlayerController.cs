@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
@@ -12,8 +13,6 @@ namespace Hoopline.Game.Team;
 /// </summary>
 public sealed class PlayerController : Component
 {
-    public const string WaveTrigger = "Wave";
-
     /// <summary>Walking speed into a gap, in units per second.</summary>
     public const float RepositionSpeed = 5f;
     private const float ArrivalDistance = 0.001f;
@@ -43,8 +42,8 @@ public sealed class PlayerController : Component
             if (DribbleRig != null) DribbleRig.weight = value ? 1f : 0f;
             if (!value && ikDribbleTargetTransform != null && ballPassTargetTransform != null)
                 ikDribbleTargetTransform.Position = ballPassTargetTransform.Position;
-            if (playerType == PlayerType.Stationary)
-                GameObject.GetComponentInChildren<Animator>()?.SetTrigger(value ? nameof(AnimationTrigger.Idle) : WaveTrigger);
+            if (playerType == PlayerType.Stationary && GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+                PlayerAnimatorController.SetTrigger(animator, value ? PlayerAnimatorController.Idle : PlayerAnimatorController.Wave);
         }
     }
 

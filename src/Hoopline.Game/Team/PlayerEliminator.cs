@@ -1,12 +1,58 @@
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
 
 namespace Hoopline.Game.Team;
 
-/// <summary>Knocks a player of the player's side out: swaps the figure for a ragdoll and ends the attempt or drops the player.</summary>
+/// <summary>
+/// Knocks a player of the player's side out: swaps the figure for a ragdoll, then loses the attempt when the
+/// player had the ball as a child, or else takes the player out of the team. The holder flag decides whether
+/// a ball-chasing defender knocks the player out at all.
+/// </summary>
 public sealed class PlayerEliminator : Component
 {
     public GameObject? ragdollPrefab;
 
-    public void OnCollision(OppositionController.OppositionType type) { }
+    private PlayerController? _controller;
+    private bool _eliminated;
+    private GameObject? _ragdoll;
+
+    internal bool Eliminated => _eliminated;
+
+    /// <summary>The ragdoll this player last turned into.</summary>
+    internal GameObject? Ragdoll => _ragdoll;
+
+    protected override void Awake() => _controller = GetComponent<PlayerController>();
+
+    protected override void OnEnable() => _eliminated = false;
+
+    public void OnCollision(OppositionController.OppositionType type)
+    {
+        if (_eliminated) return;
+        if (type != OppositionController.OppositionType.Eliminator && _controller?.isBallHolder != true) return;
+        _eliminated = true;
+        SpawnRagdoll();
+        _controller?.StopAllCoroutines();
+        GameObject.SetActive(false);
+        if (Transform.Find(Tags.BALL) != null && GameManager.Instance?.currentGame?.gameRunning == true)
+        {
+            EventCenter.Instance?.OnLevelLost();
+            return;
+        }
+        PlayerTeamController.Instance?.PlayersListRemove(GameObject);
+    }
+
+    // The player's last ragdoll has long vanished by the time the player can be knocked out again, so it is reused.
+    private void SpawnRagdoll()
+    {
+        if (ragdollPrefab == null) return;
+        var pool = OppositionTeamController.Instance?.Pool;
+        if (pool == null)
+        {
+            _ragdoll = World.Instantiate(ragdollPrefab, Transform.Position, Transform.Rotation);
+            return;
+        }
+        if (_ragdoll != null && !_ragdoll.ActiveSelf) pool.Release(_ragdoll);
+        _ragdoll = pool.Take(ragdollPrefab, Transform.Position, Transform.Rotation, null);
+    }
 }

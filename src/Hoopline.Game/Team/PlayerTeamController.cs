@@ -4,6 +4,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
@@ -88,11 +89,15 @@ public sealed class PlayerTeamController : Component
     public void ChangePlayersTrigger(AnimationTrigger trigger)
     {
         var name = TriggerName(trigger);
-        for (int i = 0; i < Players.Count; i++) AnimatorOf(Players[i])?.SetTrigger(name);
+        for (int i = 0; i < Players.Count; i++)
+            if (AnimatorOf(Players[i]) is { } animator) PlayerAnimatorController.SetTrigger(animator, name);
         RandomizePlayersClip();
     }
 
-    public void ChangePlayerTrigger(GameObject player, AnimationTrigger trigger) => AnimatorOf(player)?.SetTrigger(TriggerName(trigger));
+    public void ChangePlayerTrigger(GameObject player, AnimationTrigger trigger)
+    {
+        if (AnimatorOf(player) is { } animator) PlayerAnimatorController.SetTrigger(animator, TriggerName(trigger));
+    }
 
     public void ResetAnimators()
     {
@@ -240,9 +245,9 @@ public sealed class PlayerTeamController : Component
 
     private static string TriggerName(AnimationTrigger trigger) => trigger switch
     {
-        AnimationTrigger.Idle => "Idle",
-        AnimationTrigger.Run => "Run",
-        AnimationTrigger.JumpUp => "JumpUp",
-        _ => "JumpDown",
+        AnimationTrigger.Idle => PlayerAnimatorController.Idle,
+        AnimationTrigger.Run => PlayerAnimatorController.Run,
+        AnimationTrigger.JumpUp => PlayerAnimatorController.JumpUp,
+        _ => PlayerAnimatorController.JumpDown,
     };
 }

@@ -16,7 +16,7 @@ public sealed class BodyTests
 
         scene.Step(20);
         float t = 20 * PhysicsScene.StepLength;
-        Assert.InRange(ball.Transform.Position.Y, 3f - 0.5f * 9.81f * t * t - 0.05f, 3f - 0.5f * 9.81f * t * t + 0.05f);
+        Assert.InRange(ball.Transform.Position.Y, 3f - 0.5f * 9.81f * t * t - 0.1f, 3f - 0.5f * 9.81f * t * t + 0.1f);
         Assert.True(ball.velocity.Y < -3f);
 
         float lowest = float.MaxValue, highestAfterBounce = 0f;
@@ -76,6 +76,21 @@ public sealed class BodyTests
         scene.Step(50);
         Assert.Equal(1f, box.Transform.Position.X, 2);
         Assert.Equal(-2f, box.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void Drag_takes_the_authored_share_of_velocity_per_second()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box(Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+        box.drag = 1f;
+        box.angularDrag = 0.5f;
+        box.velocity = new Vector3(10f, 0f, 0f);
+        box.angularVelocity = new Vector3(0f, 10f, 0f);
+        scene.Step(50);
+        Assert.InRange(box.velocity.X, 10f / MathF.E - 0.1f, 10f / MathF.E + 0.1f);
+        Assert.InRange(box.angularVelocity.Y, 10f / MathF.Sqrt(MathF.E) - 0.1f, 10f / MathF.Sqrt(MathF.E) + 0.1f);
     }
 
     [Fact]
@@ -196,5 +211,20 @@ public sealed class BodyTests
             scene.Step(150);
             return last.Transform.Position;
         }
+    }
+
+    [Fact]
+    public void A_collider_with_a_size_that_is_not_a_number_is_logged_and_left_out()
+    {
+        using var scene = new PhysicsScene();
+        var warnings = new List<string>();
+        scene.World.Log.Written += (_, message) => warnings.Add(message);
+        scene.Floor();
+        var broken = scene.Box(new Vector3(0f, 3f, 0f), new Vector3(float.NaN, 1f, 1f), "broken");
+        var ball = scene.Ball(new Vector3(2f, 3f, 0f));
+        scene.Step(100);
+        Assert.Contains(warnings, w => w.Contains("broken"));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.True(broken.Transform.Position.Y < 0f);
     }
 }

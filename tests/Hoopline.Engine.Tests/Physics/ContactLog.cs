@@ -11,6 +11,7 @@ public sealed class ContactLog : Component
     public Action<ContactLog, string>? onCall;
 
     public int Count(string call) => calls.Count(c => c == call);
+    public int Count(Func<string, bool> match) => calls.Count(match);
 
     protected internal override void OnCollisionEnter(Collision collision) => Record("CollisionEnter", collision);
     protected internal override void OnCollisionStay(Collision collision) => Record("CollisionStay", collision);

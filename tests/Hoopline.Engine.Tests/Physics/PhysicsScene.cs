@@ -9,14 +9,22 @@ public sealed class PhysicsScene : IDisposable
 {
     public const float StepLength = 0.02f;
     private readonly TestWorld _test = new();
+    private readonly StepCounter _counter;
+
+    public PhysicsScene()
+    {
+        World.Time.FixedDeltaTime = StepLength;
+        _counter = World.CreateObject("step counter").AddComponent<StepCounter>();
+    }
 
     public GameWorld World => _test.World;
     public PhysicsWorld Physics => World.Physics;
 
-    /// <summary>Runs exactly this many fixed steps (one per frame).</summary>
+    /// <summary>Runs exactly this many fixed steps, ticking frames of one step's length (rounding can leave a frame without a step).</summary>
     public void Step(int steps = 1)
     {
-        for (int i = 0; i < steps; i++) World.Tick(StepLength);
+        int target = _counter.steps + steps;
+        while (_counter.steps < target) World.Tick(StepLength);
     }
 
     public GameObject Floor(float top = 0f)
@@ -54,4 +62,11 @@ public sealed class PhysicsScene : IDisposable
     }
 
     public void Dispose() => _test.Dispose();
+
+    private sealed class StepCounter : Component
+    {
+        public int steps;
+
+        protected internal override void FixedUpdate() => steps++;
+    }
 }

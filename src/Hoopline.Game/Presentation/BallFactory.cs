@@ -1,0 +1,65 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+
+namespace Hoopline.Game.Presentation;
+
+/// <summary>
+/// The ball of the passing game: named and tagged "Ball", a textured sphere with a trigger collider so
+/// defenders' tackles notice it. Its first child is the slot of the shot effect, its second the trail.
+/// </summary>
+public static class BallFactory
+{
+    public const float Radius = 0.17f;
+    public const string ShotEffectName = "ShotEffect";
+    private const int TrailGhosts = 5;
+    private static readonly Color TrailColor = new(1f, 0.7f, 0.35f);
+
+    public static GameObject Create(GameWorld world, Vector3 position)
+    {
+        var ball = world.CreateObject(Tags.BALL);
+        ball.Tag = Tags.BALL;
+        ball.Transform.Position = position;
+        var renderer = ball.AddComponent<MeshRenderer>();
+        renderer.mesh = world.Meshes.Sphere(Radius, 24, 16);
+        renderer.material = new Material("Basketball", Color.White, BasketballTexture.Paint());
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.radius = Radius;
+        collider.isTrigger = true;
+        world.CreateObject(ShotEffectName, ball.Transform);
+        AddTrail(world, ball.Transform);
+        return ball;
+    }
+
+    /// <summary>The flat ring that flashes on the floor where a bounce pass bounces; hidden until played.</summary>
+    public static GameObject CreateBounceEffect(GameWorld world)
+    {
+        var effect = world.CreateObject("BallGroundEffect");
+        var renderer = effect.AddComponent<MeshRenderer>();
+        renderer.mesh = world.Meshes.Torus(0.22f, 0.025f, 24, 6);
+        renderer.material = new Material("BounceEffect", new Color(1f, 0.95f, 0.8f)) { Unlit = true };
+        effect.AddComponent<BounceEffect>();
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private static void AddTrail(GameWorld world, Transform ball)
+    {
+        var trailObject = world.CreateObject("Trail", ball);
+        var material = new Material("BallTrail", TrailColor) { Unlit = true };
+        var ghosts = new MeshRenderer[TrailGhosts];
+        for (int i = 0; i < TrailGhosts; i++)
+        {
+            var ghost = world.CreateObject("TrailGhost", trailObject.Transform);
+            ghost.Transform.LocalScale = new Vector3(0.8f - 0.12f * i);
+            ghosts[i] = ghost.AddComponent<MeshRenderer>();
+            ghosts[i].mesh = world.Meshes.Sphere(Radius, 12, 8);
+            ghosts[i].material = material;
+            ghosts[i].Enabled = false;
+        }
+        trailObject.AddComponent<BallTrail>().ghosts = ghosts;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Animation;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
+
+namespace Hoopline.Game.Team;
+
+/// <summary>
+/// The templates of the player's side: the runner and the stationary teammate. Each is a figure in the
+/// home kit with its <see cref="PlayerController"/>, the dribbling and shooting hand rigs with their
+/// targets, the catch point, the holder ring on the floor, a trigger body that defenders' tackles
+/// notice, and a hit box on the players' layer that the pass tap aims at.
+/// </summary>
+public static class PlayerTemplates
+{
+    public const string PassTargetName = "BallPassTarget";
+    public const string HitBoxName = "HitBox";
+
+    /// <summary>Where a pass to the player ends: at the right hand, in front of the chest.</summary>
+    public static readonly Vector3 CatchPoint = new(0.3f, 1.15f, 0.45f);
+    private static readonly Vector3 HitBoxSize = new(1.1f, 2.1f, 1.1f);
+
+    public static GameObject Runner(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab = null) =>
+        Build(world, "Player", Tags.PLAYER, PlayerType.Active, 7, controller, ragdollPrefab);
+
+    public static GameObject Stationary(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab = null) =>
+        Build(world, "ExtraPlayer", Tags.EXTRA_PLAYER, PlayerType.Stationary, 11, controller, ragdollPrefab);
+
+    private static GameObject Build(GameWorld world, string name, string tag, PlayerType type, int number, AnimatorController controller, GameObject? ragdollPrefab)
+    {
+        GameLayers.Register(world.Layers);
+        var root = FigureFactory.CreateTemplate(world, name, FigureKit.Home(number), controller);
+        root.Tag = tag;
+        var player = root.AddComponent<PlayerController>();
+        player.playerType = type;
+        player.ballPassTargetTransform = Marker(world, root, PassTargetName, CatchPoint);
+        player.ikDribbleTargetTransform = Marker(world, root, "DribbleHandTarget", CatchPoint);
+        player.shootLeftHandTarget = Marker(world, root, "ShootLeftHandTarget", new Vector3(-0.5f, 2.1f, 0.3f));
+        player.shootRightHandTarget = Marker(world, root, "ShootRightHandTarget", new Vector3(0.5f, 2.1f, 0.3f));
+        var elbowHint = Marker(world, root, "DribbleElbowHint", new Vector3(0.7f, 1.2f, -0.4f));
+        player.DribbleRig = Rig(root, (BodySide.Right, player.ikDribbleTargetTransform, elbowHint));
+        player.ShootingRig = Rig(root, (BodySide.Left, player.shootLeftHandTarget, null), (BodySide.Right, player.shootRightHandTarget, null));
+        AddIndicator(world, root);
+        AddBody(root);
+        AddHitBox(world, root);
+        root.AddComponent<PlayerEliminator>().ragdollPrefab = ragdollPrefab;
+        return root;
+    }
+
+    private static Transform Marker(GameWorld world, GameObject root, string name, Vector3 localPosition)
+    {
+        var marker = world.CreateObject(name, root.Transform);
+        marker.Transform.LocalPosition = localPosition;
+        return marker.Transform;
+    }
+
+    private static HandRig Rig(GameObject root, params (BodySide Side, Transform Target, Transform? Hint)[] arms)
+    {
+        var rigs = new IkRig[arms.Length];
+        for (int i = 0; i < arms.Length; i++)
+        {
+            rigs[i] = root.AddComponent<IkRig>();
+            rigs[i].BindArm(arms[i].Side);
+            rigs[i].target = arms[i].Target;
+            rigs[i].hint = arms[i].Hint;
+        }
+        var rig = root.AddComponent<HandRig>();
+        rig.arms = rigs;
+        rig.weight = 0f;
+        return rig;
+    }
+
+    private static void AddIndicator(GameWorld world, GameObject root)
+    {
+        var ring = world.CreateObject("HolderIndicator", root.Transform);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.material = new Material("HolderIndicator", Color.White) { Unlit = true };
+        var indicator = ring.AddComponent<HolderIndicator>();
+        indicator.ring = renderer;
+        indicator.fillAmount = 0f;
+    }
+
+    // A kinematic trigger body: defenders' tackle boxes find the player by its tag, nothing is pushed.
+    private static void AddBody(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
+        capsule.radius = 0.3f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+    }
+
+    private static void AddHitBox(GameWorld world, GameObject root)
+    {
+        var hitBox = world.CreateObject(HitBoxName, root.Transform);
+        hitBox.Tag = PlayerPassController.HitBoxTag;
+        hitBox.Layer = GameLayers.Player;
+        var box = hitBox.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = HitBoxSize;
+        box.center = new Vector3(0f, HitBoxSize.Y / 2f, 0f);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Scenes;
+
+namespace Hoopline.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    private const int Players = 8;
+
+    private static PhysicsScene SceneWithTwoWalls()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f), name: "near").Layer = Players;
+        scene.StaticBox(new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f), name: "far");
+        scene.StaticBox(new Vector3(0f, 0f, 2f), new Vector3(4f, 4f, 1f), trigger: true, name: "zone");
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(Layers.AllMask, 100f, false, "near", 4.5f)]
+    [InlineData(~(1 << Players), 100f, false, "far", 9.5f)]
+    [InlineData(Layers.AllMask, 100f, true, "zone", 1.5f)]
+    [InlineData(Layers.AllMask, 4f, false, null, 0f)]
+    [InlineData(1 << Players, 100f, false, "near", 4.5f)]
+    [InlineData(0, 100f, true, null, 0f)]
+    public void Raycasts_find_the_nearest_collider_on_the_masked_layers_within_reach(int mask, float maxDistance, bool includeTriggers, string? expected, float distance)
+    {
+        using var scene = SceneWithTwoWalls();
+        bool found = scene.Physics.Raycast(Vector3.Zero, new Vector3(0f, 0f, 3f), maxDistance, mask, out var hit, includeTriggers);
+        Assert.Equal(expected != null, found);
+        if (expected == null) return;
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, distance), hit.Point);
+        Assert.Equal(-1f, hit.Normal.Z, 3);
+        Assert.Same(hit.Collider.Transform, hit.Transform);
+        Assert.Null(hit.Rigidbody);
+    }
+
+    [Fact]
+    public void A_ray_tuple_reports_the_body_it_hit_after_the_body_moved()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 0f, 0f), 0.5f);
+        ball.useGravity = false;
+        scene.Step();
+        ball.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.True(scene.Physics.Raycast((new Vector3(3f, 5f, 0f), -Vector3.UnitY), out var hit));
+        Assert.Same(ball, hit.Rigidbody);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(scene.Physics.Raycast((new Vector3(0f, 5f, 0f), -Vector3.UnitY), out _));
+    }
+
+    [Fact]
+    public void OverlapSphere_lists_touching_colliders_on_the_masked_layers()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(1.2f, 0f, 0f), Vector3.One, name: "close");
+        scene.StaticBox(new Vector3(3f, 0f, 0f), Vector3.One, name: "distant");
+        scene.StaticBox(new Vector3(-1.2f, 0f, 0f), Vector3.One, name: "other layer").Layer = Players;
+        scene.StaticBox(new Vector3(0f, 1.2f, 0f), Vector3.One, trigger: true, name: "sensor");
+        var results = new List<Collider> { null! };
+
+        Assert.Equal(1, scene.Physics.OverlapSphere(Vector3.Zero, 1f, ~(1 << Players), results));
+        Assert.Equal("close", results[0].Name);
+        Assert.Equal(3, scene.Physics.OverlapSphere(Vector3.Zero, 1f, Layers.AllMask, results, includeTriggers: true));
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor().Layer = 3;
+        var ghost = scene.Ball(new Vector3(0f, 1f, 0f));
+        ghost.GameObject.Layer = Players;
+        var ball = scene.Ball(new Vector3(3f, 1f, 0f));
+        scene.Physics.IgnoreLayerCollision(3, Players);
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(Players, 3));
+        scene.Step(50);
+        Assert.True(ghost.Transform.Position.Y < -2f);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+    }
+}
