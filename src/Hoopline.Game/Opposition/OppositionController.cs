@@ -104,7 +104,11 @@ public sealed class OppositionController : Component
     public void ResetOpposition()
     {
         _state = State.Initial;
-        for (int i = 0; i < _members.Count; i++) Pool.Release(_members[i].memberGameObject);
+        for (int i = 0; i < _members.Count; i++)
+        {
+            GiveBackTakenBall(i);
+            Pool.Release(_members[i].memberGameObject);
+        }
         for (int i = 0; i < _ragdolls.Count; i++) Pool.Release(_ragdolls[i]);
         _members.Clear();
         _ragdolls.Clear();
@@ -176,6 +180,14 @@ public sealed class OppositionController : Component
             _ragdolls.Add(ragdoll);
         }
         member.memberGameObject.SetActive(false);
+    }
+
+    // A defender that took the ball holds it under its tackle box; the ball must not leave the scene with the member.
+    private void GiveBackTakenBall(int index)
+    {
+        var handler = HandlerOf(index);
+        if (handler == null) return;
+        for (int i = handler.Transform.ChildCount - 1; i >= 0; i--) handler.Transform.GetChild(i).SetParent(null, worldPositionStays: true);
     }
 
     private TemplatePool Pool => _pool ??= OppositionTeamController.Instance?.Pool ?? new TemplatePool(World);
