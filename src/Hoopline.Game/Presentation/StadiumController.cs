@@ -1,4 +1,5 @@
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
 
 namespace Hoopline.Game.Presentation;
 
@@ -30,8 +31,8 @@ public sealed class StadiumController : Component
     public Transform? target => _target;
     public Transform? threePointHelper => _threePointHelper;
 
-    /// <summary>Where the current league's name comes from.</summary>
-    internal Func<string?> LeagueNameSource { get; set; } = static () => null;
+    /// <summary>Where the current league's name comes from when the stadium is first built: the game manager's league.</summary>
+    public Func<string?> LeagueNameSource { get; set; } = static () => GameManager.Instance?.LeagueName;
 
     protected override void Awake() => instance = this;
 

@@ -12,9 +12,9 @@ namespace Hoopline.Game.Scenes;
 /// </summary>
 public static class CourtSceneBuilder
 {
-    public static readonly Vector3 CameraPosition = new(0f, 13.5f, -21f);
-    public const float CameraPitch = 24f;
-    public const float CameraFieldOfView = 60f;
+    public static readonly Vector3 CameraPosition = new(0f, 21f, -32f);
+    public const float CameraPitch = 25f;
+    public const float CameraFieldOfView = 46f;
 
     public static StadiumController Build(GameWorld world)
     {

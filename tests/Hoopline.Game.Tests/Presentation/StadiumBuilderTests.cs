@@ -6,7 +6,6 @@ using Hoopline.Game.Scenes;
 
 namespace Hoopline.Game.Tests.Presentation;
 
-[Collection(StadiumCollection.Name)]
 public sealed class StadiumBuilderTests
 {
     public static TheoryData<Stadium> AllStadiums() => new(Enum.GetValues<Stadium>());

@@ -4,7 +4,6 @@ using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Tests.Presentation;
 
-[Collection(StadiumCollection.Name)]
 public sealed class StadiumControllerTests : IDisposable
 {
     private readonly StadiumWorld _world = new();

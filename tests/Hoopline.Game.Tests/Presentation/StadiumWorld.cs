@@ -3,13 +3,6 @@ using Hoopline.Engine.Diagnostics;
 
 namespace Hoopline.Game.Tests.Presentation;
 
-/// <summary>Stadium tests share the controller's static instance slot, so they never run in parallel with each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StadiumCollection
-{
-    public const string Name = "Stadium controller";
-}
-
 /// <summary>A bare world in a fresh temporary data folder that records its log lines.</summary>
 public sealed class StadiumWorld : IDisposable
 {

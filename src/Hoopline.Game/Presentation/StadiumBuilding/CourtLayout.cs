@@ -25,16 +25,16 @@ public static class CourtLayout
     public const float TargetZ = 56f;
 
     public const float RimHeight = 3.05f;
-    public const float RimRadius = 0.45f;
-    public const float RimTube = 0.045f;
+    public const float RimRadius = 0.55f;
+    public const float RimTube = 0.055f;
 
     /// <summary>How far the rim's centre sits in from the baseline behind it.</summary>
     public const float RimFromBaseline = 1.7f;
     public const float RimZ = FarBaselineZ - RimFromBaseline;
     public static readonly Vector3 RimCentre = new(0f, RimHeight, RimZ);
 
-    public const float BackboardWidth = 2.4f;
-    public const float BackboardHeight = 1.4f;
+    public const float BackboardWidth = 3f;
+    public const float BackboardHeight = 1.8f;
     public const float BackboardThickness = 0.06f;
     public const float BackboardBottom = RimHeight - 0.15f;
     public const float BackboardFaceZ = RimZ + RimRadius + 0.12f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using static Hoopline.Game.Presentation.StadiumBuilding.CourtLayout;
@@ -36,12 +37,21 @@ public static class HoopBuilder
         AddStanchion(kit, basket.Transform);
         AddBackboard(kit, basket.Transform);
         var rim = AddRim(kit, basket.Transform);
-        var preCheck = kit.Group(basket.Transform, "PreBasketCheck", RimCentre + new Vector3(0f, 0.25f, 0f));
-        preCheck.Tag = PreBasketCheckTag;
-        var check = kit.Group(basket.Transform, "BasketCheck", RimCentre - new Vector3(0f, 0.3f, 0f));
-        check.Tag = BasketCheckTag;
+        var preCheck = AddCheck(kit, basket.Transform, "PreBasketCheck", PreBasketCheckTag, 0.25f, 0.7f);
+        var check = AddCheck(kit, basket.Transform, "BasketCheck", BasketCheckTag, -0.3f, 0.6f);
         var helper = AddThreePointHelper(kit, basket.Transform);
         return new Hoop(basket, rim, helper, preCheck, check);
+    }
+
+    /// <summary>A flat box trigger across the hoop, <paramref name="height"/> above (or below) the rim's centre.</summary>
+    private static GameObject AddCheck(StadiumKit kit, Transform basket, string name, string tag, float height, float width)
+    {
+        var check = kit.Group(basket, name, RimCentre + new Vector3(0f, height, 0f));
+        check.Tag = tag;
+        var trigger = check.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(width, 0.2f, width);
+        return check;
     }
 
     private static void AddStanchion(StadiumKit kit, Transform basket)
@@ -53,15 +63,17 @@ public static class HoopBuilder
         float armLength = PostZ - BackboardFaceZ;
         batch.Add(kit.UnitBox, new Vector3(0f, armHeight, BackboardFaceZ + armLength * 0.5f), new Vector3(0.2f, 0.2f, armLength));
         kit.Part(basket, "Stanchion", batch.Build("Stanchion"), kit.Solid("Stanchion", kit.Style.AccentDark), Vector3.Zero);
-        kit.Part(basket, "PostPad", kit.Meshes.Box(new Vector3(1.1f, 1.3f, 1.1f)), kit.Solid("PostPad", kit.Style.Accent),
-            new Vector3(0f, 0.65f, PostZ + 0.1f));
+        var padSize = new Vector3(1.1f, 1.3f, 1.1f);
+        var pad = kit.Part(basket, "PostPad", kit.Meshes.Box(padSize), kit.Solid("PostPad", kit.Style.Accent), new Vector3(0f, 0.65f, PostZ + 0.1f));
+        pad.AddComponent<BoxCollider>().size = padSize;
     }
 
     private static void AddBackboard(StadiumKit kit, Transform basket)
     {
         var centre = new Vector3(0f, BackboardBottom + BackboardHeight * 0.5f, BackboardFaceZ + BackboardThickness * 0.5f);
-        kit.Part(basket, "Backboard", kit.Meshes.Box(new Vector3(BackboardWidth, BackboardHeight, BackboardThickness)),
-            kit.Solid("Backboard", BackboardColor), centre);
+        var size = new Vector3(BackboardWidth, BackboardHeight, BackboardThickness);
+        var board = kit.Part(basket, "Backboard", kit.Meshes.Box(size), kit.Solid("Backboard", BackboardColor), centre);
+        board.AddComponent<BoxCollider>().size = size;
         var markings = new MeshBatch();
         const float frame = 0.08f;
         const float depth = 0.012f;
@@ -88,7 +100,22 @@ public static class HoopBuilder
         ring.Add(kit.UnitBox, new Vector3(0f, 0f, RimRadius + bracketDepth * 0.5f), new Vector3(0.28f, 0.07f, bracketDepth + 0.02f));
         var rim = kit.Part(basket, "Rim", ring.Build("Rim"), kit.Solid("Rim", RimColor), RimCentre);
         kit.Part(rim.Transform, "Net", NetMesh(kit), kit.Solid("Net", new Color(0.97f, 0.97f, 0.97f)), Vector3.Zero);
+        AddRimColliders(kit, rim.Transform);
         return rim.Transform;
+    }
+
+    /// <summary>Short solid boxes around the ring, so a shot can rattle off the rim or drop through it.</summary>
+    private static void AddRimColliders(StadiumKit kit, Transform rim)
+    {
+        const int segments = 12;
+        float length = 2f * MathF.PI * RimRadius / segments;
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = 2f * MathF.PI * i / segments;
+            var segment = kit.Group(rim, "RimCollider", new Vector3(RimRadius * MathF.Cos(angle), 0f, RimRadius * MathF.Sin(angle)));
+            segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle - MathF.PI / 2f);
+            segment.AddComponent<BoxCollider>().size = new Vector3(length, 2f * RimTube, 2f * RimTube);
+        }
     }
 
     /// <summary>Strands twisting down both ways from the rim to a narrower bottom ring: a diamond mesh in one draw.</summary>

@@ -62,17 +62,14 @@ public static class LanternScenery
         var lanterns = new MeshBatch();
         var cords = new MeshBatch();
         var lantern = kit.Meshes.Sphere(0.5f, 12, 8);
-        const float height = 9f;
+        const float height = 10f;
         float length = BackOuterZ - SideStartZ;
         foreach (float side in Sides)
         {
-            float x = side * (CourtLayout.HalfWidth + 1.5f);
-            cords.Add(kit.UnitBox, new Vector3(x, height + 0.55f, SideStartZ + length * 0.5f), new Vector3(0.05f, 0.05f, length));
-            for (float z = SideStartZ + 2f; z < BackOuterZ; z += 3f)
-            {
-                float sag = 0.35f * MathF.Sin((z - SideStartZ) / 3f * 0.9f);
-                lanterns.Add(lantern, new Vector3(x, height + sag, z), new Vector3(0.8f, 1.1f, 0.8f));
-            }
+            float x = side * (CourtLayout.HalfWidth + 2.5f);
+            cords.Add(kit.UnitBox, new Vector3(x, height + 0.6f, SideStartZ + length * 0.5f), new Vector3(0.05f, 0.05f, length));
+            for (float z = SideStartZ + 2f; z < BackOuterZ; z += 5f)
+                lanterns.Add(lantern, new Vector3(x, height, z), new Vector3(0.8f, 1.1f, 0.8f));
         }
         kit.Part(scenery, "Lanterns", lanterns.Build("Lanterns"), kit.Glow("Lanterns", Color.FromHex("#FF8A4C")), Vector3.Zero);
         kit.Part(scenery, "LanternCords", cords.Build("LanternCords"), kit.Solid("LanternCords", new Color(0.12f, 0.1f, 0.12f)), Vector3.Zero);

@@ -21,7 +21,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Default,
         Scenery = SceneryKind.Gym,
-        Sky = new StadiumSky(Hex("#2B2A35"), Hex("#3A3440"), 70f, 150f, new Color(0.48f, 0.45f, 0.43f)),
+        Sky = new StadiumSky(Hex("#2B2A35"), Hex("#3A3440"), 90f, 170f, new Color(0.48f, 0.45f, 0.43f)),
         Seed = 11,
         Wood = Hex("#DDA263"),
         Paint = Hex("#B8292E"),
@@ -33,7 +33,7 @@ public static class StadiumStyles
         AccentDark = Hex("#2A2D38"),
         Shirts = [Hex("#C8302C"), Hex("#F5F2EA"), Hex("#F0B63C"), Hex("#2F5DA8"), Hex("#1F1F26"), Hex("#E86A2C"), Hex("#8E1E22"), Hex("#6A7380")],
         DunkLine = Hex("#FFD23F"),
-        DunkLineAlternate = Hex("#FFFFFF"),
+        DunkLineAlternate = Hex("#2A2D38"),
         Kit = Hex("#2F5DA8"),
     };
 
@@ -41,7 +41,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Japan,
         Scenery = SceneryKind.Lanterns,
-        Sky = new StadiumSky(Hex("#101433"), Hex("#1D1F47"), 70f, 150f, new Color(0.40f, 0.38f, 0.50f)),
+        Sky = new StadiumSky(Hex("#101433"), Hex("#1D1F47"), 90f, 170f, new Color(0.40f, 0.38f, 0.50f)),
         Seed = 23,
         Wood = Hex("#E6BE8E"),
         Paint = Hex("#E0619A"),
@@ -53,7 +53,7 @@ public static class StadiumStyles
         AccentDark = Hex("#151936"),
         Shirts = [Hex("#F4A9C6"), Hex("#FFFFFF"), Hex("#E8384A"), Hex("#2B2F5E"), Hex("#F7D9E3"), Hex("#1A1A22"), Hex("#C74B8A"), Hex("#FFB347")],
         DunkLine = Hex("#FF5FA2"),
-        DunkLineAlternate = Hex("#FFFFFF"),
+        DunkLineAlternate = Hex("#151936"),
         Kit = Hex("#E8384A"),
     };
 
@@ -61,7 +61,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Rome,
         Scenery = SceneryKind.Colonnade,
-        Sky = new StadiumSky(Hex("#86BFE8"), Hex("#CFDDE6"), 75f, 165f, new Color(0.55f, 0.51f, 0.46f)),
+        Sky = new StadiumSky(Hex("#86BFE8"), Hex("#CFDDE6"), 95f, 185f, new Color(0.55f, 0.51f, 0.46f)),
         Seed = 37,
         Wood = Hex("#D8A66A"),
         Paint = Hex("#9E2A2B"),
@@ -81,7 +81,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Egypt,
         Scenery = SceneryKind.Desert,
-        Sky = new StadiumSky(Hex("#F3CF93"), Hex("#EFCF97"), 75f, 165f, new Color(0.56f, 0.50f, 0.42f)),
+        Sky = new StadiumSky(Hex("#F3CF93"), Hex("#EFCF97"), 95f, 185f, new Color(0.56f, 0.50f, 0.42f)),
         Seed = 41,
         Wood = Hex("#E4B46E"),
         Paint = Hex("#1F3A7A"),
@@ -93,7 +93,7 @@ public static class StadiumStyles
         AccentDark = Hex("#142042"),
         Shirts = [Hex("#1F3A7A"), Hex("#E8B947"), Hex("#FFFFFF"), Hex("#35B6C8"), Hex("#B33A2B"), Hex("#F3E2B8"), Hex("#0F1A33"), Hex("#D98E2B")],
         DunkLine = Hex("#35D0C8"),
-        DunkLineAlternate = Hex("#E8B947"),
+        DunkLineAlternate = Hex("#142042"),
         Kit = Hex("#1F3A7A"),
     };
 
@@ -101,7 +101,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Paris,
         Scenery = SceneryKind.Colonnade,
-        Sky = new StadiumSky(Hex("#C7B4DA"), Hex("#D9CBE2"), 75f, 165f, new Color(0.52f, 0.50f, 0.54f)),
+        Sky = new StadiumSky(Hex("#C7B4DA"), Hex("#D9CBE2"), 95f, 185f, new Color(0.52f, 0.50f, 0.54f)),
         Seed = 53,
         Wood = Hex("#D9AA74"),
         Paint = Hex("#2D4E8A"),
@@ -121,7 +121,7 @@ public static class StadiumStyles
     {
         Stadium = Stadium.Sydney,
         Scenery = SceneryKind.Gym,
-        Sky = new StadiumSky(Hex("#7CC7F0"), Hex("#BEE2F4"), 75f, 165f, new Color(0.52f, 0.54f, 0.56f)),
+        Sky = new StadiumSky(Hex("#7CC7F0"), Hex("#BEE2F4"), 95f, 185f, new Color(0.52f, 0.54f, 0.56f)),
         Seed = 67,
         Wood = Hex("#E0AE78"),
         Paint = Hex("#F28C28"),

@@ -20,7 +20,25 @@ public static class StandsBuilder
         var stands = kit.Group(root, "Stands", Vector3.Zero).Transform;
         AddSteps(kit, stands);
         AddBoards(kit, stands);
+        AddBackdrop(kit, stands);
         AddCrowd(kit, stands);
+    }
+
+    /// <summary>A dark wall with a glowing frame in front of the far stand, so the white backboard stands out against it.</summary>
+    private static void AddBackdrop(StadiumKit kit, Transform stands)
+    {
+        const float width = 8f;
+        const float height = 7.5f;
+        const float frame = 0.25f;
+        float z = BackInnerZ - 0.3f;
+        kit.Part(stands, "Backdrop", kit.Meshes.Box(new Vector3(width, height, 0.3f)), kit.Solid("Backdrop", kit.Style.AccentDark),
+            new Vector3(0f, height * 0.5f, z));
+        var glow = new MeshBatch();
+        float front = z - 0.17f;
+        glow.Add(kit.UnitBox, new Vector3(0f, height - frame * 0.5f, front), new Vector3(width, frame, 0.04f));
+        glow.Add(kit.UnitBox, new Vector3(-(width - frame) * 0.5f, height * 0.5f, front), new Vector3(frame, height, 0.04f));
+        glow.Add(kit.UnitBox, new Vector3((width - frame) * 0.5f, height * 0.5f, front), new Vector3(frame, height, 0.04f));
+        kit.Part(stands, "BackdropFrame", glow.Build("BackdropFrame"), kit.Glow("BackdropFrame", kit.Style.Accent), Vector3.Zero);
     }
 
     private static void AddSteps(StadiumKit kit, Transform stands)
