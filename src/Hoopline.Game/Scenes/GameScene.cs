@@ -21,62 +21,36 @@ public static class GameScene
     /// <summary>The camera object the court builder makes.</summary>
     private const string MainCameraName = "Main Camera";
 
-    /// <summary>The ball waits at the feet of the back player until the first pass.</summary>
-    public static readonly Vector3 BallStartPosition = new(0f, 1f, -8.3f);
-
     public const float TeamMovementSpeed = 6f;
     public const float BallPassSpeed = 25f;
     public const float MinPassEffect = 0.05f;
     public const float MaxPassEffect = 0.1f;
-    public const float BallSpinSpeed = 2f;
 
     public static void Build(GameWorld world)
     {
-        GameLayers.Register(world.Layers);
         var stadium = CourtSceneBuilder.Build(world);
         stadium.LeagueNameSource = static () => GameManager.Instance?.LeagueName;
-        var templates = new GameSceneTemplates(world);
-        var team = BuildTeam(world, templates);
-        BuildPassing(world, templates);
-        var opposition = BuildOpposition(world, templates);
-        BuildLevel(world, team, opposition);
-        FollowTeam(world, team);
+        var team = BuildTeam(world);
+        var opposition = BuildOpposition(world, team.StationaryTemplate);
+        BuildLevel(world, team.Team, opposition);
+        FollowTeam(world, team.Team);
     }
 
-    private static void FollowTeam(GameWorld world, PlayerTeamController team)
+    private static TeamParts BuildTeam(GameWorld world)
     {
-        var camera = world.Find(MainCameraName);
-        if (camera != null) camera.AddComponent<TeamFollowCamera>().team = team.Transform;
+        var parts = TeamBuilder.Build(world, DefenderTemplates.PlayerRagdoll(world));
+        parts.Team.movementSpeed = TeamMovementSpeed;
+        parts.Passing.ballPassSpeed = BallPassSpeed;
+        parts.Passing.minEffect = MinPassEffect;
+        parts.Passing.maxEffect = MaxPassEffect;
+        return parts;
     }
 
-    private static PlayerTeamController BuildTeam(GameWorld world, GameSceneTemplates templates)
-    {
-        var root = world.CreateObject("PlayerTeam");
-        var team = root.AddComponent<PlayerTeamController>();
-        team.movementSpeed = TeamMovementSpeed;
-        team.playerPrefab = templates.Runner;
-        return team;
-    }
-
-    private static void BuildPassing(GameWorld world, GameSceneTemplates templates)
-    {
-        var ball = world.Instantiate(templates.Ball, BallStartPosition, Quaternion.Identity);
-        ball.Name = "Ball";
-        var pass = world.CreateObject("PlayerPassController").AddComponent<PlayerPassController>();
-        pass.ballTransform = ball.Transform;
-        pass.ballPassSpeed = BallPassSpeed;
-        pass.randomBallRotationSpeed = BallSpinSpeed;
-        pass.minEffect = MinPassEffect;
-        pass.maxEffect = MaxPassEffect;
-        pass.PlayerLayer = GameLayers.PlayerMask;
-        pass.ballEffectTransform = world.Instantiate(templates.BounceEffect).Transform;
-    }
-
-    private static OppositionTeamController BuildOpposition(GameWorld world, GameSceneTemplates templates)
+    private static OppositionTeamController BuildOpposition(GameWorld world, GameObject extraPlayer)
     {
         var opposition = world.CreateObject("OppositionTeam").AddComponent<OppositionTeamController>();
-        opposition.oppositionPrefab = templates.DefenderUnit;
-        opposition.extraPlayerPrefab = templates.ExtraPlayer;
+        opposition.oppositionPrefab = DefenderTemplates.Unit(world);
+        opposition.extraPlayerPrefab = extraPlayer;
         return opposition;
     }
 
@@ -100,5 +74,11 @@ public static class GameScene
         setup.levelCreation = Method.Random;
         setup.playerPositioning = Positioning.Fixed;
         setup.extraPlayers = ExtraPlayers.Disabled;
+    }
+
+    private static void FollowTeam(GameWorld world, PlayerTeamController team)
+    {
+        var camera = world.Find(MainCameraName);
+        if (camera != null) camera.AddComponent<TeamFollowCamera>().team = team.Transform;
     }
 }
