@@ -9,6 +9,8 @@ public static class Program
         ("startup", "time from launch to the first drawn frame", StartupBench.Run),
         ("animation", "animated figures with IK: time and allocations per frame", AnimationBench.Run),
         ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
+        ("gamewindow", "the game in the window, played by the bot: fps, median and p99 frame time", GameWindowBench.Run),
+        ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
     ];
 

@@ -24,8 +24,8 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
         for (int frame = 0; frame < limit && !world.QuitRequested && !interrupt.Interrupted; frame++)
         {
             stats?.BeginFrame();
-            script?.Feed(world.Input, frame);
-            bot?.Feed();
+            if (bot != null) bot.Feed();
+            else script?.Feed(world.Input, frame);
             world.Tick(HostClock.FixedDelta);
             world.Audio.TakeRequests(_discardedSounds);
             _discardedSounds.Clear();

@@ -59,8 +59,8 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             if (Raylib.WindowShouldClose() || interrupt.Interrupted) break;
             stats?.BeginFrame();
             TrackFocus(world);
-            if (script != null) script.Feed(world.Input, frame);
-            else if (bot != null) bot.Feed();
+            if (bot != null) bot.Feed();
+            else if (script != null) script.Feed(world.Input, frame);
             else PointerInput.Feed(world.Input);
             world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
             audio.Update(world.Audio);
