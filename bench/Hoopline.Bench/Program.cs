@@ -12,6 +12,8 @@ public static class Program
         ("physics", "200 bodies and 2,000 updating components headless: ticks per second and allocations per tick", PhysicsBench.Run),
         ("opposition", "defender units chasing and tackling: time and allocations per frame", OppositionBench.Run),
         ("stadium", "stadium build times, renderers and court frame rates", StadiumBench.Run),
+        ("gamewindow", "the game in the window, played by the bot: fps, median and p99 frame time", GameWindowBench.Run),
+        ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
     ];
 

@@ -6,7 +6,7 @@ namespace Hoopline.Desktop;
 internal sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Hoopline.Desktop [--headless] [--frames N | --seconds S] [--screenshot PATH] [--seed N] [--bench]";
+        "Usage: Hoopline.Desktop [--headless] [--frames N | --seconds S] [--screenshot PATH] [--seed N] [--bench] [--autoplay]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -14,6 +14,9 @@ internal sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>A bot plays with the pointer instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>Not a flag: tests and benchmarks point the world at a fresh folder.</summary>
     public string? DataFolder { get; init; }
@@ -36,6 +39,7 @@ internal sealed record HostOptions
             {
                 case "--headless": options = options with { Headless = true }; continue;
                 case "--bench": options = options with { Bench = true }; continue;
+                case "--autoplay": options = options with { Autoplay = true }; continue;
                 case "--frames" when PositiveInt(value) is { } frames: options = options with { Frames = frames }; break;
                 case "--seconds" when PositiveFloat(value) is { } seconds: options = options with { Seconds = seconds }; break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed): options = options with { Seed = seed }; break;

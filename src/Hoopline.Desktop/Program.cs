@@ -1,12 +1,12 @@
-using Hoopline.Desktop.Demo;
 using Hoopline.Desktop.Hosting;
+using Hoopline.Game.Scenes;
 
 namespace Hoopline.Desktop;
 
 public static class Program
 {
     /// <summary>The game this host runs: swap this line to run another one.</summary>
-    internal static readonly GameSetup Game = DemoScene.Setup;
+    internal static readonly GameSetup Game = HooplineGame.Register;
 
     public const int ExitOk = 0;
     public const int ExitFailure = 1;

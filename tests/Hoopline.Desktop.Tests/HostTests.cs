@@ -38,7 +38,17 @@ public class HostTests
     }
 
     [Fact]
-    public void Headless_frames_run_the_demonstration_and_exit_0()
+    public void Autoplay_is_a_flag_that_works_with_the_window_and_headless()
+    {
+        Assert.True(HostOptions.TryParse(["--headless", "--seconds", "2", "--autoplay", "--seed", "3"], out var headless, out _));
+        Assert.True(headless.Autoplay && headless.Headless);
+        Assert.True(HostOptions.TryParse(["--autoplay", "--screenshot", "a.png", "--frames", "5"], out var window, out _));
+        Assert.True(window.Autoplay && !window.Headless);
+        Assert.False(new HostOptions().Autoplay);
+    }
+
+    [Fact]
+    public void Headless_frames_run_the_game_and_exit_0()
     {
         using var folder = new TempFolder();
         Assert.True(HostOptions.TryParse(["--headless", "--frames", "10"], out var options, out _));

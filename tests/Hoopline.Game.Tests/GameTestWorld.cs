@@ -16,6 +16,7 @@ namespace Hoopline.Game.Tests;
 public sealed class GameTestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
+    private const string EmptyScene = "Empty";
 
     private readonly int _seed;
     private readonly bool _freshRemoteConfig;
@@ -85,6 +86,9 @@ public sealed class GameTestWorld : IDisposable
     {
         if (_shutDown) return;
         _shutDown = true;
+        // Unloading the game scene runs its components' OnDestroy, which empties their Instance slots for the next test.
+        World.Scenes.Register(EmptyScene, static _ => { });
+        World.Scenes.LoadSceneNow(EmptyScene);
         DestroyOwn(GameManager.Instance);
         DestroyOwn(EventCenter.Instance);
         DestroyOwn(UIManager.Instance);

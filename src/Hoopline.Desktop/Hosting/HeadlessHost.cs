@@ -1,5 +1,6 @@
 using Hoopline.Desktop.Diagnostics;
 using Hoopline.Engine.Audio;
+using Hoopline.Game.Input;
 
 namespace Hoopline.Desktop.Hosting;
 
@@ -17,12 +18,14 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
         if (world == null) return Program.ExitFailure;
         var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames) : null;
         var script = options.Bench ? new BenchScript() : null;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
         using var interrupt = new InterruptWatch();
         for (int frame = 0; frame < limit && !world.QuitRequested && !interrupt.Interrupted; frame++)
         {
             stats?.BeginFrame();
-            script?.Feed(world.Input, frame);
+            if (bot != null) bot.Feed();
+            else script?.Feed(world.Input, frame);
             world.Tick(HostClock.FixedDelta);
             world.Audio.TakeRequests(_discardedSounds);
             _discardedSounds.Clear();
@@ -35,6 +38,7 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
             world.Log.Log(Figures.Value.Describe("headless"));
         }
         world.Log.Log("Ran " + world.Time.FrameCount + " frames headless");
+        if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return Program.ExitOk;
     }
 }

@@ -5,6 +5,7 @@ using Hoopline.Desktop.Diagnostics;
 using Hoopline.Desktop.Input;
 using Hoopline.Desktop.Rendering;
 using Hoopline.Engine;
+using Hoopline.Game.Input;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Hosting;
@@ -49,6 +50,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
         var stats = options.Bench ? new FrameStats(limit) : null;
         var script = options.Bench ? new BenchScript() : null;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         using var interrupt = new InterruptWatch();
         double startup = 0;
         bool screenshotSaved = options.ScreenshotPath == null;
@@ -57,7 +59,8 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             if (Raylib.WindowShouldClose() || interrupt.Interrupted) break;
             stats?.BeginFrame();
             TrackFocus(world);
-            if (script != null) script.Feed(world.Input, frame);
+            if (bot != null) bot.Feed();
+            else if (script != null) script.Feed(world.Input, frame);
             else PointerInput.Feed(world.Input);
             world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
             audio.Update(world.Audio);
@@ -78,6 +81,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             world.Log.Log(Figures.Value.Describe("window"));
         }
         world.Log.Log("Ran " + world.Time.FrameCount + " frames in the window");
+        if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return screenshotSaved ? Program.ExitOk : Program.ExitFailure;
     }
 

@@ -1,4 +1,5 @@
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Level;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -32,13 +33,22 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         BonusOutcome(succeeded);
     }
 
-    public void OnDunkModeStarted() => Log("OnDunkModeStarted");
+    public void OnDunkModeStarted()
+    {
+        Log("OnDunkModeStarted");
+        LevelController.Instance?.ChangeToDunkMode();
+    }
 
-    public void OnShootModeStarted() => Log("OnShootModeStarted");
+    public void OnShootModeStarted()
+    {
+        Log("OnShootModeStarted");
+        LevelController.Instance?.ChangeToShootMode();
+    }
 
     public void OnHomeButtonPressed()
     {
         Log("OnHomeButtonPressed");
+        LevelController.Instance?.ResetLevel();
         GameManager.Instance?.currentGame?.StopGame();
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }
@@ -46,12 +56,14 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnLevelLost()
     {
         Log("OnLevelLost - " + GameManager.Instance?.Level);
+        LevelController.Instance?.OnRoundLost();
         UIManager.Instance?.OpenPanel(PanelNames.RoundLostCanvas);
     }
 
     public void OnDunkEnded(bool perfectDunk)
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
+        LevelController.Instance?.OnDunkEnd(perfectDunk);
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
         GameManager.Instance?.currentGame?.StopGame();
     }
@@ -63,6 +75,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas, closeOtherPanels: true);
         game?.IncreasePlayerScore();
         game?.StopGame();
+        LevelController.Instance?.BasketAnimation();
     }
 
     public void OnLevelAdvanced()

@@ -14,13 +14,18 @@ public static class Utility
     /// <summary>True when a hit test at the pointer finds a widget that takes the pointer; taps on buttons are not passes.</summary>
     public static bool IsPointerOverUIElement(GameWorld world) => Extensions.IsOverWidget(world, world.Input.PointerPosition);
 
-    /// <summary>The last of the controller's clips whose name is the name of the state playing now; empty when none is.</summary>
+    /// <summary>
+    /// The clip name of the state the animator plays now: the last of the controller's clips whose name
+    /// matches the current state; the empty string when none does. Used to restart that state at a random point.
+    /// </summary>
     public static string CurrentAnimationName(Animator animator)
     {
+        var controller = animator.controller;
+        if (controller == null) return "";
         var state = animator.GetCurrentStateInfo();
-        var states = animator.controller?.States;
-        string name = "";
-        for (int i = 0; states != null && i < states.Count; i++)
+        var name = "";
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
             if (state.IsName(states[i].Clip.Name)) name = states[i].Clip.Name;
         return name;
     }

@@ -1,41 +1,84 @@
 using System.Numerics;
 using Hoopline.Engine;
-using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Cameras;
+using Hoopline.Game.Core;
+using Hoopline.Game.Level;
+using Hoopline.Game.Opposition;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Scenes;
 
-/// <summary>The scene a match is played in: for now the floor of the court, its light and the camera behind the team.</summary>
+/// <summary>
+/// The scene a match is played in: the stadium of the player's league with its camera and sun, the team with the
+/// ball and the passing, the defending team, and the level controller with the level set-up beneath it.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "GameScene";
 
-    private const float CourtHalfWidth = 8f;
-    private const float CourtStartZ = -14f;
-    private const float CourtEndZ = 70f;
+    /// <summary>The camera object the court builder makes.</summary>
+    private const string MainCameraName = "Main Camera";
+
+    public const float TeamMovementSpeed = 6f;
+    public const float BallPassSpeed = 25f;
+    public const float MinPassEffect = 0.05f;
+    public const float MaxPassEffect = 0.1f;
 
     public static void Build(GameWorld world)
     {
-        var floor = world.CreateObject("Court");
-        floor.Tag = "Court";
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.mesh = FloorMesh();
-        renderer.material = new Material("Court", new Color(0.80f, 0.56f, 0.33f));
-        SceneLighting.AddSun(world);
-        var camera = world.CreateObject("Main Camera");
-        camera.Transform.SetPositionAndRotation(new Vector3(0f, 11f, -22f), MathUtil.FromEulerDegrees(new Vector3(25f, 0f, 0f)));
-        camera.AddComponent<Camera>().fieldOfView = 60f;
+        var stadium = CourtSceneBuilder.Build(world);
+        stadium.LeagueNameSource = static () => GameManager.Instance?.LeagueName;
+        var team = BuildTeam(world);
+        var opposition = BuildOpposition(world, team.StationaryTemplate);
+        BuildLevel(world, team.Team, opposition);
+        FollowTeam(world, team.Team);
     }
 
-    /// <summary>One upward-facing quad over the length of the court.</summary>
-    private static Mesh FloorMesh()
+    private static TeamParts BuildTeam(GameWorld world)
     {
-        Vector3[] vertices =
-        [
-            new(-CourtHalfWidth, 0f, CourtStartZ), new(-CourtHalfWidth, 0f, CourtEndZ),
-            new(CourtHalfWidth, 0f, CourtEndZ), new(CourtHalfWidth, 0f, CourtStartZ),
-        ];
-        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
-        Vector2[] uvs = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
-        return new Mesh("CourtFloor", vertices, normals, uvs, [0, 1, 2, 0, 2, 3]);
+        var parts = TeamBuilder.Build(world, DefenderTemplates.PlayerRagdoll(world));
+        parts.Team.movementSpeed = TeamMovementSpeed;
+        parts.Passing.ballPassSpeed = BallPassSpeed;
+        parts.Passing.minEffect = MinPassEffect;
+        parts.Passing.maxEffect = MaxPassEffect;
+        return parts;
+    }
+
+    private static OppositionTeamController BuildOpposition(GameWorld world, GameObject extraPlayer)
+    {
+        var opposition = world.CreateObject("OppositionTeam").AddComponent<OppositionTeamController>();
+        opposition.oppositionPrefab = DefenderTemplates.Unit(world);
+        opposition.extraPlayerPrefab = extraPlayer;
+        return opposition;
+    }
+
+    private static void BuildLevel(GameWorld world, PlayerTeamController team, OppositionTeamController opposition)
+    {
+        var root = world.CreateObject("LevelController");
+        var level = root.AddComponent<LevelController>();
+        level.teamTransform = team.Transform;
+        var dunkModule = world.CreateTemplate("DunkModule");
+        dunkModule.Tag = LevelController.DunkModuleTag;
+        dunkModule.AddComponent<DunkModuleStandIn>();
+        dunkModule.SetActive(false);
+        level.osuDunkModulePrefab = dunkModule;
+        level.drawDunkModulePrefab = dunkModule;
+        root.AddComponent<ResultFlow>();
+
+        var setupObject = world.CreateObject("LevelSetup", root.Transform);
+        var setup = setupObject.AddComponent<LevelSetup>();
+        setup.playerTeamController = team;
+        setup.oppositionTeamController = opposition;
+        setup.levelCreation = Method.Random;
+        setup.playerPositioning = Positioning.Fixed;
+        setup.extraPlayers = ExtraPlayers.Disabled;
+    }
+
+    private static void FollowTeam(GameWorld world, PlayerTeamController team)
+    {
+        var camera = world.Find(MainCameraName);
+        if (camera != null) camera.AddComponent<TeamFollowCamera>().team = team.Transform;
     }
 }

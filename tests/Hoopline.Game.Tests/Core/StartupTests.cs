@@ -85,6 +85,6 @@ public sealed class StartupTests
             Assert.True(screen.Z > 0f);
         }
         Assert.NotNull(t.World.Render.Light);
-        Assert.Equal(1, t.World.Renderers.Count);
+        Assert.True(t.World.Renderers.Count > 1);
     }
 }

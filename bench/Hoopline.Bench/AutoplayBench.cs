@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hoopline.Desktop;
+using Hoopline.Desktop.Hosting;
+using Hoopline.Engine;
+using Hoopline.Game.Input;
+using Hoopline.Game.Level;
+using Hoopline.Game.Scenes;
+
+namespace Hoopline.Bench;
+
+/// <summary>
+/// The game without a window, played by the autoplay bot on a fixed seed at the host's fixed step. Reports how
+/// many times faster than real time it runs (goal at least 200) and the managed bytes allocated per tick in steady
+/// play: ticks in the middle of a level, away from the frames where a level ends, resets or a scene loads (goal 0).
+/// Options: [game seconds] (default 300) [seed] (default 1).
+/// </summary>
+public static class AutoplayBench
+{
+    /// <summary>Ticks around a level's end, reset or scene load that do not count as steady play.</summary>
+    private const int SettleTicks = 30;
+
+    public static void Run(string[] args)
+    {
+        float seconds = args.Length > 0 && float.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 300f;
+        int seed = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 1;
+        var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = GameSession.Start(new HostOptions { Headless = true, Seed = seed, DataFolder = data }, HooplineGame.Register);
+            if (world == null)
+            {
+                Console.Error.WriteLine("The game did not start");
+                return;
+            }
+            using (world) Measure(world, (int)(seconds * HostClock.FramesPerSecond));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Measure(GameWorld world, int ticks)
+    {
+        var bot = new AutoplayBot(world);
+        var allocated = new long[ticks];
+        var steady = new bool[ticks];
+        int lastUnsettled = 0;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < ticks; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Feed();
+            world.Tick(HostClock.FixedDelta);
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!InSteadyPlay()) lastUnsettled = i;
+            steady[i] = i - lastUnsettled > SettleTicks;
+        }
+        clock.Stop();
+        Report(bot, world, ticks, clock.Elapsed.TotalSeconds, allocated, steady);
+    }
+
+    /// <summary>A level in its passing phase with the team running, and no scene being loaded.</summary>
+    private static bool InSteadyPlay()
+    {
+        var level = LevelController.Instance;
+        var manager = Hoopline.Game.Core.GameManager.Instance;
+        return level != null && manager is { loadingScene: false } && level.currentModule == ActiveModule.PassModule
+            && manager.currentGame is { gameRunning: true };
+    }
+
+    private static void Report(AutoplayBot bot, GameWorld world, int ticks, double wallSeconds, long[] allocated, bool[] steady)
+    {
+        double gameSeconds = ticks / (double)HostClock.FramesPerSecond;
+        long steadyBytes = 0;
+        int steadyTicks = 0, allocatingTicks = 0;
+        for (int i = 0; i < ticks; i++)
+        {
+            if (!steady[i]) continue;
+            steadyTicks++;
+            steadyBytes += allocated[i];
+            if (allocated[i] > 0) allocatingTicks++;
+        }
+        long total = 0;
+        foreach (var bytes in allocated) total += bytes;
+        Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "autoplay: {0:F0} s of game in {1:F2} s, {2:F0}x real time (goal >= 200); steady play {3} ticks, {4:F1} bytes allocated/tick (goal 0), {5} ticks allocating; all ticks {6:F0} bytes/tick",
+            gameSeconds, wallSeconds, gameSeconds / wallSeconds, steadyTicks, steadyTicks > 0 ? steadyBytes / (double)steadyTicks : 0,
+            allocatingTicks, total / (double)ticks));
+    }
+}

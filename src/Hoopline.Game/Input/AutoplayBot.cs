@@ -1,0 +1,203 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Physics;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Level;
+using Hoopline.Game.Opposition;
+using Hoopline.Game.Team;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Input;
+
+/// <summary>
+/// Plays the game with the pointer a person uses: before each tick it may press on a teammate's figure, and it
+/// lets go on a later tick. It passes to the teammate whose line from the ball keeps farthest from the defenders
+/// near the ball, preferring receivers further up the court, and passes when the holder is in danger or a
+/// clearly safer receiver is open. It also keeps the tally of levels and matches won and lost.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Defenders farther than this from the ball are not yet a threat (they wake at 20 units).</summary>
+    public const float ThreatRange = 22f;
+
+    /// <summary>A holder with a defender this near passes whatever the alternatives.</summary>
+    public const float DangerDistance = 6f;
+
+    /// <summary>How much clearer a receiver's line must be than the holder's own room before passing without danger.</summary>
+    public const float ClearanceMargin = 4f;
+
+    /// <summary>Clearance is counted up to this; beyond it every line is equally safe and the court position decides.</summary>
+    public const float ClearanceCap = 12f;
+
+    /// <summary>The value of a unit of court gained, in units of clearance.</summary>
+    public const float ForwardWeight = 0.15f;
+
+    private readonly GameWorld _world;
+    private readonly List<Transform> _defenders = new();
+    private readonly List<GameObject> _receivers = new();
+    private bool _pressing;
+    private Vector2 _pressPosition;
+    private readonly ResultTally _tally;
+
+    public AutoplayBot(GameWorld world)
+    {
+        _world = world;
+        _tally = new ResultTally();
+    }
+
+    public int LevelsWon => _tally.LevelsWon;
+    public int LevelsLost => _tally.LevelsLost;
+    public int MatchesWon => _tally.MatchesWon;
+    public int MatchesLost => _tally.MatchesLost;
+
+    /// <summary>Taps made so far; each is one press and one release.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>Call before every tick of the world.</summary>
+    public void Feed()
+    {
+        _tally.Attach(UIManager.Instance);
+        if (_pressing)
+        {
+            _pressing = false;
+            _world.Input.SetPointer(_pressPosition, false);
+            return;
+        }
+        if (ChooseTap(out var screen))
+        {
+            _pressing = true;
+            _pressPosition = screen;
+            Taps++;
+            _world.Input.SetPointer(screen, true);
+        }
+    }
+
+    public string Summary(float gameSeconds) =>
+        "Autoplay: " + LevelsWon + " levels won, " + LevelsLost + " lost, " + MatchesWon + " matches won, " + MatchesLost +
+        " lost in " + MathF.Round(gameSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s of game time";
+
+    private bool ChooseTap(out Vector2 screen)
+    {
+        screen = default;
+        var pass = PlayerPassController.Instance;
+        var level = LevelController.Instance;
+        var game = GameManager.Instance?.currentGame;
+        if (pass == null || level == null || game == null || pass.ballTransform == null) return false;
+        if (level.currentModule != ActiveModule.PassModule || game.gameFinished || !pass.CanPass || pass.PassInProgress) return false;
+        var camera = _world.Cameras.Main();
+        if (camera == null) return false;
+
+        Vector3 ball = pass.ballTransform.Position;
+        CollectDefenders(ball);
+        var holder = pass.currentBallHolderGo;
+        float holderRoom = holder == null ? 0f : Clearance(ball, holder.Transform.Position);
+        bool mustPass = holder == null || holderRoom < DangerDistance;
+
+        CollectReceivers(holder);
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var receiver = _receivers[i];
+            float clearance = Clearance(ball, receiver.Transform.Position);
+            if (!mustPass && clearance < holderRoom + ClearanceMargin) continue;
+            float score = clearance + ForwardWeight * (receiver.Transform.Position.Z - ball.Z);
+            if (score <= bestScore || !OnScreen(camera, receiver, out var point)) continue;
+            bestScore = score;
+            screen = point;
+        }
+        return bestScore > float.NegativeInfinity;
+    }
+
+    private void CollectDefenders(Vector3 ball)
+    {
+        _defenders.Clear();
+        var team = OppositionTeamController.Instance;
+        if (team == null) return;
+        var root = team.Transform;
+        for (int u = 0; u < root.ChildCount; u++)
+        {
+            var unit = root.GetChild(u);
+            if (!unit.GameObject.ActiveInHierarchy || !unit.GameObject.CompareTag(Tags.OPPOSITION)) continue;
+            for (int m = 0; m < unit.ChildCount; m++)
+            {
+                var member = unit.GetChild(m);
+                if (member.GameObject.ActiveInHierarchy && Vector3.Distance(member.Position, ball) < ThreatRange) _defenders.Add(member);
+            }
+        }
+    }
+
+    /// <summary>The runners and the extra players on the court, apart from the holder.</summary>
+    private void CollectReceivers(GameObject? holder)
+    {
+        _receivers.Clear();
+        var team = PlayerTeamController.Instance;
+        if (team != null)
+        {
+            for (int i = 0; i < team.Players.Count; i++)
+                if (team.Players[i] != holder && team.Players[i].ActiveInHierarchy) _receivers.Add(team.Players[i]);
+        }
+        var opposition = OppositionTeamController.Instance;
+        if (opposition == null) return;
+        var root = opposition.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (child != holder && child.ActiveInHierarchy && child.CompareTag(Tags.EXTRA_PLAYER)) _receivers.Add(child);
+        }
+    }
+
+    /// <summary>The least ground distance from a threatening defender to the pass line and to the receiver, capped.</summary>
+    private float Clearance(Vector3 from, Vector3 to)
+    {
+        float clearance = ClearanceCap;
+        var a = new Vector2(from.X, from.Z);
+        var b = new Vector2(to.X, to.Z);
+        for (int i = 0; i < _defenders.Count; i++)
+        {
+            var p = _defenders[i].Position;
+            clearance = MathF.Min(clearance, DistanceToSegment(new Vector2(p.X, p.Z), a, b));
+        }
+        return clearance;
+    }
+
+    private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(point, a + ab * t);
+    }
+
+    /// <summary>
+    /// Where the receiver's hit box shows on screen, if it does and a tap there would reach that hit box and not a
+    /// figure standing in front of it.
+    /// </summary>
+    private bool OnScreen(Camera camera, GameObject receiver, out Vector2 screen)
+    {
+        screen = default;
+        var hitBox = HitBox(receiver);
+        if (hitBox == null) return false;
+        var size = _world.ScreenSize;
+        var projected = camera.WorldToScreenPoint(hitBox.Transform.TransformPoint(hitBox.center), size);
+        if (projected.Z <= 0f || projected.X < 0f || projected.Y < 0f || projected.X >= size.X || projected.Y >= size.Y) return false;
+        screen = new Vector2(projected.X, projected.Y);
+        var ray = camera.ScreenPointToRay(screen, size);
+        return _world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerPassController.Instance!.PlayerLayer, includeTriggers: true)
+            && hit.Collider == hitBox;
+    }
+
+    private static Collider? HitBox(GameObject receiver)
+    {
+        var root = receiver.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (child.CompareTag(PlayerRaycastTag)) return child.GetComponent<Collider>();
+        }
+        return null;
+    }
+
+    private const string PlayerRaycastTag = "PlayerRaycast";
+}

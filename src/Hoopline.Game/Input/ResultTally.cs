@@ -1,0 +1,34 @@
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Input;
+
+/// <summary>
+/// Counts results by the result panels as they open: each opening is one level or match won or lost. It hooks the
+/// panels' opening actions rather than looking at them once a frame, so a panel that another one closes within the
+/// same frame (a lost level as the clock runs out) still counts.
+/// </summary>
+public sealed class ResultTally
+{
+    private UIManager? _hooked;
+
+    public int LevelsWon { get; private set; }
+    public int LevelsLost { get; private set; }
+    public int MatchesWon { get; private set; }
+    public int MatchesLost { get; private set; }
+
+    /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
+    public void Attach(UIManager? ui)
+    {
+        if (ui == null || ui == _hooked) return;
+        _hooked = ui;
+        Hook(ui, PanelNames.RoundWonCanvas, () => LevelsWon++);
+        Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
+        Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
+        Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+    }
+
+    private static void Hook(UIManager ui, PanelNames panel, Action opened)
+    {
+        if (ui.UIPanelsDictionary.TryGetValue(panel, out var setup)) setup.UIPanelSetup.Add(opened);
+    }
+}

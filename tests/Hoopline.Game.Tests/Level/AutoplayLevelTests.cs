@@ -1,0 +1,67 @@
+using Hoopline.Game.Input;
+using Hoopline.Game.Level;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Tests.Level;
+
+public sealed class AutoplayLevelTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void The_bot_plays_a_seeded_level_to_its_end_through_the_pointer_and_the_level_resets(int seed)
+    {
+        using var t = new LevelFlowWorld(seed);
+        var bot = new AutoplayBot(t.Game.World);
+
+        bool ended = TickWithBot(t, bot, () => bot.LevelsWon + bot.LevelsLost == 1, 60 * 40);
+
+        Assert.True(ended, "the level did not end within 40 s");
+        Assert.True(bot.Taps >= 1);
+        int taps = bot.Taps;
+        var match = t.Game.Match;
+        if (bot.LevelsWon == 1)
+        {
+            Assert.Equal(1, match.playerScore);
+            Assert.Equal(0, match.aiScore);
+            Assert.Equal(1, t.Openings(PanelNames.RoundWonCanvas));
+        }
+        else
+        {
+            Assert.Equal(0, match.playerScore);
+            Assert.InRange(match.aiScore, 0, 1);
+            Assert.Equal(1, t.Game.Count("[EventCenter] OnLevelLost"));
+        }
+        Assert.True(TickWithBot(t, bot, () => t.Level.currentModule == ActiveModule.PassModule && t.Pass.passCount == 0, 60));
+        Assert.Equal(t.Team.startPosition, t.Team.Transform.Position);
+        Assert.Equal(2, t.Game.Count("Prepare Level: Random"));
+        Assert.Equal(taps, bot.Taps);
+    }
+
+    [Fact]
+    public void Over_whole_matches_the_tally_agrees_with_the_game()
+    {
+        using var t = new LevelFlowWorld(seed: 4);
+        var bot = new AutoplayBot(t.Game.World);
+
+        TickWithBot(t, bot, () => bot.MatchesWon + bot.MatchesLost == 2, 60 * 200);
+        TickWithBot(t, bot, () => false, 60);
+
+        Assert.Equal(2, bot.MatchesWon + bot.MatchesLost);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon"), bot.LevelsWon);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelLost"), bot.LevelsLost);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), bot.MatchesWon);
+        Assert.Equal(bot.MatchesWon, t.Game.Manager.Level);
+        Assert.True(bot.LevelsWon + bot.LevelsLost >= 4);
+    }
+
+    private static bool TickWithBot(LevelFlowWorld t, AutoplayBot bot, Func<bool> until, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !until(); i++)
+        {
+            bot.Feed();
+            t.Game.Tick();
+        }
+        return until();
+    }
+}
