@@ -4,7 +4,8 @@ namespace Hoopline.Game.Core;
 
 /// <summary>
 /// A manager that lives for the whole run: the first one takes the static <see cref="Instance"/> slot
-/// and survives scene loads; a later one destroys its own object.
+/// and survives scene loads; a later one in the same game destroys its own object. An instance left by
+/// an earlier game in this process (a test, an in-process host run) no longer counts.
 /// </summary>
 public abstract class PersistentSingleton<T> : Component where T : PersistentSingleton<T>
 {
@@ -17,7 +18,7 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
     {
         if (IsSingleton)
         {
-            if (Instance != null && Instance != this && !Instance.IsDestroyed)
+            if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.World == World)
             {
                 World.Destroy(GameObject);
                 return;
