@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshUploads _meshes = new();
     private readonly TextureUploads _textures = new();
     private Matrix4x4 _viewProjection;
+    private ViewFrustum _frustum;
     private uint _boundTexture;
 
     public bool HasCustomShader => _shader.IsCustom;
@@ -40,7 +41,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameWorld world, EngineCamera camera, Vector2 screenSize)
     {
         Rlgl.DrawRenderBatchActive();
-        _viewProjection = camera.ViewMatrix() * RaylibConvert.OpenGlProjection(camera.ProjectionMatrix(screenSize.X / screenSize.Y));
+        var view = camera.ViewMatrix();
+        var projection = camera.ProjectionMatrix(screenSize.X / screenSize.Y);
+        _frustum = new ViewFrustum(view * projection);
+        _viewProjection = view * RaylibConvert.OpenGlProjection(projection);
         Rlgl.EnableDepthTest();
         // The left-handed view mirrors the screen, so the faces turned to the camera wind the other way.
         Rlgl.SetCullFace(CullFront);
@@ -70,7 +74,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!renderer.IsVisible) continue;
             var material = renderer.material!;
             if (material.Color.A < 1f != translucent) continue;
-            DrawMesh(_meshes.Get(renderer.mesh!), material, renderer.Transform.LocalToWorldMatrix);
+            var mesh = renderer.mesh!;
+            var uploaded = _meshes.Get(mesh);
+            var model = renderer.Transform.LocalToWorldMatrix;
+            if (!_frustum.MayShow(mesh.Bounds.Min, mesh.Bounds.Max, model)) continue;
+            DrawMesh(uploaded, material, model);
         }
     }
 

@@ -19,6 +19,12 @@ public static class StandsBuilder
     /// <summary>The crowd fills the sides from a little behind the team's start: nobody looks further back.</summary>
     private const float CrowdStartZ = -4f;
 
+    /// <summary>
+    /// Each side's crowd is cut into sections this long, so the renderer can skip the ones out of
+    /// view: at any moment most of the near crowd is below or beside the picture.
+    /// </summary>
+    private const float SectionLength = 8f;
+
     public static void Build(StadiumKit kit, Transform root)
     {
         var stands = kit.Group(root, "Stands", Vector3.Zero).Transform;
@@ -93,17 +99,22 @@ public static class StandsBuilder
     {
         var palette = new CrowdPalette(kit.Style);
         var random = new GameRandom(kit.Style.Seed);
+        int sections = (int)MathF.Ceiling((SideEndZ - CrowdStartZ) / SectionLength);
         foreach (float side in Sides)
         {
-            var crowd = new MeshBatch();
-            var fan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, side * Vector3.UnitX);
+            var crowd = new MeshBatch[sections];
+            for (int i = 0; i < sections; i++) crowd[i] = new MeshBatch();
+            // Every camera looks up the court from behind the fans it shows, so their backs (+z) never face it.
+            var fan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, side * Vector3.UnitX, Vector3.UnitZ);
             for (int row = 0; row < Rows; row++)
             {
                 float x = side * (SideInnerX + row * RowDepth + RowDepth * 0.55f);
                 for (float z = CrowdStartZ; z < SideEndZ - SeatSpacing * 0.5f; z += SeatSpacing)
-                    AddFan(crowd, fan, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
+                    AddFan(crowd[(int)((z - CrowdStartZ) / SectionLength)], fan, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
             }
-            kit.Part(stands, side < 0f ? "CrowdLeft" : "CrowdRight", crowd.Build("Crowd"), palette.Material, Vector3.Zero);
+            string name = side < 0f ? "CrowdLeft" : "CrowdRight";
+            for (int i = 0; i < sections; i++)
+                if (crowd[i].VertexCount > 0) kit.Part(stands, name + i, crowd[i].Build("Crowd" + i), palette.Material, Vector3.Zero);
         }
         var back = new MeshBatch();
         var backFan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, Vector3.UnitZ);
@@ -126,6 +137,4 @@ public static class StandsBuilder
         crowd.Add(fan, seat + new Vector3(0f, height + HeadSize * 0.5f, 0f), new Vector3(HeadSize),
             CrowdPalette.Skin(random.Next(CrowdPalette.SkinCount)));
     }
-
-
 }
