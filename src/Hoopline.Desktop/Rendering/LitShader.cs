@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Our one shader: per-pixel diffuse light from the directional light plus ambient, texture times
-/// colour, linear fog by distance from the eye, and an unlit path that shows the colour as it is.
+/// Our one shader: diffuse light from the directional light plus ambient, texture times colour,
+/// linear fog by distance from the eye, and an unlit path that shows the colour as it is. The light
+/// is worked out per vertex: software GL spends most of a frame shading pixels, flat faces light
+/// the same either way, and the round figure parts are too small on screen to tell.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,14 +20,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = unlit == 1 ? vec3(1.0) : ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,12 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -49,11 +53,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
-            if (unlit == 1) { finalColor = surface; return; }
-            vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 color = surface.rgb * (ambientColor + lightColor * diffuse);
-            if (fogEnabled == 1)
+            vec3 color = surface.rgb * fragLight;
+            if (fogEnabled == 1 && unlit == 0)
             {
                 float distanceToEye = length(fragPosition - viewPosition);
                 float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
