@@ -8,7 +8,7 @@ namespace Hoopline.Desktop.Tests;
 
 /// <summary>
 /// A scene whose picture is known: a green floor, a red box left of the view and a blue sphere
-/// right of it over a grey clear colour; an unlit yellow box, a textured unlit box, a far box lost
+/// right of it over a grey clear colour, a small blue sphere in front; an unlit yellow box, a textured unlit box, a far box lost
 /// in the fog, two hidden boxes, overlay rectangles and a label.
 /// </summary>
 public sealed class KnownScene
@@ -17,11 +17,15 @@ public sealed class KnownScene
     public static readonly Color FogColor = new(0.9f, 0.5f, 0.9f);
     public static readonly Color TextureColor = Color.FromBytes(0, 128, 255);
     public const float SphereRadius = 0.7f;
+    public const float SmallSphereRadius = 0.35f;
 
     public Camera Camera { get; private set; } = null!;
     public Vector3 RedBox { get; private set; }
     public Vector3 BlueSphere { get; private set; }
     public Vector3 Floor { get; } = new(0f, 0f, -5f);
+
+    /// <summary>Few enough vertices to be merged with the other small meshes; the big sphere is drawn on its own.</summary>
+    public Vector3 SmallSphere { get; } = new(0f, SmallSphereRadius, -3.5f);
     public Vector3 UnlitBox { get; } = new(0f, 2.4f, 2f);
     public Vector3 TexturedBox { get; } = new(0f, 0.5f, -1f);
     public Vector3 FoggedBox { get; } = new(0f, 4f, 60f);
@@ -61,6 +65,7 @@ public sealed class KnownScene
         Add(world, "Floor", world.Meshes.Plane(12f, 12f), new Material("floor", Color.Green), Vector3.Zero);
         Add(world, "Red", world.Meshes.Box(1f), new Material("red", Color.Red), RedBox);
         Add(world, "Blue", world.Meshes.Sphere(SphereRadius, 32, 16), new Material("blue", Color.Blue), BlueSphere);
+        Add(world, "SmallBlue", world.Meshes.Sphere(SmallSphereRadius, 16, 12), new Material("blue", Color.Blue), SmallSphere);
         Add(world, "Unlit", world.Meshes.Box(0.5f), new Material("yellow", Color.Yellow) { Unlit = true }, UnlitBox);
         var texture = new Texture("plain", 4, 4);
         texture.Fill(TextureColor);

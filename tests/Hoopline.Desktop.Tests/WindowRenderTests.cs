@@ -68,15 +68,20 @@ public sealed class WindowRenderTests(RenderedKnownScene rendered) : IClassFixtu
         Assert.True(floor.G > 200f && floor.R < 30f && floor.B < 30f, $"floor pixel {floor}");
     }
 
-    [DisplayFact]
-    public void Light_from_above_brightens_the_top_of_the_sphere_more_than_its_underside()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Light_from_above_brightens_the_top_of_a_sphere_more_than_its_underside(bool small)
     {
-        var top = Scene.Project(Scene.BlueSphere + new Vector3(0f, 0.75f * KnownScene.SphereRadius, 0f));
-        var bottom = Scene.Project(Scene.BlueSphere - new Vector3(0f, 0.6f * KnownScene.SphereRadius, 0f));
+        var (centre, radius) = small ? (Scene.SmallSphere, KnownScene.SmallSphereRadius) : (Scene.BlueSphere, KnownScene.SphereRadius);
+        var top = Scene.Project(centre + new Vector3(0f, 0.75f * radius, 0f));
+        var bottom = Scene.Project(centre - new Vector3(0f, 0.6f * radius, 0f));
         float lit = Shot.Mean(top.X, top.Y, 1).B;
         float shaded = Shot.Mean(bottom.X, bottom.Y, 1).B;
         Assert.True(lit > shaded + 60f, $"top {lit}, underside {shaded}");
         Assert.True(shaded >= 0.2f * 255f - 8f, $"ambient keeps the underside visible: {shaded}");
+        var side = Shot.Mean(Scene.Project(centre).X, Scene.Project(centre).Y);
+        Assert.True(side.R < 30f && side.G < 30f, $"the sphere keeps its own colour: {side}");
     }
 
     [DisplayFact]

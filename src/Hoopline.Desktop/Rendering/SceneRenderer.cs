@@ -7,10 +7,10 @@ using EngineCamera = Hoopline.Engine.Rendering.Camera;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the visible mesh renderers from the chosen camera with our shader: opaque surfaces first,
-/// then the see-through ones over them without writing depth. It talks to rlgl directly and keeps
-/// the program bound across draws, because software GL pays for every program and uniform change
-/// that Raylib's general mesh drawing makes.
+/// Draws the mesh renderers in the chosen camera's view with our shader: opaque surfaces first (the
+/// small ones merged by look into a few calls), then the see-through ones over them without writing
+/// depth. It talks to rlgl directly and keeps the program bound across draws, because software GL
+/// pays for every program and uniform change that Raylib's general mesh drawing makes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshUploads _meshes = new();
     private readonly TextureUploads _textures = new();
+    private readonly DynamicBatch _batch = new();
+    private readonly List<MeshRenderer> _direct = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private uint _boundTexture;
@@ -54,9 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetUniform(_shader.TextureLocation, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         _boundTexture = 0;
-        DrawPass(world, translucent: false);
+        DrawOpaque(world);
         Rlgl.DisableDepthMask();
-        DrawPass(world, translucent: true);
+        DrawTranslucent(world);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -65,24 +67,65 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawPass(GameWorld world, bool translucent)
+    /// <summary>
+    /// The small opaque meshes go through the batch and are drawn first, as they are mostly near the
+    /// camera and hide what lies behind them; the rest follow one by one.
+    /// </summary>
+    private void DrawOpaque(GameWorld world)
     {
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!renderer.IsVisible) continue;
-            var material = renderer.material!;
-            if (material.Color.A < 1f != translucent) continue;
-            var mesh = renderer.mesh!;
-            var uploaded = _meshes.Get(mesh);
-            var model = renderer.Transform.LocalToWorldMatrix;
-            if (!_frustum.MayShow(mesh.Bounds.Min, mesh.Bounds.Max, model)) continue;
-            DrawMesh(uploaded, material, model);
+            if (!InView(renderers[i], translucent: false, out var model)) continue;
+            if (!_batch.TryAdd(renderers[i].mesh!, renderers[i].material!, model)) _direct.Add(renderers[i]);
         }
+        DrawBatch();
+        for (int i = 0; i < _direct.Count; i++) DrawRenderer(_direct[i]);
+        _direct.Clear();
     }
 
-    private void DrawMesh(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 model)
+    /// <summary>See-through surfaces in list order, each on its own.</summary>
+    private void DrawTranslucent(GameWorld world)
+    {
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (InView(renderers[i], translucent: true, out _)) DrawRenderer(renderers[i]);
+    }
+
+    private bool InView(MeshRenderer renderer, bool translucent, out Matrix4x4 model)
+    {
+        model = default;
+        if (!renderer.IsVisible || renderer.material!.Color.A < 1f != translucent) return false;
+        var mesh = renderer.mesh!;
+        // Big meshes go to the GPU as soon as they exist, so one coming into view never stalls a frame.
+        if (mesh.Vertices.Length > DynamicBatch.MaxMeshVertices) _meshes.Get(mesh);
+        model = renderer.Transform.LocalToWorldMatrix;
+        return _frustum.MayShow(mesh.Bounds.Min, mesh.Bounds.Max, model);
+    }
+
+    private void DrawBatch()
+    {
+        if (_batch.GroupCount == 0) return;
+        _batch.Upload();
+        SetMatrices(Matrix4x4.Identity);
+        for (int g = 0; g < _batch.GroupCount; g++)
+        {
+            ApplyMaterial(_batch.GroupMaterial(g));
+            _batch.Draw(g);
+        }
+        _batch.Clear();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var mesh = _meshes.Get(renderer.mesh!);
+        ApplyMaterial(renderer.material!);
+        SetMatrices(renderer.Transform.LocalToWorldMatrix);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    private void ApplyMaterial(Engine.Rendering.Material material)
     {
         var texture = _textures.Get(material.Texture);
         if (texture.Id != _boundTexture)
@@ -93,15 +136,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = material.Color.ToVector4();
         Rlgl.SetUniform(_shader.ColorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
         _shader.SetUnlit(material.Unlit);
+    }
+
+    private void SetMatrices(Matrix4x4 model)
+    {
         Rlgl.SetUniformMatrix(_shader.ModelLocation, RaylibConvert.ToRaylib(model));
         Rlgl.SetUniformMatrix(_shader.NormalLocation, RaylibConvert.NormalMatrix(model));
         Rlgl.SetUniformMatrix(_shader.MvpLocation, RaylibConvert.ToRaylib(model * _viewProjection));
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     public void Dispose()
     {
+        _batch.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
