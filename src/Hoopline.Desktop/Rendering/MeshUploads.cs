@@ -1,21 +1,45 @@
+using System.Runtime.InteropServices;
 using EngineMesh = Hoopline.Engine.Rendering.Mesh;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
 
-/// <summary>Each engine mesh uploaded to the GPU once, the first time it is drawn, and unloaded at the end.</summary>
+/// <summary>
+/// Each engine mesh uploaded to the GPU once, the first time it is asked for, and unloaded once no
+/// renderer has asked for it in a while: every game scene builds its stadium afresh, so the last
+/// one's meshes would otherwise stay on the GPU for good.
+/// </summary>
 internal sealed class MeshUploads : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>How many frames a mesh may go unasked before it is unloaded; also how often that is checked.</summary>
+    public const int IdleFrames = 600;
+
+    private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _idle = new();
+    private int _frame;
+
+    public int Count => _uploaded.Count;
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var uploaded))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, mesh, out bool exists);
+        if (!exists) entry.Gpu = Upload(mesh);
+        entry.LastFrame = _frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a drawn frame; every <see cref="IdleFrames"/> frames the meshes nobody asked for since the last check are unloaded.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % IdleFrames != 0) return;
+        foreach (var (mesh, entry) in _uploaded)
+            if (_frame - entry.LastFrame > IdleFrames) _idle.Add(mesh);
+        for (int i = 0; i < _idle.Count; i++)
         {
-            uploaded = Upload(mesh);
-            _uploaded.Add(mesh, uploaded);
+            _uploaded.Remove(_idle[i], out var entry);
+            Raylib.UnloadMesh(entry.Gpu);
         }
-        return uploaded;
+        _idle.Clear();
     }
 
     private static Mesh Upload(EngineMesh source)
@@ -35,7 +59,13 @@ internal sealed class MeshUploads : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _uploaded.Values) Raylib.UnloadMesh(mesh);
+        foreach (var entry in _uploaded.Values) Raylib.UnloadMesh(entry.Gpu);
         _uploaded.Clear();
+    }
+
+    private struct Uploaded
+    {
+        public Mesh Gpu;
+        public int LastFrame;
     }
 }

@@ -97,7 +97,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         model = default;
         if (!renderer.IsVisible || renderer.material!.Color.A < 1f != translucent) return false;
         var mesh = renderer.mesh!;
-        // Big meshes go to the GPU as soon as they exist, so one coming into view never stalls a frame.
+        // What an enabled renderer uses stays on the GPU, and big meshes go there as soon as they
+        // exist, so nothing coming into view stalls a frame.
+        _textures.Get(renderer.material.Texture);
         if (mesh.Vertices.Length > DynamicBatch.MaxMeshVertices) _meshes.Get(mesh);
         model = renderer.Transform.LocalToWorldMatrix;
         return _frustum.MayShow(mesh.Bounds.Min, mesh.Bounds.Max, model);
@@ -143,6 +145,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetUniformMatrix(_shader.ModelLocation, RaylibConvert.ToRaylib(model));
         Rlgl.SetUniformMatrix(_shader.NormalLocation, RaylibConvert.NormalMatrix(model));
         Rlgl.SetUniformMatrix(_shader.MvpLocation, RaylibConvert.ToRaylib(model * _viewProjection));
+    }
+
+    /// <summary>After the whole frame is drawn: lets go of GPU copies nothing has used for a while.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     public void Dispose()

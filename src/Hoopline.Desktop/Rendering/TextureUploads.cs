@@ -1,12 +1,20 @@
+using System.Runtime.InteropServices;
 using EngineTexture = Hoopline.Engine.Rendering.Texture;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
 
-/// <summary>Engine textures on the GPU, uploaded when first drawn and again whenever their version changes.</summary>
+/// <summary>
+/// Engine textures on the GPU, uploaded when first asked for and again whenever their version
+/// changes, and unloaded once nothing has asked for them in a while (a new game scene paints a new court).
+/// </summary>
 internal sealed unsafe class TextureUploads : IDisposable
 {
     private readonly Dictionary<EngineTexture, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _idle = new();
+    private int _frame;
+
+    public int Count => _uploaded.Count;
 
     /// <summary>Raylib's 1x1 white texture: an untextured surface samples white, leaving its colour alone.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -14,16 +22,25 @@ internal sealed unsafe class TextureUploads : IDisposable
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return White;
-        if (_uploaded.TryGetValue(texture, out var uploaded))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, texture, out bool exists);
+        if (!exists) entry = Create(texture);
+        else if (entry.Version != texture.Version) entry = Refresh(texture, entry.Gpu);
+        entry.LastFrame = _frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a drawn frame; every <see cref="MeshUploads.IdleFrames"/> frames the textures nobody asked for since the last check are unloaded.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % MeshUploads.IdleFrames != 0) return;
+        foreach (var (texture, entry) in _uploaded)
+            if (_frame - entry.LastFrame > MeshUploads.IdleFrames) _idle.Add(texture);
+        for (int i = 0; i < _idle.Count; i++)
         {
-            if (uploaded.Version == texture.Version) return uploaded.Gpu;
-            uploaded = Refresh(texture, uploaded.Gpu);
-            _uploaded[texture] = uploaded;
-            return uploaded.Gpu;
+            _uploaded.Remove(_idle[i], out var entry);
+            Raylib.UnloadTexture(entry.Gpu);
         }
-        var created = Create(texture);
-        _uploaded.Add(texture, created);
-        return created.Gpu;
+        _idle.Clear();
     }
 
     /// <summary>
@@ -43,7 +60,7 @@ internal sealed unsafe class TextureUploads : IDisposable
         Raylib.UnloadImage(copy);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new Uploaded(gpu, texture.Version);
+        return new Uploaded { Gpu = gpu, Version = texture.Version };
     }
 
     /// <summary>A changed picture is uploaded afresh, so its mipmaps match it.</summary>
@@ -59,5 +76,10 @@ internal sealed unsafe class TextureUploads : IDisposable
         _uploaded.Clear();
     }
 
-    private readonly record struct Uploaded(Texture2D Gpu, int Version);
+    private struct Uploaded
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int LastFrame;
+    }
 }

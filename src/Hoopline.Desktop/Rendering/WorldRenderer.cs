@@ -23,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.clearColor ?? Engine.Rendering.Color.Black));
         if (camera != null) _scene.Draw(world, camera, screenSize);
         _overlay.Draw(world, screenSize);
+        _scene.EndFrame();
     }
 
     public void Dispose()
