@@ -91,8 +91,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (deltaTime <= 0f || _world.IsDisposed) return;
         _members.Refresh();
-        _members.PrepareStep(deltaTime);
-        try { _world.Step(deltaTime, multiThread: false); }
+        bool simulate = _members.PrepareStep(deltaTime);
+        // A world of still and code-moved bodies only needs its broad phase kept current for queries and triggers.
+        try
+        {
+            if (simulate) _world.Step(deltaTime, multiThread: false);
+            else _world.DynamicTree.Update(multiThread: false, deltaTime);
+        }
         catch (Exception e) { _log.Exception(e, "Physics step"); }
         _members.FinishStep();
         _tracker.BeginStep();
