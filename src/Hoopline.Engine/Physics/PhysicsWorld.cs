@@ -91,8 +91,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (deltaTime <= 0f || _world.IsDisposed) return;
         _members.Refresh();
-        bool simulate = _members.PrepareStep(deltaTime);
-        // A world of still and code-moved bodies only needs its broad phase kept current for queries and triggers.
+        // A world of still and code-moved bodies only needs its broad phase kept current for queries and triggers;
+        // contacts left from a body that stopped being dynamic still need steps to end them.
+        bool simulate = _members.PrepareStep(deltaTime) || _world.RawData.Contacts.Length > 0;
         try
         {
             if (simulate) _world.Step(deltaTime, multiThread: false);
