@@ -94,8 +94,13 @@ internal sealed class PhysicsBody
         _massDirty = true;
     }
 
+    /// <summary>
+    /// Has the shapes rebuilt at the next refresh, so contacts kept under an old collision rule end; a body without
+    /// contacts keeps its shapes (a ragdoll's joints connect right after its bodies are made).
+    /// </summary>
     public void InvalidateShapes()
     {
+        if (Body.Contacts.Count == 0) return;
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
