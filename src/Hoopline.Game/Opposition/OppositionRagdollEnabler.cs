@@ -8,7 +8,8 @@ namespace Hoopline.Game.Opposition;
 /// <summary>
 /// On the ragdoll that replaces a fallen figure: the ragdoll's own short fall raises "EnableRagdoll", which
 /// switches the animator off so the rigid bodies fall under physics alone; a second later a puff appears at
-/// the torso (gone 2 seconds after) and the ragdoll hides.
+/// the torso (gone 2 seconds after) and the ragdoll hides. The template's animator starts off and is switched on at
+/// the first fixed step, after the joints have connected in the rest pose their limits are measured from.
 /// </summary>
 public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceiver, IPooledObject
 {
@@ -21,6 +22,7 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
     private readonly List<Rigidbody> _bodies = new();
     private Animator? _animator;
     private float _hideAt = float.PositiveInfinity;
+    private bool _jointsPending = true;
 
     internal bool Released => _hideAt < float.PositiveInfinity;
 
@@ -43,6 +45,14 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
         if (!Released) _hideAt = Time.Time + HideDelay;
     }
 
+    // Physics steps right after this, joining the still unposed bones; the fall poses them from the next frame on.
+    protected override void FixedUpdate()
+    {
+        if (!_jointsPending) return;
+        _jointsPending = false;
+        if (_animator != null && !Released) _animator.Enabled = true;
+    }
+
     // A timer rather than a timed sequence: nothing is allocated when a figure falls.
     protected override void Update()
     {
@@ -55,6 +65,7 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
     public void OnTakenFromPool()
     {
         _hideAt = float.PositiveInfinity;
+        _jointsPending = true;
         _animator?.Rebind();
         SetKinematic(true);
         for (int i = 0; i < _bodies.Count; i++)
