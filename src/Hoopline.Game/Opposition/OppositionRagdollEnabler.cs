@@ -21,6 +21,7 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
 
     private readonly List<Rigidbody> _bodies = new();
     private Animator? _animator;
+    private RagdollMomentum? _momentum;
     private float _hideAt = float.PositiveInfinity;
     private bool _jointsPending = true;
 
@@ -30,6 +31,7 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
     {
         _animator = GetComponent<Animator>();
         GameObject.GetComponentsInChildren(_bodies, includeInactive: true);
+        _momentum = new RagdollMomentum(_bodies);
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
@@ -37,11 +39,12 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
         if (animationEvent.FunctionName == EnableRagdollEvent) EnableRagdoll();
     }
 
-    /// <summary>The animator lets go; the bodies, kinematic while it played, now fall under physics alone.</summary>
+    /// <summary>The animator lets go; the bodies, kinematic while it played, now fall on under physics alone at the speed it gave them.</summary>
     public void EnableRagdoll()
     {
         if (_animator != null) _animator.Enabled = false;
         SetKinematic(false);
+        _momentum?.Hand(Time.DeltaTime);
         if (!Released) _hideAt = Time.Time + HideDelay;
     }
 
@@ -51,6 +54,11 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
         if (!_jointsPending) return;
         _jointsPending = false;
         if (_animator != null && !Released) _animator.Enabled = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_animator != null && _animator.Enabled) _momentum?.Record();
     }
 
     // A timer rather than a timed sequence: nothing is allocated when a figure falls.
@@ -66,6 +74,7 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
     {
         _hideAt = float.PositiveInfinity;
         _jointsPending = true;
+        _momentum?.Forget();
         _animator?.Rebind();
         SetKinematic(true);
         for (int i = 0; i < _bodies.Count; i++)

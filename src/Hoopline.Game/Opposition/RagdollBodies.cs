@@ -8,7 +8,8 @@ namespace Hoopline.Game.Opposition;
 /// <summary>
 /// The rigid bodies, colliders and joints that make a figure's bones fall as a ragdoll. Knees and elbows are
 /// one-way hinges, hips and shoulders cones leaning the way the limb reaches, spine and neck narrow cones.
-/// The joints connect in the skeleton's rest pose (straight limbs), which every limit below is measured from.
+/// The joints connect in the skeleton's rest pose (straight limbs), which every limit below is measured from;
+/// <see cref="RagdollWeight"/> makes each part hang from its joint by the weight at its middle.
 /// </summary>
 public static class RagdollBodies
 {
@@ -42,15 +43,16 @@ public static class RagdollBodies
         foreach (var side in (ReadOnlySpan<BodySide>)[BodySide.Left, BodySide.Right])
         {
             float outward = side == BodySide.Left ? -1f : 1f;
-            var upperArm = Limb(bones, HumanSkeleton.UpperArm(side), 0.7f, 0.065f, 0.32f);
-            Cone(bones, HumanSkeleton.UpperArm(side), chest, Down, Lean(Down, 30f, 20f * outward), 85f, 40f);
-            Limb(bones, HumanSkeleton.Forearm(side), 0.5f, 0.055f, 0.42f);
+            var upperArm = Limb(bones, HumanSkeleton.UpperArm(side), 1f, 0.065f, 0.32f);
+            Cone(bones, HumanSkeleton.UpperArm(side), chest, Down, Lean(Down, 15f, 20f * outward), 70f, 40f);
+            Limb(bones, HumanSkeleton.Forearm(side), 0.7f, 0.055f, 0.42f);
             Hinge(bones, HumanSkeleton.Forearm(side), upperArm, ElbowAxis, ElbowFlex);
             var thigh = Limb(bones, HumanSkeleton.Thigh(side), 1.5f, 0.1f, 0.47f);
             Cone(bones, HumanSkeleton.Thigh(side), hips, Down, Lean(Down, 25f, 5f * outward), 60f, 25f);
             Limb(bones, HumanSkeleton.Shin(side), 0.9f, 0.07f, 0.5f);
             Hinge(bones, HumanSkeleton.Shin(side), thigh, KneeAxis, KneeFlex);
         }
+        bones[(int)HumanBone.Hips].GameObject.AddComponent<RagdollWeight>();
     }
 
     // A bone's rest direction tilted towards the figure's front (+z) and its +x side, in degrees.
@@ -75,7 +77,7 @@ public static class RagdollBodies
         var body = go.AddComponent<Rigidbody>();
         body.mass = mass;
         body.isKinematic = true;
-        body.angularDrag = 4f;
+        body.angularDrag = 6f;
         body.drag = 0.3f;
         return body;
     }

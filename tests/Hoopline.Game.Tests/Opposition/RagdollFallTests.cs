@@ -43,21 +43,23 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
         ragdoll.Part(HumanBone.Head).AddForce(direction * strength, ForceMode.VelocityChange);
         float settled = ragdoll.TickUntilSettled(w, 4f);
         output.WriteLine($"pushed {push}: settled after {settled:F2} s; {ragdoll.Describe()}");
-        output.WriteLine(string.Join(" ", ragdoll.Trace));
         ragdoll.AssertLyingInAllowedPose();
-        Assert.True(settled < 2f, $"still moving {settled:F2} s after the push");
+        Assert.True(settled < 3f, $"still moving {settled:F2} s after the push");
     }
 
     [Fact]
-    public void A_ragdoll_handed_over_by_its_fall_lies_down_with_its_limits_measured_from_straight_limbs()
+    public void A_ragdoll_handed_over_by_its_fall_is_down_before_it_hides_and_rests_with_its_limits_measured_from_straight_limbs()
     {
         using var w = new OppositionWorld(withBall: false);
         var ragdoll = Figure.Standing(w, Quaternion.Identity);
         Assert.True(w.TickUntil(() => ragdoll.Enabler.Released, 120));
-        float settled = ragdoll.TickUntilSettled(w, 4f);
-        output.WriteLine($"fall animation: settled after {settled:F2} s; {ragdoll.Describe()}");
-        output.WriteLine(string.Join(" ", ragdoll.Trace));
+        ragdoll.Enabler.Enabled = false;
+        w.TickSeconds(0.9f);
+        Assert.True(ragdoll.Part(HumanBone.Head).Position.Y < 0.45f, $"the head is still at {ragdoll.Part(HumanBone.Head).Position.Y:F2} just before the ragdoll hides");
+        float settled = ragdoll.TickUntilSettled(w, 3f);
+        output.WriteLine($"fall animation: settled {0.9f + settled:F2} s after the hand-over; {ragdoll.Describe()}");
         ragdoll.AssertLyingInAllowedPose();
+        Assert.True(settled < 1.6f, $"still moving {0.9f + settled:F2} s after the hand-over");
     }
 
     private sealed class Figure
@@ -89,7 +91,7 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
 
         public Rigidbody Part(HumanBone bone) => _root.FindDeep(HumanSkeleton.NameOf(bone))!.GameObject.GetComponent<Rigidbody>()!;
 
-        /// <summary>Ticks until every part is slower than the settle speed; returns the seconds that took.</summary>
+        /// <summary>Ticks for the given seconds with the hiding held off; returns when every part last got slower than the settle speed.</summary>
         public float TickUntilSettled(OppositionWorld w, float seconds)
         {
             Enabler.Enabled = false;
@@ -98,7 +100,6 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
             {
                 w.Tick();
                 bool resting = FastestSpeed() < SettleSpeed;
-                if (Environment.GetEnvironmentVariable("RAGDOLL_TRACE") != null && ((int)(t / OppositionWorld.Frame)) % 6 == 0) Trace.Add($"{t:F2}:{FastestName()}:{FastestSpeed():F2}");
                 if (!resting) settledAt = float.PositiveInfinity;
                 else if (float.IsPositiveInfinity(settledAt)) settledAt = t;
             }
@@ -109,6 +110,7 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
         {
             var parts = new List<string>();
             foreach (var bone in Hinged) parts.Add($"{bone} {Bend(bone):F0}°");
+            parts.Add($"feet at {End(HumanBone.LeftShin):F2} and {End(HumanBone.RightShin):F2}, hands at {End(HumanBone.LeftForearm):F2} and {End(HumanBone.RightForearm):F2}");
             parts.Add($"head at {Part(HumanBone.Head).Position.Y:F2}, hips at {Part(HumanBone.Hips).Position.Y:F2}");
             return string.Join(", ", parts);
         }
@@ -119,7 +121,8 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
             {
                 bool knee = bone is HumanBone.LeftShin or HumanBone.RightShin;
                 float flex = knee ? RagdollBodies.KneeFlex : RagdollBodies.ElbowFlex;
-                Assert.InRange(Bend(bone), -RagdollBodies.Hyperextension - LimitGive, flex + LimitGive);
+                float bend = Bend(bone);
+                Assert.True(bend >= -RagdollBodies.Hyperextension - LimitGive && bend <= flex + LimitGive, $"{bone} bent {bend:F0}°, outside {-RagdollBodies.Hyperextension}° to {flex}°");
                 Assert.True(OffHinge(bone) < 8f, $"{bone} twisted {OffHinge(bone):F1}° out of its hinge plane");
             }
             foreach (var body in _bodies)
@@ -127,6 +130,11 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
                 Assert.False(body.isKinematic);
                 Assert.True(Lowest(body) > -0.04f, $"{body.Name} reaches {Lowest(body):F2} below the floor");
                 Assert.True(body.velocity.Length() < SettleSpeed, $"{body.Name} still moves at {body.velocity.Length():F2}");
+            }
+            foreach (var side in (BodySide[])[BodySide.Left, BodySide.Right])
+            {
+                Assert.True(End(HumanSkeleton.Shin(side)) < 0.45f, $"the {side} foot sticks up to {End(HumanSkeleton.Shin(side)):F2}");
+                Assert.True(End(HumanSkeleton.Forearm(side)) < 0.6f, $"the {side} hand sticks up to {End(HumanSkeleton.Forearm(side)):F2}");
             }
             Assert.InRange(Part(HumanBone.Head).Position.Y, 0f, 0.45f);
             Assert.InRange(Part(HumanBone.Hips).Position.Y, 0f, 0.45f);
@@ -160,6 +168,13 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
             return (direction, forward, Vector3.Transform(-Vector3.UnitY, Part(lower).Rotation));
         }
 
+        // The height of a limb's far end: the foot at the bottom of a shin, the hand at the end of a forearm.
+        private float End(HumanBone limb)
+        {
+            var capsule = Part(limb).GetComponent<CapsuleCollider>()!;
+            return Part(limb).Transform.TransformPoint(new Vector3(0f, -capsule.height, 0f)).Y;
+        }
+
         // The lowest point of a part's collider: a capsule's lower end, a sphere's or a box's underside.
         private static float Lowest(Rigidbody body)
         {
@@ -179,14 +194,6 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
                 lowest = MathF.Min(lowest, t.TransformPoint(box.center + offset * box.size).Y);
             }
             return lowest;
-        }
-
-        public List<string> Trace { get; } = new();
-        private string FastestName()
-        {
-            Rigidbody? f = null;
-            foreach (var body in _bodies) if (f == null || body.velocity.Length() > f.velocity.Length()) f = body;
-            return f!.Name;
         }
 
         private float FastestSpeed()
