@@ -157,4 +157,25 @@ public sealed class JointTests
         float angle = onBase ? -turned * axisSign : turned * axisSign;
         Assert.InRange(angle, expected - 4f, expected + 4f);
     }
+
+    [Fact]
+    public void Reversed_hinge_limits_keep_their_range_and_a_zero_swing_cone_still_holds_the_limb()
+    {
+        using var scene = new PhysicsScene();
+        var bar = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "bar");
+        var hinge = bar.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.axis = -Vector3.UnitZ;
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits(80f, -5f);
+        var stiff = scene.Box(new Vector3(3.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "stiff");
+        var cone = stiff.GameObject.AddComponent<CharacterJoint>();
+        cone.anchor = new Vector3(-0.5f, 0f, 0f);
+        cone.swingLimit = 0f;
+        scene.Step(150);
+        var tip = bar.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        Assert.InRange(MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI, 76f, 84f);
+        var stiffTip = stiff.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        Assert.True(stiffTip.Y > -0.1f, $"the stiff limb sagged to {stiffTip.Y:F2}");
+    }
 }
