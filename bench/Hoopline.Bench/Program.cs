@@ -6,7 +6,7 @@ public static class Program
     private static readonly (string Name, string About, Action<string[]> Run)[] Benchmarks =
     [
         ("render", "window frame times with 300 lit meshes and the overlay", RenderBench.Run),
-        ("startup", "time from launch to the first drawn frame", StartupBench.Run),
+        ("startup", "time from launch to the first drawn frame and to the game scene", StartupBench.Run),
         ("animation", "animated figures with IK: time and allocations per frame", AnimationBench.Run),
         ("tween", "hundreds of endless tweens and sequences: time and allocations per frame", TweenBench.Run),
         ("physics", "200 bodies and 2,000 updating components headless: ticks per second and allocations per tick", PhysicsBench.Run),

@@ -5,28 +5,42 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>A ball-and-socket joint for ragdoll limbs: swings within a cone around <see cref="axis"/> and twists about it within limits.</summary>
+/// <summary>
+/// A ball-and-socket joint for ragdoll limbs: twists about <see cref="axis"/> within limits and swings within a
+/// cone. The cone is centred on the axis, or on <see cref="swingCenter"/> for a joint that reaches further one way
+/// (a hip swings far forward but little back). Angles are relative to the pose the joint connected in.
+/// </summary>
 public sealed class CharacterJoint : Joint
 {
-    /// <summary>The twist axis in this object's local space; the swing cone is centred on it.</summary>
+    // The solver cannot hold a cone of zero width; a joint meant to be rigid is a FixedJoint.
+    private const float NarrowestSwing = 0.5f;
+
+    /// <summary>The twist axis in this object's local space.</summary>
     public Vector3 axis = Vector3.UnitX;
-    /// <summary>Largest swing away from the axis, in degrees.</summary>
+    /// <summary>
+    /// The middle of the swing cone in this object's local space, fixed to the connected body at connection; zero
+    /// centres the cone on <see cref="axis"/>. Tilting it by an angle a lets the limb swing swingLimit + a that way
+    /// and only swingLimit - a the other.
+    /// </summary>
+    public Vector3 swingCenter;
+    /// <summary>Largest angle between <see cref="axis"/> and the cone's middle, in degrees.</summary>
     public float swingLimit = 40f;
-    /// <summary>Twist range about the axis, in degrees.</summary>
+    /// <summary>Twist range about the axis in degrees, positive by the right-hand rule; a reversed pair is read in order.</summary>
     public float lowTwistLimit = -20f;
     public float highTwistLimit = 70f;
 
     internal override void Connect(World world, RigidBody other, RigidBody own, Vector3 worldAnchor, List<Constraint> constraints)
     {
         var twistAxis = WorldAxis(axis).ToJitter();
+        var center = swingCenter == Vector3.Zero ? twistAxis : WorldAxis(swingCenter).ToJitter();
         var socket = world.CreateConstraint<BallSocket>(other, own);
         socket.Initialize(worldAnchor.ToJitter());
         constraints.Add(socket);
         var swing = world.CreateConstraint<ConeLimit>(other, own);
-        swing.Initialize(twistAxis, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 0f, 180f)));
+        swing.Initialize(center, twistAxis, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, NarrowestSwing, 180f)));
         constraints.Add(swing);
         var twist = world.CreateConstraint<TwistAngle>(other, own);
-        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(lowTwistLimit, highTwistLimit));
+        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(lowTwistLimit, highTwistLimit), MathF.Max(lowTwistLimit, highTwistLimit)));
         constraints.Add(twist);
     }
 }

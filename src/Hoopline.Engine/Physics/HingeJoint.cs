@@ -5,18 +5,25 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>Turns about one axis through the anchor, optionally within angle limits.</summary>
+/// <summary>
+/// Turns about one axis through the anchor, optionally within angle limits. The angle is this object's turn
+/// relative to <see cref="Joint.connectedBody"/> (or the world) since the joint connected, positive by the
+/// right-hand rule about <see cref="axis"/>: with the thumb along the axis, the fingers curl the positive way.
+/// </summary>
 public sealed class HingeJoint : Joint
 {
-    /// <summary>The hinge axis in this object's local space.</summary>
+    /// <summary>The hinge axis in this object's local space; reversing it reverses the sign of the angle.</summary>
     public Vector3 axis = Vector3.UnitX;
     public bool useLimits;
-    /// <summary>Allowed angle range in degrees when <see cref="useLimits"/> is set.</summary>
+    /// <summary>Allowed angle range in degrees when <see cref="useLimits"/> is set; a reversed pair is read in order.</summary>
     public JointLimits limits = new(-90f, 90f);
 
     internal override void Connect(World world, RigidBody other, RigidBody own, Vector3 worldAnchor, List<Constraint> constraints)
     {
-        var range = useLimits ? AngularLimit.FromDegree(limits.min, limits.max) : AngularLimit.Full;
+        // The solver would pin a reversed range at its midpoint; an author who swapped the ends means the range.
+        var range = useLimits
+            ? AngularLimit.FromDegree(MathF.Min(limits.min, limits.max), MathF.Max(limits.min, limits.max))
+            : AngularLimit.Full;
         var hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, other, own, worldAnchor.ToJitter(), WorldAxis(axis).ToJitter(), range, JointDrive.None);
         AddAll(hinge, constraints);
     }

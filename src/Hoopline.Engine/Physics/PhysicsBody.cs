@@ -94,8 +94,13 @@ internal sealed class PhysicsBody
         _massDirty = true;
     }
 
+    /// <summary>
+    /// Has the shapes rebuilt at the next refresh, so contacts kept under an old collision rule end; a body without
+    /// contacts keeps its shapes (a ragdoll's joints connect right after its bodies are made).
+    /// </summary>
     public void InvalidateShapes()
     {
+        if (Body.Contacts.Count == 0) return;
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
@@ -111,6 +116,14 @@ internal sealed class PhysicsBody
         _massDirty = true;
     }
 
+    /// <summary>
+    /// A step changes nothing unless some body is dynamic or a kinematic one has a velocity to carry it; a world
+    /// of still and code-moved bodies only needs its broad phase kept current.
+    /// </summary>
+    public bool NeedsSimulation => !IsStatic && (Body.MotionType == MotionType.Dynamic || IsMovingKinematic);
+
+    private bool IsMovingKinematic => Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero;
+
     /// <summary>Moves the body where code put the transform since the last step.</summary>
     public void PushPose()
     {
@@ -118,9 +131,22 @@ internal sealed class PhysicsBody
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (!IsFinite(position) || !float.IsFinite(rotation.W)) return;
-        Body.Position = position.ToJitter();
-        Body.Orientation = rotation.ToJitter();
+        Place(position, rotation);
         SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>
+    /// Every move re-inserts the body's shapes into the broad phase, so the pose is set in one move, and not at all
+    /// when it did not change (an animator writes every bone every frame, still or not).
+    /// </summary>
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        var jitterPosition = position.ToJitter();
+        var orientation = rotation.ToJitter();
+        if (Body.Position == jitterPosition && Body.Orientation == orientation) return;
+        // The position setter moves the body with the orientation written just before it.
+        Body.Data.Orientation = orientation;
+        Body.Position = jitterPosition;
     }
 
     /// <summary>Writes the simulated pose back to the transform of a moving body.</summary>
@@ -142,13 +168,15 @@ internal sealed class PhysicsBody
     /// <summary>Stops a kinematic body that was moved towards a target, so it halts there, and writes the pose back.</summary>
     public void FinishStep()
     {
+        bool simulated = NeedsSimulation;
         if (_movedKinematically)
         {
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
             _movedKinematically = false;
         }
-        PullPose();
+        // A kinematic body without velocity stands where its transform put it: writing that back only costs.
+        if (simulated) PullPose();
     }
 
     private void PrepareOwnedStep(Rigidbody owner, float deltaTime)
@@ -201,8 +229,8 @@ internal sealed class PhysicsBody
 
     private void Teleport(Vector3 position, Quaternion rotation)
     {
+        Body.Data.Orientation = rotation.ToJitter();
         Body.Position = position.ToJitter();
-        Body.Orientation = rotation.ToJitter();
         Transform.SetPositionAndRotation(position, rotation);
         SyncedVersion = Transform.Version;
     }

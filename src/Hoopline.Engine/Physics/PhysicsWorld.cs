@@ -91,8 +91,14 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (deltaTime <= 0f || _world.IsDisposed) return;
         _members.Refresh();
-        _members.PrepareStep(deltaTime);
-        try { _world.Step(deltaTime, multiThread: false); }
+        // A world of still and code-moved bodies only needs its broad phase kept current for queries and triggers;
+        // contacts left from a body that stopped being dynamic still need steps to end them.
+        bool simulate = _members.PrepareStep(deltaTime) || _world.RawData.Contacts.Length > 0;
+        try
+        {
+            if (simulate) _world.Step(deltaTime, multiThread: false);
+            else _world.DynamicTree.Update(multiThread: false, deltaTime);
+        }
         catch (Exception e) { _log.Exception(e, "Physics step"); }
         _members.FinishStep();
         _tracker.BeginStep();

@@ -92,9 +92,16 @@ internal sealed class SimulationMembers
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].ShapeStale = true;
     }
 
-    public void PrepareStep(float deltaTime)
+    /// <summary>Returns whether the step has anything to simulate (see <see cref="PhysicsBody.NeedsSimulation"/>).</summary>
+    public bool PrepareStep(float deltaTime)
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(deltaTime);
+        bool needed = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PrepareStep(deltaTime);
+            needed |= _bodies[i].NeedsSimulation;
+        }
+        return needed;
     }
 
     public void FinishStep()

@@ -15,9 +15,9 @@ public static class DefenderAnimations
     public const float ReactionCheckAt = 0.55f;
     public const float TackleDoneAt = 0.9f;
 
-    /// <summary>The fall plays at double speed, and the body goes limp near its end.</summary>
+    /// <summary>The fall plays at double speed; the body goes limp halfway, while it still drops, so physics carries the fall on.</summary>
     public const float FallSpeed = 2f;
-    public const float EnableRagdollAt = 0.8f;
+    public const float EnableRagdollAt = 0.45f;
 
     /// <summary>Idle by default; "Running" switches between idle and run; "Tackle" interrupts either.</summary>
     public static AnimatorController Defender()

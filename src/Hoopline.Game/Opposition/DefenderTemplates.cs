@@ -92,7 +92,8 @@ public static class DefenderTemplates
 
     /// <summary>
     /// The figure with rigid bodies on hips, chest, head and limbs joined to their parents, kinematic while its
-    /// short fall plays; "EnableRagdoll" near the end lets physics take over.
+    /// short fall plays; "EnableRagdoll" near the end lets physics take over. The animator waits for the joints to
+    /// connect (see <see cref="OppositionRagdollEnabler"/>).
     /// </summary>
     public static GameObject Ragdoll(GameWorld world, float lift, FigureKit kit, GameObject puff)
     {
@@ -103,6 +104,7 @@ public static class DefenderTemplates
         enabler.torso = bones[(int)HumanBone.Chest];
         enabler.poofVfx = puff;
         RagdollBodies.Add(bones);
+        ragdoll.GetComponent<Animator>()!.Enabled = false;
         return ragdoll;
     }
 

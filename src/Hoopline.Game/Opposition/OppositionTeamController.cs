@@ -45,19 +45,30 @@ public sealed class OppositionTeamController : Component
     {
         World.Log.Log("Creating Generated Opposition Units");
         if (oppositionPrefab == null) return;
+        int members = 0;
         foreach (var entry in oppositions)
         {
             var unit = World.Instantiate(oppositionPrefab, entry.position, entry.rotation, Transform);
             var controller = unit.GetComponent<OppositionController>();
             if (controller != null) controller.memberCount = entry.memberCount;
             _oppositions.Add(unit.Transform);
+            members += entry.memberCount;
         }
+        StockRagdolls(members);
+    }
+
+    // Every member may fall once a level: its ragdoll is made now, while the level is set up, not when it falls.
+    private void StockRagdolls(int members)
+    {
+        var ragdoll = oppositionPrefab?.GetComponent<OppositionController>()?.ragdollPrefab;
+        if (ragdoll != null) Pool.Stock(ragdoll, members);
     }
 
     public void CreateOppositionUnits(List<OppositionRecord> oppositions)
     {
         World.Log.Log("Creating Saved Opposition Units");
         if (oppositionPrefab == null) return;
+        int members = 0;
         foreach (var record in oppositions)
         {
             var unit = World.Instantiate(oppositionPrefab, record.GetPosition(), record.GetRotation(), Transform);
@@ -73,7 +84,9 @@ public sealed class OppositionTeamController : Component
                 }
             }
             _oppositions.Add(unit.Transform);
+            members += record.memberCount;
         }
+        StockRagdolls(members);
     }
 
     public void CreateExtraPlayers(List<GeneratedExtraPlayer> extraPlayers)

@@ -5,40 +5,69 @@ using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Game.Opposition;
 
-/// <summary>The rigid bodies, colliders and joints that make a figure's bones fall as a ragdoll.</summary>
+/// <summary>
+/// The rigid bodies, colliders and joints that make a figure's bones fall as a ragdoll. Knees and elbows are
+/// one-way hinges, hips and shoulders cones leaning the way the limb reaches, spine and neck narrow cones.
+/// The joints connect in the skeleton's rest pose (straight limbs), which every limit below is measured from;
+/// <see cref="RagdollWeight"/> makes each part hang from its joint by the weight at its middle.
+/// </summary>
 public static class RagdollBodies
 {
+    /// <summary>How far a knee or an elbow may bend the wrong way, in degrees.</summary>
+    public const float Hyperextension = 4f;
+    /// <summary>Deepest bend of a knee (the heel near the seat) and of an elbow, in degrees.</summary>
+    public const float KneeFlex = 145f;
+    public const float ElbowFlex = 140f;
+
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Down = -Vector3.UnitY;
+    // The skeleton faces +z; by the right-hand rule a turn about +x swings a hanging bone backwards.
+    private static readonly Vector3 KneeAxis = Vector3.UnitX;
+    private static readonly Vector3 ElbowAxis = -Vector3.UnitX;
+
+    // Sticky, dead surfaces: a falling body slides and bounces little, so it comes to rest where it lands.
+    private static readonly PhysicMaterial Skin = new(0f, 0.9f);
 
     /// <summary>Gives hips, chest, head, upper arms, forearms, thighs and shins a body and joins each to its parent part.</summary>
     public static void Add(Transform[] bones)
     {
-        var hips = Body(bones, HumanBone.Hips, 3f);
-        Box(bones, HumanBone.Hips, new Vector3(0.24f, 0.2f, 0.18f), Vector3.Zero);
-        var chest = Body(bones, HumanBone.Chest, 3f);
-        Box(bones, HumanBone.Chest, new Vector3(0.32f, 0.42f, 0.2f), new Vector3(0f, -0.02f, 0f));
-        Join(bones, HumanBone.Chest, hips, Up, 25f, -20f, 20f);
+        // About a grown player's proportions: the trunk carries most of the weight, so it leads the fall.
+        var hips = Body(bones, HumanBone.Hips, 2.5f);
+        Box(bones, HumanBone.Hips, new Vector3(0.34f, 0.22f, 0.22f), new Vector3(0f, -0.04f, 0f));
+        var chest = Body(bones, HumanBone.Chest, 4.5f);
+        Box(bones, HumanBone.Chest, new Vector3(0.34f, 0.44f, 0.22f), new Vector3(0f, 0f, 0f));
+        Cone(bones, HumanBone.Chest, hips, Up, Lean(Up, 8f, 0f), 20f, 15f);
         Body(bones, HumanBone.Head, 1f);
-        Sphere(bones, HumanBone.Head, 0.12f, new Vector3(0f, 0.1f, 0f));
-        Join(bones, HumanBone.Head, chest, Up, 35f, -40f, 40f);
+        Sphere(bones, HumanBone.Head, 0.125f, new Vector3(0f, 0.08f, 0f));
+        Cone(bones, HumanBone.Head, chest, Up, Lean(Up, 10f, 0f), 30f, 40f);
         foreach (var side in (ReadOnlySpan<BodySide>)[BodySide.Left, BodySide.Right])
         {
-            Limb(bones, HumanSkeleton.UpperArm(side), chest, 1f, 0.06f, 0.32f, 80f);
-            Limb(bones, HumanSkeleton.Forearm(side), bones[(int)HumanSkeleton.UpperArm(side)].GameObject.GetComponent<Rigidbody>()!, 0.7f, 0.05f, 0.42f, 70f);
-            Limb(bones, HumanSkeleton.Thigh(side), hips, 1.5f, 0.08f, 0.47f, 60f);
-            Limb(bones, HumanSkeleton.Shin(side), bones[(int)HumanSkeleton.Thigh(side)].GameObject.GetComponent<Rigidbody>()!, 1f, 0.06f, 0.5f, 70f);
+            float outward = side == BodySide.Left ? -1f : 1f;
+            var upperArm = Limb(bones, HumanSkeleton.UpperArm(side), 1f, 0.065f, 0.32f);
+            Cone(bones, HumanSkeleton.UpperArm(side), chest, Down, Lean(Down, 15f, 20f * outward), 70f, 40f);
+            Limb(bones, HumanSkeleton.Forearm(side), 0.7f, 0.055f, 0.42f);
+            Hinge(bones, HumanSkeleton.Forearm(side), upperArm, ElbowAxis, ElbowFlex);
+            var thigh = Limb(bones, HumanSkeleton.Thigh(side), 1.5f, 0.1f, 0.47f);
+            Cone(bones, HumanSkeleton.Thigh(side), hips, Down, Lean(Down, 25f, 5f * outward), 60f, 25f);
+            Limb(bones, HumanSkeleton.Shin(side), 0.9f, 0.07f, 0.5f);
+            Hinge(bones, HumanSkeleton.Shin(side), thigh, KneeAxis, KneeFlex);
         }
+        bones[(int)HumanBone.Hips].GameObject.AddComponent<RagdollWeight>();
     }
 
-    private static void Limb(Transform[] bones, HumanBone bone, Rigidbody parent, float mass, float radius, float length, float swing)
+    // A bone's rest direction tilted towards the figure's front (+z) and its +x side, in degrees.
+    private static Vector3 Lean(Vector3 rest, float forward, float sideways) =>
+        Vector3.Normalize(rest + MathF.Tan(forward * MathF.PI / 180f) * Vector3.UnitZ + MathF.Tan(sideways * MathF.PI / 180f) * Vector3.UnitX);
+
+    private static Rigidbody Limb(Transform[] bones, HumanBone bone, float mass, float radius, float length)
     {
-        Body(bones, bone, mass);
+        var body = Body(bones, bone, mass);
         var capsule = bones[(int)bone].GameObject.AddComponent<CapsuleCollider>();
         capsule.radius = radius;
         capsule.height = length;
         capsule.center = new Vector3(0f, -length / 2f, 0f);
-        Join(bones, bone, parent, Down, swing, -30f, 30f);
+        capsule.material = Skin;
+        return body;
     }
 
     private static Rigidbody Body(Transform[] bones, HumanBone bone, float mass)
@@ -48,8 +77,8 @@ public static class RagdollBodies
         var body = go.AddComponent<Rigidbody>();
         body.mass = mass;
         body.isKinematic = true;
-        body.angularDrag = 0.6f;
-        body.drag = 0.05f;
+        body.angularDrag = 6f;
+        body.drag = 0.3f;
         return body;
     }
 
@@ -58,6 +87,7 @@ public static class RagdollBodies
         var box = bones[(int)bone].GameObject.AddComponent<BoxCollider>();
         box.size = size;
         box.center = center;
+        box.material = Skin;
     }
 
     private static void Sphere(Transform[] bones, HumanBone bone, float radius, Vector3 center)
@@ -65,15 +95,26 @@ public static class RagdollBodies
         var sphere = bones[(int)bone].GameObject.AddComponent<SphereCollider>();
         sphere.radius = radius;
         sphere.center = center;
+        sphere.material = Skin;
     }
 
-    private static void Join(Transform[] bones, HumanBone bone, Rigidbody parent, Vector3 axis, float swing, float lowTwist, float highTwist)
+    private static void Cone(Transform[] bones, HumanBone bone, Rigidbody parent, Vector3 axis, Vector3 center, float swing, float twist)
     {
         var joint = bones[(int)bone].GameObject.AddComponent<CharacterJoint>();
         joint.connectedBody = parent;
         joint.axis = axis;
+        joint.swingCenter = center;
         joint.swingLimit = swing;
-        joint.lowTwistLimit = lowTwist;
-        joint.highTwistLimit = highTwist;
+        joint.lowTwistLimit = -twist;
+        joint.highTwistLimit = twist;
+    }
+
+    private static void Hinge(Transform[] bones, HumanBone bone, Rigidbody parent, Vector3 axis, float flex)
+    {
+        var joint = bones[(int)bone].GameObject.AddComponent<HingeJoint>();
+        joint.connectedBody = parent;
+        joint.axis = axis;
+        joint.useLimits = true;
+        joint.limits = new JointLimits(-Hyperextension, flex);
     }
 }

@@ -50,6 +50,22 @@ public sealed class TemplatePool
                 return copy;
             }
         }
+        return Create(template, position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Makes copies ahead of need until at least <paramref name="count"/> of the template wait, so the takes that
+    /// follow in the middle of play (a ragdoll for a fallen figure) create nothing.
+    /// </summary>
+    public void Stock(GameObject template, int count)
+    {
+        int waiting = _free.TryGetValue(template, out var stack) ? stack.Count : 0;
+        // Made awake and then hidden, so the first take does not pay for Awake either.
+        for (int i = waiting; i < count; i++) Release(Create(template, Vector3.Zero, Quaternion.Identity, null));
+    }
+
+    private GameObject Create(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         var created = _world.Instantiate(template, position, rotation, parent);
         _templateOf[created] = template;
         Created++;

@@ -47,6 +47,25 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_resting_body_made_kinematic_ends_its_collision_though_nothing_dynamic_is_left()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var log = box.GameObject.AddComponent<ContactLog>();
+        scene.Step(30);
+        Assert.Equal(1, log.Count("CollisionEnter:floor"));
+
+        box.isKinematic = true;
+        scene.Step(10);
+        int stays = log.Count("CollisionStay:floor");
+        scene.Step(10);
+
+        Assert.Equal(1, log.Count("CollisionExit:floor"));
+        Assert.Equal(stays, log.Count("CollisionStay:floor"));
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_child_and_to_the_body_object()
     {
         using var scene = new PhysicsScene();

@@ -122,4 +122,60 @@ public sealed class JointTests
         float angle = MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI;
         Assert.InRange(angle, 25f, 35f);
     }
+
+    /// <summary>
+    /// A bar from the hinge along +x falls under gravity, which turns it by the right-hand rule negatively about +z.
+    /// With the hinge on the bar it turns relative to the world; with the hinge on a held base and the bar connected,
+    /// the angle is the base's relative to the bar, so the sign flips.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1f, -80f, 5f, -80f)]
+    [InlineData(false, 1f, -5f, 80f, -5f)]
+    [InlineData(false, -1f, -5f, 80f, 80f)]
+    [InlineData(false, -1f, -80f, 5f, 5f)]
+    [InlineData(true, 1f, -5f, 80f, 80f)]
+    [InlineData(true, 1f, -80f, 5f, 5f)]
+    public void A_hinge_angle_is_positive_for_this_body_turning_about_its_axis_by_the_right_hand_rule(bool onBase, float axisSign, float min, float max, float expected)
+    {
+        using var scene = new PhysicsScene();
+        var bar = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "bar");
+        var holder = bar;
+        if (onBase)
+        {
+            holder = scene.Box(new Vector3(-0.25f, 0f, 0f), new Vector3(0.5f, 0.1f, 0.1f), "base");
+            holder.isKinematic = true;
+        }
+        var hinge = holder.GameObject.AddComponent<HingeJoint>();
+        hinge.connectedBody = onBase ? bar : null;
+        hinge.anchor = onBase ? new Vector3(0.25f, 0f, 0f) : new Vector3(-0.5f, 0f, 0f);
+        hinge.axis = new Vector3(0f, 0f, axisSign);
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits(min, max);
+        scene.Step(150);
+        var tip = bar.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        float turned = MathF.Atan2(tip.Y, tip.X) * 180f / MathF.PI;
+        float angle = onBase ? -turned * axisSign : turned * axisSign;
+        Assert.InRange(angle, expected - 4f, expected + 4f);
+    }
+
+    [Fact]
+    public void Reversed_hinge_limits_keep_their_range_and_a_zero_swing_cone_still_holds_the_limb()
+    {
+        using var scene = new PhysicsScene();
+        var bar = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "bar");
+        var hinge = bar.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.axis = -Vector3.UnitZ;
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits(80f, -5f);
+        var stiff = scene.Box(new Vector3(3.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "stiff");
+        var cone = stiff.GameObject.AddComponent<CharacterJoint>();
+        cone.anchor = new Vector3(-0.5f, 0f, 0f);
+        cone.swingLimit = 0f;
+        scene.Step(150);
+        var tip = bar.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        Assert.InRange(MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI, 76f, 84f);
+        var stiffTip = stiff.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        Assert.True(stiffTip.Y > -0.1f, $"the stiff limb sagged to {stiffTip.Y:F2}");
+    }
 }

@@ -144,6 +144,24 @@ public sealed class OppositionTeamControllerTests
     }
 
     [Fact]
+    public void A_level_makes_a_ragdoll_for_every_member_while_it_is_set_up_so_a_fall_creates_nothing()
+    {
+        using var w = new OppositionWorld();
+        var team = w.DefendingTeam();
+        team.CreateOppositionUnits(new List<GeneratedOpposition> { new(new Vector3(0f, 1f, -7.5f), Quaternion.Identity, 3) });
+        w.Tick();
+        var unit = team.Oppositions[0].GameObject.GetComponent<OppositionController>()!;
+        int created = team.Pool.Created;
+        Assert.True(team.Pool.Waiting >= 3);
+
+        Assert.True(w.TickUntil(() => unit.CurrentState == State.Final, 300));
+
+        Assert.Equal(3, unit.Ragdolls.Count);
+        Assert.Equal(created, team.Pool.Created);
+        Assert.All(unit.Ragdolls, r => Assert.True(r.ActiveInHierarchy || r.GetComponent<OppositionRagdollEnabler>()!.Released));
+    }
+
+    [Fact]
     public void Stop_running_clears_the_running_switch_of_every_member()
     {
         using var w = new OppositionWorld();

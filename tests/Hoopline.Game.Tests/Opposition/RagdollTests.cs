@@ -7,7 +7,7 @@ namespace Hoopline.Game.Tests.Opposition;
 
 public sealed class RagdollTests
 {
-    // The fall plays at double speed with the event at 0.8 of it.
+    // The fall plays at double speed with the event partway through it.
     private const float EnableAt = 1f * DefenderAnimations.EnableRagdollAt / DefenderAnimations.FallSpeed;
 
     [Fact]

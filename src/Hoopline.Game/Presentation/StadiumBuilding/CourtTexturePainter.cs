@@ -19,23 +19,26 @@ public static class CourtTexturePainter
     private const float PlankWidth = 0.3f;
     private const float PlankLength = 3.6f;
 
+    /// <summary>The court's picture, painted when it is first drawn or read: a headless game never pays for it.</summary>
     public static Texture Paint(StadiumStyle style)
     {
         int width = (int)MathF.Round(2f * FloorHalfWidth * PixelsPerUnit);
         int height = (int)MathF.Round((FloorEndZ - FloorStartZ) * PixelsPerUnit);
-        var texture = new Texture("Court_" + style.Stadium, width, height);
+        return new Texture("Court_" + style.Stadium, width, height, texture => PaintPixels(texture, style));
+    }
+
+    private static void PaintPixels(Texture texture, StadiumStyle style)
+    {
         // Every pixel is a pure function of its place, so rows paint in parallel and the picture is the same every time.
-        Parallel.For(0, height, py =>
+        Parallel.For(0, texture.Height, py =>
         {
             float z = FloorStartZ + (py + 0.5f) / PixelsPerUnit;
-            for (int px = 0; px < width; px++)
+            for (int px = 0; px < texture.Width; px++)
             {
                 float x = -FloorHalfWidth + (px + 0.5f) / PixelsPerUnit;
                 texture.SetPixel(px, py, ColourAt(style, x, z));
             }
         });
-        texture.MarkChanged();
-        return texture;
     }
 
     /// <summary>The floor's colour at a court point.</summary>

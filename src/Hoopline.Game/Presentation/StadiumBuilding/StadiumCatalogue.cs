@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 
@@ -6,8 +7,15 @@ namespace Hoopline.Game.Presentation.StadiumBuilding;
 /// <summary>The scene data of the stadiums: an asset for every kind, the stadium of every league, the defenders' kit in each.</summary>
 public static class StadiumCatalogue
 {
-    /// <summary>Every stadium kind with its asset; each template is built the first time it is shown.</summary>
-    public static Stadiums Stadiums(GameWorld world)
+    private static readonly ConditionalWeakTable<GameWorld, Stadiums> Built = new();
+
+    /// <summary>
+    /// Every stadium kind with its asset; each template is built the first time it is shown. The game scene is
+    /// built afresh on every load, but a world keeps one catalogue, so a stadium is built once per game, not per level.
+    /// </summary>
+    public static Stadiums Stadiums(GameWorld world) => Built.GetValue(world, Create);
+
+    private static Stadiums Create(GameWorld world)
     {
         var stadiums = new Stadiums();
         foreach (var stadium in Enum.GetValues<Stadium>())
