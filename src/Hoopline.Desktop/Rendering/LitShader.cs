@@ -5,10 +5,8 @@ using Raylib_cs;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Our one shader: diffuse light from the directional light plus ambient, texture times colour,
-/// linear fog by distance from the eye, and an unlit path that shows the colour as it is. The light
-/// is worked out per vertex: software GL spends most of a frame shading pixels, flat faces light
-/// the same either way, and the round figure parts are too small on screen to tell.
+/// Our one shader: per-pixel diffuse light from the directional light plus ambient, texture times
+/// colour, linear fog by distance from the eye, and an unlit path that shows the colour as it is.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,19 +18,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform int unlit;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragLight;
+        out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLight = unlit == 1 ? vec3(1.0) : ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,9 +34,12 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragLight;
+        in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -53,8 +49,11 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = surface.rgb * fragLight;
-            if (fogEnabled == 1 && unlit == 0)
+            if (unlit == 1) { finalColor = surface; return; }
+            vec3 normal = normalize(fragNormal);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 color = surface.rgb * (ambientColor + lightColor * diffuse);
+            if (fogEnabled == 1)
             {
                 float distanceToEye = length(fragPosition - viewPosition);
                 float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
