@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = null;
         _world.SubstepCount = 2;
+        _world.SolverIterations = (4, 2);
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
