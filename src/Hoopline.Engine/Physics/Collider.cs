@@ -49,7 +49,25 @@ public abstract class Collider : Component
         return new ColliderGeometry(size, offset, rotation, isTrigger, layer);
     }
 
-    internal RigidBodyShape BuildShape(in ColliderGeometry geometry)
+    /// <summary>The shape this collider had when it left its body, kept so it can come back without building one.</summary>
+    private RigidBodyShape? _spareShape;
+    private ColliderGeometry _spareGeometry;
+
+    internal void KeepSpare()
+    {
+        _spareShape = Shape;
+        _spareGeometry = Geometry;
+    }
+
+    /// <summary>The spare shape when it was built with this geometry, else a new one.</summary>
+    internal RigidBodyShape TakeShape(in ColliderGeometry geometry)
+    {
+        var spare = _spareShape;
+        _spareShape = null;
+        return spare != null && geometry.Matches(_spareGeometry) ? spare : BuildShape(geometry);
+    }
+
+    private RigidBodyShape BuildShape(in ColliderGeometry geometry)
     {
         var shape = CreateShape(geometry.Size);
         if (geometry.IsCentred) return shape;

@@ -22,27 +22,68 @@ public abstract class Joint : Component
     private readonly List<Constraint> _constraints = new();
     private PhysicsBody? _body;
     private PhysicsBody? _connected;
+    private bool _parked;
 
-    internal bool IsConnected => _body != null;
+    internal bool IsConnected => _body != null && !_parked;
 
     internal bool Uses(PhysicsBody body) => _body == body || _connected == body;
 
+    /// <summary>
+    /// Joins the bodies; a joint parked between the same two bodies takes its constraints back, rest pose and all,
+    /// so a pooled ragdoll's thirty constraints are not built again every time it falls.
+    /// </summary>
     internal void TryConnect(World world, CollisionFilter filter)
     {
         var own = GetComponent<Rigidbody>()?.Body;
         var other = connectedBody?.Body;
         if (own == null || (connectedBody != null && other == null) || own == other) return;
-        var worldAnchor = Transform.TransformPoint(anchor);
-        Connect(world, other?.Body ?? world.NullBody, own.Body, worldAnchor, _constraints);
-        _body = own;
-        _connected = other;
+        if (_parked && _body == own && _connected == other && AllValid()) Resume();
+        else
+        {
+            Remove(world);
+            var worldAnchor = Transform.TransformPoint(anchor);
+            Connect(world, other?.Body ?? world.NullBody, own.Body, worldAnchor, _constraints);
+            _body = own;
+            _connected = other;
+        }
+        _parked = false;
         if (other != null && !enableCollision) SetJointed(filter, true);
     }
 
+    /// <summary>Lets go of the bodies but keeps the constraints, switched off, for a later <see cref="TryConnect"/>.</summary>
+    internal void Park(CollisionFilter filter)
+    {
+        if (!IsConnected) return;
+        if (_connected != null && !enableCollision) SetJointed(filter, false);
+        for (int i = 0; i < _constraints.Count; i++)
+            if (_constraints[i].IsValid) _constraints[i].IsEnabled = false;
+        // Bodies that a joint held asleep would hang on where it left them.
+        _body!.SetAwake(true);
+        _connected?.SetAwake(true);
+        _parked = true;
+    }
+
+    /// <summary>Takes the constraints out of the simulation for good.</summary>
     internal void Disconnect(World world, CollisionFilter filter)
     {
-        if (_body == null) return;
-        if (_connected != null && !enableCollision) SetJointed(filter, false);
+        Park(filter);
+        Remove(world);
+    }
+
+    private void Resume()
+    {
+        for (int i = 0; i < _constraints.Count; i++) _constraints[i].IsEnabled = true;
+    }
+
+    private bool AllValid()
+    {
+        for (int i = 0; i < _constraints.Count; i++)
+            if (!_constraints[i].IsValid) return false;
+        return _constraints.Count > 0;
+    }
+
+    private void Remove(World world)
+    {
         if (!world.IsDisposed)
         {
             for (int i = 0; i < _constraints.Count; i++)
@@ -51,6 +92,7 @@ public abstract class Joint : Component
         _constraints.Clear();
         _body = null;
         _connected = null;
+        _parked = false;
     }
 
     private void SetJointed(CollisionFilter filter, bool jointed)
@@ -75,5 +117,6 @@ public abstract class Joint : Component
     }
 
     protected internal override void OnEnable() => World.Physics.Register(this);
-    protected internal override void OnDisable() => World.Physics.Unregister(this);
+    protected internal override void OnDisable() => World.Physics.Park(this);
+    protected internal override void OnDestroy() => World.Physics.Unregister(this);
 }

@@ -26,17 +26,13 @@ internal sealed class PhysicsBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
-        SyncedVersion = transform.Version - 1;
-        PushPose();
-        if (owner == null) Body.MotionType = MotionType.Static;
-        else
+        if (owner == null)
         {
-            Body.MotionType = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-            Body.AffectedByGravity = owner.useGravity;
-            SetVelocity(owner.StoredVelocity);
-            SetAngularVelocity(owner.StoredAngularVelocity);
-            Body.SetActivationState(true);
+            SyncedVersion = transform.Version - 1;
+            PushPose();
+            Body.MotionType = MotionType.Static;
         }
+        else Resume();
     }
 
     public RigidBody Body { get; }
@@ -52,6 +48,33 @@ internal sealed class PhysicsBody
     public Quaternion Rotation => Body.Orientation.ToNumerics();
     public Vector3 Velocity => Body.Velocity.ToNumerics();
     public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
+
+    /// <summary>
+    /// Holds a disabled rigidbody's body still and out of the solver, its shapes already taken off, so enabling the
+    /// rigidbody again (a pooled object taken back) reuses it instead of building a new one.
+    /// </summary>
+    public void Park()
+    {
+        // Kinematic rather than static: a body made static is put to sleep at the next step, which would come after it is taken back.
+        Body.MotionType = MotionType.Kinematic;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>Puts the body where its transform stands now and moves it as its rigidbody says, at the rigidbody's stored velocity.</summary>
+    public PhysicsBody Resume()
+    {
+        var owner = Owner!;
+        SyncedVersion = Transform.Version - 1;
+        PushPose();
+        Body.MotionType = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Body.AffectedByGravity = owner.useGravity;
+        SetVelocity(owner.StoredVelocity);
+        SetAngularVelocity(owner.StoredAngularVelocity);
+        Body.SetActivationState(true);
+        _massDirty = true;
+        return this;
+    }
 
     public void SetVelocity(Vector3 velocity)
     {
@@ -84,7 +107,7 @@ internal sealed class PhysicsBody
 
     public void AttachShape(Collider collider, in ColliderGeometry geometry)
     {
-        var shape = collider.BuildShape(geometry);
+        var shape = collider.TakeShape(geometry);
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         collider.Geometry = geometry;
@@ -107,6 +130,7 @@ internal sealed class PhysicsBody
     public void DetachShape(Collider collider, bool forget)
     {
         if (collider.Shape != null && Body.World != null && !Body.World.IsDisposed) Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        if (forget) collider.KeepSpare();
         collider.Shape = null;
         if (forget)
         {

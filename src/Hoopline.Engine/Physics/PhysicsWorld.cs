@@ -82,10 +82,12 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal void Register(Rigidbody rigidbody) => _members.Add(rigidbody);
+    internal void Park(Rigidbody rigidbody) => _members.Park(rigidbody);
     internal void Unregister(Rigidbody rigidbody) => _members.Remove(rigidbody);
     internal void Register(Collider collider) => _members.Add(collider);
     internal void Unregister(Collider collider) => _members.Remove(collider);
     internal void Register(Joint joint) => _members.Add(joint);
+    internal void Park(Joint joint) => _members.Park(joint);
     internal void Unregister(Joint joint) => _members.Remove(joint);
 
     internal void Step(float deltaTime)

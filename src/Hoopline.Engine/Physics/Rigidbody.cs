@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
 
     internal PhysicsBody? Body { get; set; }
+    /// <summary>The body kept while this rigidbody is disabled, taken back when it is enabled again.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
     internal Vector3 PendingAcceleration { get; set; }
     internal Vector3 PendingTorque { get; set; }
     internal Vector3 PendingAngularAcceleration { get; set; }
@@ -117,5 +119,6 @@ public sealed class Rigidbody : Component
     }
 
     protected internal override void OnEnable() => World.Physics.Register(this);
-    protected internal override void OnDisable() => World.Physics.Unregister(this);
+    protected internal override void OnDisable() => World.Physics.Park(this);
+    protected internal override void OnDestroy() => World.Physics.Unregister(this);
 }

@@ -58,22 +58,41 @@ internal sealed class SimulationMembers
         Detach(collider);
     }
 
+    /// <summary>A disabled joint lets go of its bodies but keeps its constraints for when it is enabled again.</summary>
+    public void Park(Joint joint)
+    {
+        _joints.Remove(joint);
+        joint.Park(_filter);
+    }
+
     public void Remove(Joint joint)
     {
         _joints.Remove(joint);
         joint.Disconnect(_world, _filter);
     }
 
-    public void Remove(Rigidbody rigidbody)
+    /// <summary>A disabled rigidbody leaves the simulation at once; its body is kept, still and shapeless, for when it is enabled again.</summary>
+    public void Park(Rigidbody rigidbody)
     {
         _rigidbodies.Remove(rigidbody);
         if (rigidbody.Body is not { } body) return;
         rigidbody.ForgetVelocities();
-        DisconnectJoints(body);
+        ParkJoints(body);
         for (int i = body.Colliders.Count - 1; i >= 0; i--) Detach(body.Colliders[i]);
-        RemoveBody(body);
+        _bodies.Remove(body);
+        body.Park();
+        rigidbody.ParkedBody = body;
         rigidbody.Body = null;
         _membershipChanged = true;
+    }
+
+    /// <summary>A destroyed rigidbody's kept body goes for good, with the constraints that held it.</summary>
+    public void Remove(Rigidbody rigidbody)
+    {
+        Park(rigidbody);
+        if (rigidbody.ParkedBody is not { } parked) return;
+        rigidbody.ParkedBody = null;
+        if (!_world.IsDisposed) _world.Remove(parked.Body);
     }
 
     /// <summary>Settles membership and follows transforms and authored sizes that changed since the last look.</summary>
@@ -116,7 +135,8 @@ internal sealed class SimulationMembers
         {
             var rigidbody = _rigidbodies[i];
             if (rigidbody.Body != null) continue;
-            rigidbody.Body = new PhysicsBody(_world, rigidbody.Transform, rigidbody);
+            rigidbody.Body = rigidbody.ParkedBody?.Resume() ?? new PhysicsBody(_world, rigidbody.Transform, rigidbody);
+            rigidbody.ParkedBody = null;
             _bodies.Add(rigidbody.Body);
         }
         for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
@@ -189,9 +209,9 @@ internal sealed class SimulationMembers
         if (!_world.IsDisposed) _world.Remove(body.Body);
     }
 
-    private void DisconnectJoints(PhysicsBody body)
+    private void ParkJoints(PhysicsBody body)
     {
         for (int i = 0; i < _joints.Count; i++)
-            if (_joints[i].Uses(body)) _joints[i].Disconnect(_world, _filter);
+            if (_joints[i].Uses(body)) _joints[i].Park(_filter);
     }
 }
