@@ -64,6 +64,33 @@ public sealed class JointTests
     }
 
     [Theory]
+    [InlineData(Kind.Character)]
+    [InlineData(Kind.Hinge)]
+    [InlineData(Kind.Fixed)]
+    public void A_chain_switched_off_and_on_again_holds_together_and_still_lets_go(Kind kind)
+    {
+        using var scene = new PhysicsScene();
+        var chain = HangChain(scene, kind, 3);
+        scene.Step(20);
+        foreach (var link in chain) link.GameObject.SetActive(false);
+        scene.Step(10);
+        Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.UnitY, out _));
+        foreach (var link in chain) link.GameObject.SetActive(true);
+        chain[^1].AddForce(new Vector3(2f, 0f, 0f), ForceMode.VelocityChange);
+        scene.Step(100);
+        for (int i = 1; i < chain.Count; i++)
+        {
+            var top = chain[i].Transform.TransformPoint(new Vector3(0f, 0.5f, 0f));
+            var bottomOfAbove = chain[i - 1].Transform.TransformPoint(new Vector3(0f, -0.5f, 0f));
+            Assert.True(Vector3.Distance(top, bottomOfAbove) < 0.05f, $"link {i} drifted {Vector3.Distance(top, bottomOfAbove)}");
+        }
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.UnitY, out _));
+        chain[0].GetComponent<Joint>()!.Enabled = false;
+        scene.Step(40);
+        Assert.True(chain[^1].Transform.Position.Y < 10f - 5f, $"the chain hangs on at {chain[^1].Transform.Position.Y}");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Jointed_bodies_collide_with_each_other_only_when_asked(bool enableCollision)
