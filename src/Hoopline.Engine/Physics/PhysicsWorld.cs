@@ -30,6 +30,9 @@ public sealed class PhysicsWorld : IDisposable
         _world.NarrowPhaseFilter = null;
         _world.SubstepCount = 2;
         _world.SolverIterations = (4, 2);
+        // Extra contact points between flat faces steady stacked boxes; nothing here stacks, and without them a ragdoll's
+        // trunk comes to rest as soon and as still for about a third less narrow-phase work.
+        _world.EnableAuxiliaryContactPoints = false;
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
