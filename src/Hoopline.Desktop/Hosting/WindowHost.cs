@@ -62,7 +62,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
             if (bot != null) bot.Feed();
             else if (script != null) script.Feed(world.Input, frame);
             else PointerInput.Feed(world.Input);
-            world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
+            if (!HoldForPause(world)) world.Tick(options.FixedStep ? HostClock.FixedDelta : Raylib.GetFrameTime());
             audio.Update(world.Audio);
             var screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.ScreenSize = screenSize;
@@ -83,6 +83,14 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
         world.Log.Log("Ran " + world.Time.FrameCount + " frames in the window");
         if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
         return screenshotSaved ? Program.ExitOk : Program.ExitFailure;
+    }
+
+    /// <summary>The game's pause request (a development aid on Space) holds the frame loop, still drawn, until Space is pressed again.</summary>
+    private static bool HoldForPause(GameWorld world)
+    {
+        if (!world.PauseRequested) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) world.PauseRequested = false;
+        return world.PauseRequested;
     }
 
     private void TrackFocus(GameWorld world)
