@@ -55,10 +55,12 @@ internal sealed class PhysicsBody
     /// </summary>
     public void Park()
     {
-        // Kinematic rather than static: a body made static is put to sleep at the next step, which would come after it is taken back.
+        // Kinematic rather than static: a body made static is put to sleep at the next step, which would come after it is
+        // taken back. Asked to sleep, so a pool full of parked bodies costs the solver nothing; resuming wakes it.
         Body.MotionType = MotionType.Kinematic;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(false);
     }
 
     /// <summary>Puts the body where its transform stands now and moves it as its rigidbody says, at the rigidbody's stored velocity.</summary>

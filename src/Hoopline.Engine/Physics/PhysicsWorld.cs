@@ -84,6 +84,12 @@ public sealed class PhysicsWorld : IDisposable
         return _queries.OverlapSphere(center, radius, layerMask, results, includeTriggers);
     }
 
+    /// <summary>
+    /// Builds now, instead of at the next step, the bodies, shapes and joints of what was enabled so far. A pool that
+    /// makes its copies ahead of need calls it before hiding them, so a copy taken in the middle of play builds nothing.
+    /// </summary>
+    public void Settle() => _members.Refresh();
+
     internal void Register(Rigidbody rigidbody) => _members.Add(rigidbody);
     internal void Park(Rigidbody rigidbody) => _members.Park(rigidbody);
     internal void Unregister(Rigidbody rigidbody) => _members.Remove(rigidbody);

@@ -19,6 +19,7 @@ public sealed class TemplatePool
     private readonly List<IPooledObject> _resets = new();
     private readonly List<Component> _templateComponents = new();
     private readonly List<Component> _copyComponents = new();
+    private readonly List<GameObject> _stocked = new();
     private GameObject? _holder;
 
     public TemplatePool(GameWorld world) => _world = world;
@@ -60,8 +61,13 @@ public sealed class TemplatePool
     public void Stock(GameObject template, int count)
     {
         int waiting = _free.TryGetValue(template, out var stack) ? stack.Count : 0;
-        // Made awake and then hidden, so the first take does not pay for Awake either.
-        for (int i = waiting; i < count; i++) Release(Create(template, Vector3.Zero, Quaternion.Identity, null));
+        if (waiting >= count) return;
+        // Made awake, with their physics bodies and joints built, and then hidden, so the first take pays for neither.
+        _stocked.Clear();
+        for (int i = waiting; i < count; i++) _stocked.Add(Create(template, Vector3.Zero, Quaternion.Identity, null));
+        _world.Physics.Settle();
+        foreach (var copy in _stocked) Release(copy);
+        _stocked.Clear();
     }
 
     private GameObject Create(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
