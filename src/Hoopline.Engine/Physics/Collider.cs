@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
     internal ColliderGeometry Geometry { get; set; }
+    /// <summary>The static body of its own this collider had when it was disabled, taken back when it is enabled again.</summary>
+    internal PhysicsBody? ParkedStaticBody { get; set; }
 
     /// <summary>Set when the rules for which pairs may collide changed, so the shape is rebuilt and its pairs filtered afresh.</summary>
     internal bool ShapeStale { get; set; }
@@ -78,6 +80,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => World.Physics.Unregister(this);
+    protected internal override void OnDestroy() => World.Physics.Forget(this);
 
     private protected static float AtLeast(float value) => MathF.Max(value, 1e-4f);
 }

@@ -56,6 +56,9 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.SubstepCount = Math.Max(1, value);
     }
 
+    /// <summary>Bodies the simulation holds, the kept bodies of disabled components included.</summary>
+    internal int BodyCount => _world.RigidBodies.Count;
+
     /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -95,6 +98,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(Rigidbody rigidbody) => _members.Remove(rigidbody);
     internal void Register(Collider collider) => _members.Add(collider);
     internal void Unregister(Collider collider) => _members.Remove(collider);
+    internal void Forget(Collider collider) => _members.Forget(collider);
     internal void Register(Joint joint) => _members.Add(joint);
     internal void Park(Joint joint) => _members.Park(joint);
     internal void Unregister(Joint joint) => _members.Remove(joint);

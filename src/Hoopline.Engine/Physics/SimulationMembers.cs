@@ -52,10 +52,24 @@ internal sealed class SimulationMembers
         _membershipChanged = true;
     }
 
+    /// <summary>A disabled collider leaves at once; the static body it had of its own is kept for when it is enabled again.</summary>
     public void Remove(Collider collider)
     {
         Colliders.Remove(collider);
-        Detach(collider);
+        if (collider.Body is { IsStatic: true } body)
+        {
+            Detach(collider, keepStaticBody: true);
+            collider.ParkedStaticBody = body;
+        }
+        else Detach(collider);
+    }
+
+    /// <summary>A destroyed collider's kept static body goes for good.</summary>
+    public void Forget(Collider collider)
+    {
+        if (collider.ParkedStaticBody is not { } parked) return;
+        collider.ParkedStaticBody = null;
+        if (!_world.IsDisposed) _world.Remove(parked.Body);
     }
 
     /// <summary>A disabled joint lets go of its bodies but keeps its constraints for when it is enabled again.</summary>
@@ -163,7 +177,8 @@ internal sealed class SimulationMembers
         }
         if (current != null && current.IsStatic && collider.Shape != null) return;
         Detach(collider);
-        var body = new PhysicsBody(_world, collider.Transform, null);
+        var body = collider.ParkedStaticBody ?? new PhysicsBody(_world, collider.Transform, null);
+        collider.ParkedStaticBody = null;
         _bodies.Add(body);
         Attach(collider, body);
     }
@@ -183,13 +198,15 @@ internal sealed class SimulationMembers
         _shapes[collider.Shape!.ShapeId] = collider;
     }
 
-    private void Detach(Collider collider)
+    private void Detach(Collider collider, bool keepStaticBody = false)
     {
         if (collider.Body is not { } body) return;
         _tracker.Forget(collider);
         if (collider.Shape != null) _shapes.Remove(collider.Shape.ShapeId);
         body.DetachShape(collider, forget: true);
-        if (body.IsStatic) RemoveBody(body);
+        if (!body.IsStatic) return;
+        if (keepStaticBody) _bodies.Remove(body);
+        else RemoveBody(body);
     }
 
     /// <summary>Rebuilds a shape whose authored size, scale, offset from its body, trigger flag or layer changed.</summary>

@@ -153,7 +153,7 @@ public sealed class LevelController : Component
         var pass = PlayerPassController.Instance;
         if (pass != null)
         {
-            pass.StopAllCoroutines();
+            pass.StopFlight();
             pass.StopDribbleAnimation();
         }
         OppositionTeamController.Instance?.StopRunning();

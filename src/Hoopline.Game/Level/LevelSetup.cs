@@ -84,10 +84,9 @@ public sealed class LevelSetup : Component
     // A figure of the player's side knocked out in the middle of play takes a ragdoll made while the level was set up.
     private void StockPlayerRagdolls()
     {
-        var pool = oppositionTeamController?.Pool;
         var ragdoll = playerTeamController?.playerPrefab?.GetComponent<PlayerEliminator>()?.ragdollPrefab;
-        if (pool == null || ragdoll == null) return;
-        pool.Stock(ragdoll, playerTeamController!.Players.Count + oppositionTeamController!.ExtraPlayers.Count);
+        if (oppositionTeamController == null || ragdoll == null) return;
+        oppositionTeamController.StockRagdolls(ragdoll, playerTeamController!.Players.Count + oppositionTeamController.ExtraPlayers.Count);
     }
 
     private void GenerateLevel()

@@ -97,6 +97,8 @@ public sealed class OppositionController : Component
             sum += position;
         }
         _centerPosition = _offsets.Count > 0 ? sum / _offsets.Count : Vector3.Zero;
+        // Room for every member's ragdoll now, so a fall in the middle of play does not grow the list.
+        _ragdolls.EnsureCapacity(_members.Count);
         _state = State.Idle;
         RandomizeIdleAnimation();
     }

@@ -32,6 +32,8 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
         _animator = GetComponent<Animator>();
         GameObject.GetComponentsInChildren(_bodies, includeInactive: true);
         _momentum = new RagdollMomentum(_bodies);
+        // Bound while the pool stocks the ragdoll, so the first fall in play builds no animator state.
+        _animator?.Rebind();
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)

@@ -57,11 +57,22 @@ public sealed class OppositionTeamController : Component
         StockRagdolls(members);
     }
 
-    // Every member may fall once a level: its ragdoll is made now, while the level is set up, not when it falls.
+    // Every member may fall once a level.
     private void StockRagdolls(int members)
     {
         var ragdoll = oppositionPrefab?.GetComponent<OppositionController>()?.ragdollPrefab;
-        if (ragdoll != null) Pool.Stock(ragdoll, members);
+        if (ragdoll != null) StockRagdolls(ragdoll, members);
+    }
+
+    /// <summary>
+    /// Makes, while the level is set up, the ragdolls of this many figures that may fall and the puffs they leave, so
+    /// a fall in the middle of play creates nothing.
+    /// </summary>
+    public void StockRagdolls(GameObject ragdoll, int figures)
+    {
+        Pool.Stock(ragdoll, figures);
+        var puff = ragdoll.GetComponent<OppositionRagdollEnabler>()?.poofVfx;
+        if (puff != null) Pool.Stock(puff, figures);
     }
 
     public void CreateOppositionUnits(List<OppositionRecord> oppositions)

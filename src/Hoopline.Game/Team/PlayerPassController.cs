@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
@@ -57,6 +56,7 @@ public sealed class PlayerPassController : Component
     private BallTrail? _trail;
     private Tween? _formerIndicatorTween;
     private Tween? _newIndicatorTween;
+    private Flight _flight;
 
     public bool FirstPassReceived
     {
@@ -98,6 +98,8 @@ public sealed class PlayerPassController : Component
 
     protected override void Update()
     {
+        // A flight begun earlier in this frame has shown its first position already.
+        if (_flight.Half != FlightHalf.None && _flight.BegunFrame != Time.FrameCount) StepFlight();
         if (_queuedUpBallHolder != null && _queuedUpBallHolder != currentBallHolderGo)
         {
             PassToPlayer(_queuedUpBallHolder);
@@ -125,8 +127,11 @@ public sealed class PlayerPassController : Component
         _canPass = false;
         if (!firstPassReceived) FirstPassReceived = true;
         StopDribbleAnimation();
-        StartCoroutine(Flight(ballPassSpeed, catchPoint.LocalPosition, receiver));
+        BeginFlight(ballPassSpeed, catchPoint.LocalPosition, receiver);
     }
+
+    /// <summary>Leaves the ball where it is in the air: nobody catches it (the round is over).</summary>
+    public void StopFlight() => _flight.Half = FlightHalf.None;
 
     public void InitialPass()
     {
@@ -136,7 +141,7 @@ public sealed class PlayerPassController : Component
     /// <summary>Back to the start of an attempt: no holder, the ball at its start pose, nothing in the air.</summary>
     public void ResetPassController()
     {
-        StopAllCoroutines();
+        StopFlight();
         DrawPassEffect();
         passCount = 0;
         _canPass = true;
@@ -186,7 +191,8 @@ public sealed class PlayerPassController : Component
         PassToPlayer(hitObject.CompareTag(HitBoxTag) && parent != null ? parent : hitObject);
     }
 
-    private IEnumerator Flight(float speed, Vector3 catchPoint, PlayerController receiver)
+    // The flight is stepped from Update rather than run as a timed sequence, so a pass allocates nothing.
+    private void BeginFlight(float speed, Vector3 catchPoint, PlayerController receiver)
     {
         var ball = ballTransform!;
         var receiverObject = receiver.GameObject;
@@ -195,12 +201,10 @@ public sealed class PlayerPassController : Component
         ball.SetParent(receiverObject.Transform);
 
         var start = ball.LocalPosition;
-        var middle = (start + catchPoint) * 0.5f;
         float distance = Vector3.Distance(start, catchPoint);
         bool moves = distance > NoFlightDistance && speed > 0f;
         _passDirection = moves ? (catchPoint - start) / distance : Vector3.Zero;
         float halfTime = moves ? distance / speed * 0.5f : 0f;
-        var spin = RandomSpin();
         _trail?.Show();
 
         var formerHolder = currentBallHolderGo;
@@ -210,25 +214,60 @@ public sealed class PlayerPassController : Component
         _newIndicatorTween = ChangeProceduralImageColor(newIndicator, activeColor, halfTime * 2f)?.SetLoops(3);
         if (newIndicator != null) newIndicator.fillAmount = 1f;
 
-        for (float counter = 0f; counter < halfTime; counter += Time.DeltaTime)
+        _flight = new Flight
         {
-            ball.LocalPosition = Vector3.Lerp(start, middle - new Vector3(0f, 0.5f, 0f), counter / halfTime);
-            Spin(ball, spin);
-            yield return null;
-        }
+            Receiver = receiver,
+            FormerHolder = formerHolder,
+            FormerIndicator = formerIndicator,
+            NewIndicator = newIndicator,
+            Start = start,
+            Middle = (start + catchPoint) * 0.5f,
+            CatchPoint = catchPoint,
+            HalfTime = halfTime,
+            BegunFrame = Time.FrameCount,
+        };
+        BeginHalf(FlightHalf.Down);
+    }
 
-        Bounce(ball, formerHolder, formerIndicator, newIndicator);
-        spin = RandomSpin();
+    // Each half starts where it begins on the frame it begins, as the first step of a loop over the half's time.
+    private void BeginHalf(FlightHalf half)
+    {
+        _flight.Half = half;
+        _flight.Counter = 0f;
+        _flight.Spin = RandomSpin();
+        if (_flight.HalfTime > 0f) ShowFlight();
+        else FinishHalf();
+    }
 
-        for (float counter = 0f; counter < halfTime; counter += Time.DeltaTime)
+    private void StepFlight()
+    {
+        _flight.Counter += Time.DeltaTime;
+        if (_flight.Counter < _flight.HalfTime) ShowFlight();
+        else FinishHalf();
+    }
+
+    private void ShowFlight()
+    {
+        var ball = ballTransform!;
+        float progress = _flight.Counter / _flight.HalfTime;
+        ball.LocalPosition = _flight.Half == FlightHalf.Down
+            ? Vector3.Lerp(_flight.Start, _flight.Middle - new Vector3(0f, 0.5f, 0f), progress)
+            : Vector3.Lerp(_flight.Middle - Vector3.UnitY, _flight.CatchPoint, progress);
+        Spin(ball, _flight.Spin);
+    }
+
+    private void FinishHalf()
+    {
+        if (_flight.Half == FlightHalf.Down)
         {
-            ball.LocalPosition = Vector3.Lerp(middle - Vector3.UnitY, catchPoint, counter / halfTime);
-            Spin(ball, spin);
-            yield return null;
+            Bounce(ballTransform!, _flight.FormerHolder, _flight.FormerIndicator, _flight.NewIndicator);
+            BeginHalf(FlightHalf.Up);
+            return;
         }
-
-        if (GameManager.Instance?.currentGame?.gameRunning != true) yield break;
-        Land(receiver, newIndicator);
+        var flight = _flight;
+        _flight = default;
+        if (GameManager.Instance?.currentGame?.gameRunning != true) return;
+        Land(flight.Receiver!, flight.NewIndicator);
     }
 
     // The former holder lets go at the bounce; until the landing nobody holds the ball.
@@ -262,6 +301,25 @@ public sealed class PlayerPassController : Component
     private Vector3 RandomSpin() => new(World.Random.Range(0f, 360f), World.Random.Range(0f, 360f), World.Random.Range(0f, 360f));
 
     private void DrawPassEffect() => passAmountAffectForShooting = World.Random.Range(minEffect, maxEffect);
+
+    private enum FlightHalf { None, Down, Up }
+
+    /// <summary>A bounce pass in the air: down to the bounce halfway, then up to the receiver's catch point.</summary>
+    private struct Flight
+    {
+        public FlightHalf Half;
+        public PlayerController? Receiver;
+        public GameObject? FormerHolder;
+        public HolderIndicator? FormerIndicator;
+        public HolderIndicator? NewIndicator;
+        public Vector3 Start;
+        public Vector3 Middle;
+        public Vector3 CatchPoint;
+        public Vector3 Spin;
+        public float HalfTime;
+        public float Counter;
+        public int BegunFrame;
+    }
 
     /// <summary>A notification without arguments; listeners are called in the order they were added.</summary>
     public sealed class FirstPassReceivedEvent

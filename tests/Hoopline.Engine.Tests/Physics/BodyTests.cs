@@ -157,6 +157,41 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_static_collider_switched_off_and_on_keeps_its_body_and_stands_where_its_object_now_is()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor().GetComponent<BoxCollider>()!;
+        Toggle(floor, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(floor, 3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        floor.Enabled = false;
+        floor.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        floor.Enabled = true;
+        var ball = scene.Ball(new Vector3(0f, 4f, 0f));
+        scene.Step(150);
+        Assert.Equal(2.5f, ball.Transform.Position.Y, 1);
+
+        int bodies = scene.Physics.BodyCount;
+        scene.World.DestroyImmediate(floor.GameObject);
+        Assert.Equal(bodies - 1, scene.Physics.BodyCount);
+        scene.Step(30);
+        Assert.True(ball.Transform.Position.Y < 2f, "the destroyed floor no longer holds the ball");
+
+        void Toggle(Collider collider, int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                collider.Enabled = false;
+                scene.Step();
+                collider.Enabled = true;
+                scene.Step();
+            }
+        }
+    }
+
+    [Fact]
     public void A_pooled_body_comes_back_at_rest_where_it_was_placed()
     {
         using var scene = new PhysicsScene();
