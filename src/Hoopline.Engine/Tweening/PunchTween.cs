@@ -9,23 +9,27 @@ namespace Hoopline.Engine.Tweening;
 /// </summary>
 internal sealed class PunchTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformProperty _property;
-    private readonly Vector3 _punch;
-    private readonly int _swings;
-    private readonly float _elasticity;
+    private Transform _transform = null!;
+    private TransformProperty _property;
+    private Vector3 _punch;
+    private int _swings;
+    private float _elasticity;
     private Vector3 _origin;
 
-    public PunchTween(TweenManager manager, Transform transform, TransformProperty property, Vector3 punch, float duration, int swings, float elasticity)
-        : base(manager, duration)
+    public PunchTween(TweenManager manager) : base(manager) { }
+
+    public PunchTween Init(Transform transform, TransformProperty property, Vector3 punch, float duration, int swings, float elasticity)
     {
+        Renew(duration);
         _transform = transform;
         _property = property;
         _punch = punch;
         _swings = Math.Max(1, swings);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        _origin = default;
         Target = transform;
         Ease = Ease.Linear;
+        return this;
     }
 
     /// <summary>The signed size of the swing at a progress 0..1.</summary>
@@ -46,4 +50,6 @@ internal sealed class PunchTween : Tween
 
     private protected override void Apply(float eased, int loop) =>
         TransformAccess.Write(_transform, _property, _origin + _punch * Shape(eased, _swings, _elasticity));
+
+    private protected override void ForgetSubject() => _transform = null!;
 }

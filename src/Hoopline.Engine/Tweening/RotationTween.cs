@@ -6,15 +6,18 @@ namespace Hoopline.Engine.Tweening;
 /// <summary>Turns a transform along the shortest arc to a rotation, in world or local space.</summary>
 internal sealed class RotationTween : ValueTween<Quaternion, QuaternionMath>
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
+    private Transform _transform = null!;
+    private bool _local;
 
-    public RotationTween(TweenManager manager, Transform transform, bool local, Quaternion endValue, float duration)
-        : base(manager, endValue, duration)
+    public RotationTween(TweenManager manager) : base(manager) { }
+
+    public RotationTween Init(Transform transform, bool local, Quaternion endValue, float duration)
     {
+        Renew(endValue, duration);
         _transform = transform;
         _local = local;
         Target = transform;
+        return this;
     }
 
     protected override Quaternion Read() => _local ? _transform.LocalRotation : _transform.Rotation;
@@ -24,4 +27,6 @@ internal sealed class RotationTween : ValueTween<Quaternion, QuaternionMath>
         if (_local) _transform.LocalRotation = value;
         else _transform.Rotation = value;
     }
+
+    private protected override void ForgetSubject() => _transform = null!;
 }

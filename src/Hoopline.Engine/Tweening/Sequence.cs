@@ -12,7 +12,12 @@ public sealed class Sequence : Tween
     private float _cursor = -1f;
     private int _lastLoop;
 
-    internal Sequence(TweenManager manager) : base(manager, 0f) => Ease = Ease.Linear;
+    /// <summary>Never recycled: callers keep it to build it step by step, and its steps go with it.</summary>
+    internal Sequence(TweenManager manager) : base(manager)
+    {
+        Renew(0f);
+        Ease = Ease.Linear;
+    }
 
     /// <summary>Adds a tween after everything added so far.</summary>
     public Sequence Append(Tween tween) => Insert(DurationValue, tween);

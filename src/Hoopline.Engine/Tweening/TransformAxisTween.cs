@@ -5,17 +5,20 @@ namespace Hoopline.Engine.Tweening;
 /// <summary>Moves one axis of a transform's position, leaving the other two free for other tweens or code.</summary>
 internal sealed class TransformAxisTween : ValueTween<float, FloatMath>
 {
-    private readonly Transform _transform;
-    private readonly TransformProperty _property;
-    private readonly int _axis;
+    private Transform _transform = null!;
+    private TransformProperty _property;
+    private int _axis;
 
-    public TransformAxisTween(TweenManager manager, Transform transform, TransformProperty property, int axis, float endValue, float duration)
-        : base(manager, endValue, duration)
+    public TransformAxisTween(TweenManager manager) : base(manager) { }
+
+    public TransformAxisTween Init(Transform transform, TransformProperty property, int axis, float endValue, float duration)
     {
+        Renew(endValue, duration);
         _transform = transform;
         _property = property;
         _axis = axis;
         Target = transform;
+        return this;
     }
 
     protected override float Read() => TransformAccess.Read(_transform, _property)[_axis];
@@ -26,4 +29,6 @@ internal sealed class TransformAxisTween : ValueTween<float, FloatMath>
         vector[_axis] = value;
         TransformAccess.Write(_transform, _property, vector);
     }
+
+    private protected override void ForgetSubject() => _transform = null!;
 }

@@ -12,15 +12,11 @@ public abstract class Tween
 {
     private float _time;
     private float _durationOrSpeed;
-    private bool _playing = true;
+    private bool _playing;
     private bool _startFired;
 
-    private protected Tween(TweenManager manager, float duration)
-    {
-        Manager = manager;
-        _durationOrSpeed = NonNegative(duration);
-        Ease = manager.DefaultEase;
-    }
+    /// <summary>Every state is set by <see cref="Renew"/>, so a new tween and a recycled one start alike.</summary>
+    private protected Tween(TweenManager manager) => Manager = manager;
 
     /// <summary>What it animates (a transform, material, widget), or what SetTarget named; used by the manager's Kill and Complete.</summary>
     public object? Target { get; internal set; }
@@ -32,7 +28,7 @@ public abstract class Tween
     public float Delay { get; internal set; }
 
     /// <summary>Loop count; -1 loops forever.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Loops { get; internal set; }
 
     /// <summary>How each cycle after the first begins.</summary>
     public LoopType LoopType { get; internal set; }
@@ -56,7 +52,7 @@ public abstract class Tween
     public int CompletedLoops { get; private set; }
 
     /// <summary>False once killed (by a call, by auto-kill on completion, or because its target was destroyed).</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
     /// <summary>True at the end of the last cycle; a tween kept with SetAutoKill(false) stays so until restarted.</summary>
     public bool IsComplete { get; private set; }
@@ -72,7 +68,8 @@ public abstract class Tween
     internal bool UsesUnscaledTime { get; set; }
     internal bool IsRelative { get; set; }
     internal bool IsFrom { get; set; }
-    internal bool AutoKill { get; set; } = true;
+    internal bool AutoKill { get; set; }
+    internal bool IsRecyclable { get; set; }
     internal bool IsInitialized { get; private set; }
     internal Action? StartCallback { get; set; }
     internal Action? UpdateCallback { get; set; }
@@ -177,6 +174,48 @@ public abstract class Tween
         Invoke(KillCallback);
     }
 
+    /// <summary>Puts every common state back to that of a tween just created, the manager's default ease included.</summary>
+    private protected void Renew(float duration)
+    {
+        _time = 0f;
+        _durationOrSpeed = NonNegative(duration);
+        _playing = true;
+        _startFired = false;
+        Target = null;
+        Id = null;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        CompletedLoops = 0;
+        IsActive = true;
+        IsComplete = false;
+        Parent = null;
+        Ease = Manager.DefaultEase;
+        CustomEase = null;
+        IsSpeedBased = false;
+        UsesUnscaledTime = false;
+        IsRelative = false;
+        IsFrom = false;
+        AutoKill = true;
+        IsRecyclable = false;
+        IsInitialized = false;
+        StartDistance = 0f;
+        ClearCallbacks();
+    }
+
+    /// <summary>Drops what a finished tween still refers to, so a free tween keeps no target or callback alive.</summary>
+    internal void Release()
+    {
+        Target = null;
+        Id = null;
+        CustomEase = null;
+        ClearCallbacks();
+        ForgetSubject();
+    }
+
+    /// <summary>Drops the object a recyclable kind animates.</summary>
+    private protected virtual void ForgetSubject() { }
+
     /// <summary>Resolves a From tween at once, so the target shows the from value during any delay.</summary>
     internal virtual void ResolveFrom() { }
 
@@ -194,6 +233,15 @@ public abstract class Tween
         if (callback == null) return;
         try { callback(); }
         catch (Exception e) { Manager.Log.Exception(e, "Tween callback"); }
+    }
+
+    private void ClearCallbacks()
+    {
+        StartCallback = null;
+        UpdateCallback = null;
+        StepCompleteCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
     }
 
     private void Reset(bool play)

@@ -11,12 +11,18 @@ namespace Hoopline.Engine.Tweening;
 /// <c>world.Tweens.Move(ball, rim, 0.4f).SetEase(Ease.OutBack).OnComplete(Score)</c> (see <see cref="TweenOptions"/>).
 /// Tweens run on scaled time unless set to real time, start counting on the next update, and are
 /// killed quietly once their target (a transform, component or scene object) is destroyed.
+/// Fire-and-forget tweens marked SetRecyclable are reused once over, so making them allocates nothing.
 /// </summary>
 public sealed class TweenManager
 {
     private readonly List<Tween> _tweens = new();
+    private readonly TweenPool _pool;
 
-    internal TweenManager(DebugLog log) => Log = log;
+    internal TweenManager(DebugLog log)
+    {
+        Log = log;
+        _pool = new TweenPool(this);
+    }
 
     /// <summary>The curve given to new tweens; sequences and punches start Linear.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -36,46 +42,46 @@ public sealed class TweenManager
     internal DebugLog Log { get; }
 
     /// <summary>World position.</summary>
-    public Tween Move(Transform transform, Vector3 position, float duration) => Add(new TransformTween(this, transform, TransformProperty.Position, position, duration));
-    public Tween MoveX(Transform transform, float x, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.Position, 0, x, duration));
-    public Tween MoveY(Transform transform, float y, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.Position, 1, y, duration));
-    public Tween MoveZ(Transform transform, float z, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.Position, 2, z, duration));
+    public Tween Move(Transform transform, Vector3 position, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.Position, position, duration));
+    public Tween MoveX(Transform transform, float x, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.Position, 0, x, duration));
+    public Tween MoveY(Transform transform, float y, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.Position, 1, y, duration));
+    public Tween MoveZ(Transform transform, float z, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.Position, 2, z, duration));
 
     /// <summary>Position relative to the parent.</summary>
-    public Tween MoveLocal(Transform transform, Vector3 localPosition, float duration) => Add(new TransformTween(this, transform, TransformProperty.LocalPosition, localPosition, duration));
-    public Tween MoveLocalX(Transform transform, float x, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.LocalPosition, 0, x, duration));
-    public Tween MoveLocalY(Transform transform, float y, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.LocalPosition, 1, y, duration));
-    public Tween MoveLocalZ(Transform transform, float z, float duration) => Add(new TransformAxisTween(this, transform, TransformProperty.LocalPosition, 2, z, duration));
+    public Tween MoveLocal(Transform transform, Vector3 localPosition, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.LocalPosition, localPosition, duration));
+    public Tween MoveLocalX(Transform transform, float x, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.LocalPosition, 0, x, duration));
+    public Tween MoveLocalY(Transform transform, float y, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.LocalPosition, 1, y, duration));
+    public Tween MoveLocalZ(Transform transform, float z, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.LocalPosition, 2, z, duration));
 
     /// <summary>World rotation, along the shortest arc.</summary>
-    public Tween Rotate(Transform transform, Quaternion rotation, float duration) => Add(new RotationTween(this, transform, local: false, rotation, duration));
-    public Tween RotateLocal(Transform transform, Quaternion localRotation, float duration) => Add(new RotationTween(this, transform, local: true, localRotation, duration));
+    public Tween Rotate(Transform transform, Quaternion rotation, float duration) => Add(_pool.Rotation().Init(transform, local: false, rotation, duration));
+    public Tween RotateLocal(Transform transform, Quaternion localRotation, float duration) => Add(_pool.Rotation().Init(transform, local: true, localRotation, duration));
 
     /// <summary>World euler angles in degrees, taken literally: 0 to 720 turns twice (relative: spins by the angles).</summary>
-    public Tween Rotate(Transform transform, Vector3 eulerDegrees, float duration) => Add(new TransformTween(this, transform, TransformProperty.EulerAngles, eulerDegrees, duration));
-    public Tween RotateLocal(Transform transform, Vector3 localEulerDegrees, float duration) => Add(new TransformTween(this, transform, TransformProperty.LocalEulerAngles, localEulerDegrees, duration));
+    public Tween Rotate(Transform transform, Vector3 eulerDegrees, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.EulerAngles, eulerDegrees, duration));
+    public Tween RotateLocal(Transform transform, Vector3 localEulerDegrees, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.LocalEulerAngles, localEulerDegrees, duration));
 
     /// <summary>Local scale.</summary>
-    public Tween Scale(Transform transform, Vector3 scale, float duration) => Add(new TransformTween(this, transform, TransformProperty.LocalScale, scale, duration));
+    public Tween Scale(Transform transform, Vector3 scale, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.LocalScale, scale, duration));
     public Tween Scale(Transform transform, float uniformScale, float duration) => Scale(transform, new Vector3(uniformScale), duration);
 
     /// <summary>A pulse of the local scale: out by <paramref name="punch"/> and back, in half-swings each smaller by the elasticity.</summary>
     public Tween PunchScale(Transform transform, Vector3 punch, float duration, int swings = 1, float elasticity = 0.5f) =>
-        Add(new PunchTween(this, transform, TransformProperty.LocalScale, punch, duration, swings, elasticity));
+        Add(_pool.Punch().Init(transform, TransformProperty.LocalScale, punch, duration, swings, elasticity));
 
     /// <summary>A jolt of the local position, out by <paramref name="punch"/> and back.</summary>
     public Tween PunchPosition(Transform transform, Vector3 punch, float duration, int swings = 1, float elasticity = 0.5f) =>
-        Add(new PunchTween(this, transform, TransformProperty.LocalPosition, punch, duration, swings, elasticity));
+        Add(_pool.Punch().Init(transform, TransformProperty.LocalPosition, punch, duration, swings, elasticity));
 
     /// <summary>A material's colour, alpha included.</summary>
-    public Tween Color(Material material, Color color, float duration) => Add(new ColorTween(this, material, color, duration));
-    public Tween Color(Image image, Color color, float duration) => Add(new ColorTween(this, image, color, duration));
-    public Tween Color(Text text, Color color, float duration) => Add(new ColorTween(this, text, color, duration));
+    public Tween Color(Material material, Color color, float duration) => Add(_pool.Color().Init(material, color, duration));
+    public Tween Color(Image image, Color color, float duration) => Add(_pool.Color().Init(image, color, duration));
+    public Tween Color(Text text, Color color, float duration) => Add(_pool.Color().Init(text, color, duration));
 
     /// <summary>The alpha alone, so the colour stays free for another tween.</summary>
-    public Tween Fade(Material material, float alpha, float duration) => Add(new FadeTween(this, material, alpha, duration));
-    public Tween Fade(Image image, float alpha, float duration) => Add(new FadeTween(this, image, alpha, duration));
-    public Tween Fade(Text text, float alpha, float duration) => Add(new FadeTween(this, text, alpha, duration));
+    public Tween Fade(Material material, float alpha, float duration) => Add(_pool.Fade().Init(material, alpha, duration));
+    public Tween Fade(Image image, float alpha, float duration) => Add(_pool.Fade().Init(image, alpha, duration));
+    public Tween Fade(Text text, float alpha, float duration) => Add(_pool.Fade().Init(text, alpha, duration));
 
     /// <summary>Anything else, through a getter and a setter; give it a target with SetTarget to end it with that object.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) => Add(new PropertyTween<float, FloatMath>(this, getter, setter, endValue, duration));
@@ -162,7 +168,10 @@ public sealed class TweenManager
     private static bool Matches(Tween tween, object key) =>
         tween.IsActive && tween.Parent == null && (Equals(tween.Target, key) || Equals(tween.Id, key));
 
-    /// <summary>Drops killed tweens and those taken over by a sequence, keeping the order.</summary>
+    /// <summary>
+    /// Drops killed tweens and those taken over by a sequence, keeping the order; killed recyclable ones
+    /// go back to the pool, while a sequence's steps stay with it.
+    /// </summary>
     private void RemoveFinished()
     {
         int kept = 0;
@@ -170,6 +179,7 @@ public sealed class TweenManager
         {
             var tween = _tweens[i];
             if (tween.IsActive && tween.Parent == null) _tweens[kept++] = tween;
+            else if (tween.IsRecyclable && tween.Parent == null) _pool.Return(tween);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -75,6 +75,19 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>
+    /// Lets the manager reuse this tween object once it is over. The caller promises to keep no reference
+    /// to it after it has been killed or has completed and auto-killed: from then on the same object may be
+    /// handed out by a later create call, for another target. Use it for fire-and-forget tweens, ended
+    /// by the manager's Kill(target) or id rather than by a kept reference. A step of a sequence is not
+    /// reused while the sequence lives; getter-setter tweens and sequences are never reused.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.IsRecyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Tweens of a target are found by <see cref="TweenManager.Kill"/>; component and scene-object targets end with them.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {

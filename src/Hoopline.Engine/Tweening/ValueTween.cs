@@ -3,12 +3,22 @@ namespace Hoopline.Engine.Tweening;
 /// <summary>A tween of one typed value between a start read from the target and an end, with relative, from and incremental forms.</summary>
 internal abstract class ValueTween<T, TMath> : Tween where T : struct where TMath : ITweenMath<T>
 {
-    private readonly T _given;
+    private T _given;
     private T _start;
     private T _end;
     private T _change;
 
-    protected ValueTween(TweenManager manager, T endValue, float duration) : base(manager, duration) => _given = endValue;
+    protected ValueTween(TweenManager manager) : base(manager) { }
+
+    /// <summary>Starts afresh towards an end value, forgetting the start values of any earlier life.</summary>
+    private protected void Renew(T endValue, float duration)
+    {
+        Renew(duration);
+        _given = endValue;
+        _start = default;
+        _end = default;
+        _change = default;
+    }
 
     protected abstract T Read();
     protected abstract void Write(T value);
