@@ -13,7 +13,9 @@ namespace Hoopline.Bench;
 /// The game without a window, played by the autoplay bot on a fixed seed at the host's fixed step. Reports how
 /// many times faster than real time it runs (goal at least 200) and the managed bytes allocated per tick in steady
 /// play: ticks in the middle of a level, away from the frames where a level ends, resets or a scene loads (goal 0).
-/// Options: [game seconds] (default 300) [seed] (default 1).
+/// The measured stretch follows an unmeasured warm-up, so the figures are the game's and not the just-in-time
+/// compiler's; the warm-up's own speed is printed too.
+/// Options: [game seconds] (default 300) [seed] (default 1) [warm-up game seconds] (default 60).
 /// </summary>
 public static class AutoplayBench
 {
@@ -24,6 +26,7 @@ public static class AutoplayBench
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 300f;
         int seed = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 1;
+        float warmUp = args.Length > 2 && float.TryParse(args[2], CultureInfo.InvariantCulture, out var w) ? w : 60f;
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -33,7 +36,7 @@ public static class AutoplayBench
                 Console.Error.WriteLine("The game did not start");
                 return;
             }
-            using (world) Measure(world, (int)(seconds * HostClock.FramesPerSecond));
+            using (world) Measure(world, Ticks(warmUp), Ticks(seconds));
         }
         finally
         {
@@ -41,9 +44,21 @@ public static class AutoplayBench
         }
     }
 
-    private static void Measure(GameWorld world, int ticks)
+    private static int Ticks(float gameSeconds) => Math.Max(0, (int)(gameSeconds * HostClock.FramesPerSecond));
+
+    private static void Measure(GameWorld world, int warmUpTicks, int ticks)
     {
         var bot = new AutoplayBot(world);
+        var warmUp = Stopwatch.StartNew();
+        for (int i = 0; i < warmUpTicks; i++)
+        {
+            bot.Feed();
+            world.Tick(HostClock.FixedDelta);
+        }
+        warmUp.Stop();
+        if (warmUpTicks > 0)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "autoplay warm-up: {0:F0} s of game from a cold start in {1:F2} s, {2:F0}x real time",
+                warmUpTicks / (double)HostClock.FramesPerSecond, warmUp.Elapsed.TotalSeconds, warmUpTicks / (double)HostClock.FramesPerSecond / warmUp.Elapsed.TotalSeconds));
         var allocated = new long[ticks];
         var steady = new bool[ticks];
         int lastUnsettled = 0;

@@ -24,8 +24,9 @@ public sealed class Animator : Component
     private readonly Pose _pose = new();
     private readonly Pose _nextPose = new();
     private readonly Pose _fadeSource = new();
-    private readonly List<AnimationEvent> _passedEvents = new();
-    private readonly List<IAnimationEventReceiver> _receivers = new();
+    // Sized ahead so the first events an animator fires in play allocate nothing.
+    private readonly List<AnimationEvent> _passedEvents = new(8);
+    private readonly List<IAnimationEventReceiver> _receivers = new(8);
     private readonly List<string> _problems = new();
     private readonly HashSet<string> _reportedStates = new(StringComparer.Ordinal);
     private AnimatorController? _boundController;

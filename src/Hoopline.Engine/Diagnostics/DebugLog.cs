@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoopline.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
@@ -7,6 +9,8 @@ public sealed class DebugLog : IDisposable
 {
     private readonly StreamWriter? _file;
     private readonly bool _console;
+    private char[] _line = new char[256];
+    private int _length;
 
     public DebugLog(string? filePath, bool writeToConsole)
     {
@@ -27,9 +31,50 @@ public sealed class DebugLog : IDisposable
     public event Action<LogLevel, string>? Written;
 
     public void Log(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An interpolated line, built without allocating: <c>log.Log($"{name} Collided with: {other.Name}")</c>.</summary>
+    public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteInfoLine();
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
     public void Exception(Exception e, string context) => Write(LogLevel.Error, context + ": " + e);
+
+    internal void BeginLine(int capacity)
+    {
+        _length = 0;
+        Reserve(capacity);
+    }
+
+    internal void Append(string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        Reserve(value.Length);
+        value.CopyTo(0, _line, _length, value.Length);
+        _length += value.Length;
+    }
+
+    internal void AppendFormatted<T>(T value) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_line.AsSpan(_length), out written, default, null)) Reserve(_line.Length);
+        _length += written;
+    }
+
+    private void Reserve(int more)
+    {
+        if (_length + more > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, _length + more));
+    }
+
+    private void WriteInfoLine()
+    {
+        var line = _line.AsSpan(0, _length);
+        if (Written != null)
+        {
+            Write(LogLevel.Info, line.ToString());
+            return;
+        }
+        if (_console) Console.Out.WriteLine(line);
+        _file?.WriteLine(line);
+    }
 
     private void Write(LogLevel level, string message)
     {

@@ -61,6 +61,16 @@ public abstract class Collider : Component
         _spareGeometry = Geometry;
     }
 
+    /// <summary>Builds the spare shape ahead of need, for the pose the collider has now on the given body.</summary>
+    internal void PrepareSpare(Transform bodyTransform)
+    {
+        if (_spareShape != null) return;
+        var geometry = MeasureGeometry(bodyTransform);
+        if (!geometry.IsFinite) return;
+        _spareShape = BuildShape(geometry);
+        _spareGeometry = geometry;
+    }
+
     /// <summary>The spare shape when it was built with this geometry, else a new one.</summary>
     internal RigidBodyShape TakeShape(in ColliderGeometry geometry)
     {

@@ -26,6 +26,7 @@ internal sealed class PhysicsBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
+        if (owner != null) ContactCapacity.Reserve(Body);
         if (owner == null)
         {
             SyncedVersion = transform.Version - 1;

@@ -18,6 +18,7 @@ internal sealed class SimulationMembers
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Joint> _joints = new();
+    private readonly List<Collider> _found = new();
     private bool _membershipChanged;
     private int _nextColliderId;
 
@@ -149,11 +150,27 @@ internal sealed class SimulationMembers
         {
             var rigidbody = _rigidbodies[i];
             if (rigidbody.Body != null) continue;
+            bool built = rigidbody.ParkedBody == null;
             rigidbody.Body = rigidbody.ParkedBody?.Resume() ?? new PhysicsBody(_world, rigidbody.Transform, rigidbody);
             rigidbody.ParkedBody = null;
             _bodies.Add(rigidbody.Body);
+            if (built) PrepareSwitchedOffColliders(rigidbody);
         }
         for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
+    }
+
+    /// <summary>A collider that starts switched off on a new body (a tackle box) gets its shape now, so switching it on in play builds nothing.</summary>
+    private void PrepareSwitchedOffColliders(Rigidbody rigidbody)
+    {
+        _found.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var collider = _found[i];
+            if (collider.Body == null && !Colliders.Contains(collider) && collider.GetComponentInParent<Rigidbody>() == rigidbody)
+                collider.PrepareSpare(rigidbody.Transform);
+        }
+        _found.Clear();
     }
 
     /// <summary>Joints connect once both bodies stand where their transforms are, which fixes the rest pose.</summary>

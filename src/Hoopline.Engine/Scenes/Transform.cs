@@ -20,6 +20,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for children that will come and go in the middle of play (a ball held in turn), so their arrival allocates nothing.</summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+
     /// <summary>Bumped on every change, so renderers and physics can tell when to resync.</summary>
     public int Version { get; private set; }
 

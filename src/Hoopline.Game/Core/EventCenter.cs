@@ -8,7 +8,7 @@ namespace Hoopline.Game.Core;
 public sealed class EventCenter : PersistentSingleton<EventCenter>
 {
 
-    public void Log(string text) => World.Log.Log("[EventCenter] " + text);
+    public void Log(string text) => World.Log.Log($"[EventCenter] {text}");
 
     public void OnPlayButtonPressed()
     {

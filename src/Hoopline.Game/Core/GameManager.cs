@@ -154,7 +154,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
 
     public void SetGameState(GameState state)
     {
-        World.Log.Log("Setting GameState " + state);
+        World.Log.Log($"Setting GameState {state}");
         if (state is GameState.MainMenuScene or GameState.GameScene_Playing) Time.TimeScale = 1f;
         else if (state == GameState.GameScene_Paused) Time.TimeScale = 0f;
         currentGameState = state;

@@ -218,7 +218,7 @@ public sealed class OppositionController : Component
             World.Log.Error("Target Not Set and Search Target Does Not Exist");
             return;
         }
-        World.Log.Log("Search Target: " + searchTarget);
+        World.Log.Log($"Search Target: {searchTarget}");
         var found = World.Find(searchTarget);
         if (found == null) return;
         target = found.Transform;

@@ -40,12 +40,12 @@ public sealed class CollisionHandler : Component
     private void TakeBall(GameObject ball)
     {
         LogTouch(ball);
-        World.Log.Log("Ball Position: " + ball.Transform.Position);
+        World.Log.Log($"Ball Position: {ball.Transform.Position}");
         ball.Transform.SetParent(Transform, worldPositionStays: true);
         EventCenter.Instance?.OnLevelLost();
     }
 
-    private void LogTouch(GameObject other) => World.Log.Log(debugName + " Collided with: " + other.Name);
+    private void LogTouch(GameObject other) => World.Log.Log($"{debugName} Collided with: {other.Name}");
 
     private static bool MatchInPlay()
     {

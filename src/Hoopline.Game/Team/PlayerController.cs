@@ -66,6 +66,8 @@ public sealed class PlayerController : Component
 
     protected override void Start()
     {
+        // The ball becomes a child of each receiver in turn.
+        Transform.EnsureChildCapacity(Transform.ChildCount + 1);
         var ball = PlayerPassController.Instance?.ballTransform;
         if (playerType != PlayerType.Stationary || ball == null) return;
         var ballPosition = ball.Position;

@@ -1,0 +1,45 @@
+using Hoopline.Engine.Diagnostics;
+using Xunit;
+
+namespace Hoopline.Engine.Tests.Logging;
+
+public class DebugLogTests
+{
+    [Fact]
+    public void Interpolated_lines_read_as_concatenated_ones_in_the_file_and_to_listeners()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hoopline-test-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "log.txt");
+        try
+        {
+            var heard = new List<string>();
+            using (var log = new DebugLog(path, writeToConsole: false))
+            {
+                string? missing = null;
+                string name = new('x', 300);
+                log.Log($"Member {3} Collided with: {name} at {2.5f}{missing}");
+                log.Written += (_, line) => heard.Add(line);
+                log.Log($"Level {-7} of {"twelve"}");
+            }
+            string[] lines = File.ReadAllLines(path);
+            Assert.Equal(["Member 3 Collided with: " + new string('x', 300) + " at 2.5", "Level -7 of twelve"], lines);
+            Assert.Equal(["Level -7 of twelve"], heard);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void An_interpolated_line_without_listeners_allocates_nothing()
+    {
+        using var test = new TestWorld();
+        var log = test.World.Log;
+        string name = "Ball";
+        for (int i = 0; i < 10; i++) log.Log($"Defender {i} Collided with: {name}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) log.Log($"Defender {i} Collided with: {name}");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
