@@ -20,7 +20,7 @@ public sealed class BounceEffect : Component
         Transform.Position = new Vector3(worldPosition.X, 0f, worldPosition.Z);
         Transform.LocalScale = new Vector3(0.4f);
         GameObject.SetActive(true);
-        World.Tweens.Scale(Transform, endScale, duration).SetEase(Ease.OutQuad).OnComplete(_hide);
+        World.Tweens.Scale(Transform, endScale, duration).SetRecyclable().SetEase(Ease.OutQuad).OnComplete(_hide);
     }
 
     private void Hide() => GameObject.SetActive(false);

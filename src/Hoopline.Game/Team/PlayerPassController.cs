@@ -54,8 +54,9 @@ public sealed class PlayerPassController : Component
     private Vector3 _passDirection;
     private GameObject? _queuedUpBallHolder;
     private BallTrail? _trail;
-    private Tween? _formerIndicatorTween;
-    private Tween? _newIndicatorTween;
+    // The indicators whose colours a pass tweens; their tweens are ended through them, so the tweens can be recycled.
+    private HolderIndicator? _fadingIndicator;
+    private HolderIndicator? _blinkingIndicator;
     private Flight _flight;
 
     public bool FirstPassReceived
@@ -156,8 +157,8 @@ public sealed class PlayerPassController : Component
         StopDribbleAnimation();
         _passInProgress = false;
         _queuedUpBallHolder = null;
-        _formerIndicatorTween?.Kill();
-        _newIndicatorTween?.Kill();
+        KillColorTween(ref _fadingIndicator);
+        KillColorTween(ref _blinkingIndicator);
         _trail?.Hide();
     }
 
@@ -165,6 +166,7 @@ public sealed class PlayerPassController : Component
     {
         if (ballTransform == null) return;
         World.Tweens.MoveLocalY(ballTransform, dribbleBottomY, DribbleSpeed)
+            .SetRecyclable()
             .SetSpeedBased()
             .SetEase(Ease.InQuad)
             .SetLoops(-1, LoopType.Yoyo);
@@ -176,8 +178,19 @@ public sealed class PlayerPassController : Component
         if (ballTransform != null) World.Tweens.Kill(ballTransform);
     }
 
-    public Tween? ChangeProceduralImageColor(HolderIndicator? image, Color color, float time) =>
-        image?.Material == null ? null : World.Tweens.Color(image.Material, color, time);
+    /// <summary>Tweens an indicator's colour; the tween ends with the next colour tween of the indicator or through <see cref="TweenManager.Kill"/> of its material.</summary>
+    public Tween? ChangeProceduralImageColor(HolderIndicator? image, Color color, float time)
+    {
+        if (image?.Material == null) return null;
+        World.Tweens.Kill(image.Material);
+        return World.Tweens.Color(image.Material, color, time).SetRecyclable();
+    }
+
+    private void KillColorTween(ref HolderIndicator? indicator)
+    {
+        if (indicator?.Material != null) World.Tweens.Kill(indicator.Material);
+        indicator = null;
+    }
 
     private void PassToTapped()
     {
@@ -210,8 +223,13 @@ public sealed class PlayerPassController : Component
         var formerHolder = currentBallHolderGo;
         var formerIndicator = formerHolder?.GetComponentInChildren<HolderIndicator>(includeInactive: true);
         var newIndicator = receiverObject.GetComponentInChildren<HolderIndicator>(includeInactive: true);
-        if (formerHolder != null) _formerIndicatorTween = ChangeProceduralImageColor(formerIndicator, inactiveColor, halfTime * 2f);
-        _newIndicatorTween = ChangeProceduralImageColor(newIndicator, activeColor, halfTime * 2f)?.SetLoops(3);
+        if (formerHolder != null)
+        {
+            ChangeProceduralImageColor(formerIndicator, inactiveColor, halfTime * 2f);
+            _fadingIndicator = formerIndicator;
+        }
+        ChangeProceduralImageColor(newIndicator, activeColor, halfTime * 2f)?.SetLoops(3);
+        _blinkingIndicator = newIndicator;
         if (newIndicator != null) newIndicator.fillAmount = 1f;
 
         _flight = new Flight
@@ -290,8 +308,7 @@ public sealed class PlayerPassController : Component
         _canPass = true;
         _passInProgress = false;
         passCount++;
-        _newIndicatorTween?.Kill();
-        _newIndicatorTween = null;
+        KillColorTween(ref _blinkingIndicator);
         if (newIndicator != null) newIndicator.color = activeColor;
     }
 
