@@ -113,6 +113,26 @@ public sealed class PlayerPassControllerTests
     }
 
     [Fact]
+    public void Passes_allocate_nothing_once_every_player_has_held_the_ball()
+    {
+        using var s = new TeamScene();
+        for (int round = 0; round < 2; round++)
+            for (int i = 0; i < 3; i++) s.CompletePass(s.Runner(i));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            s.Passing.PassToPlayer(s.Runner(i));
+            s.Game.Tick(90);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(s.Runner(2), s.Passing.currentBallHolderGo);
+        Assert.Equal(9, s.Passing.passCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_first_pass_is_announced_once_per_attempt()
     {
         using var s = new TeamScene();
