@@ -27,10 +27,14 @@ internal sealed class AnimatorParameters
         }
         var parameters = controller.Parameters;
         int kept = keepValues ? Math.Min(_values.Length, parameters.Count) : 0;
-        var values = new float[parameters.Count];
-        Array.Copy(_values, values, kept);
-        for (int i = kept; i < values.Length; i++) values[i] = parameters[i].DefaultValue;
-        _values = values;
+        // Rebinding the same controller (a pooled figure taken again) reuses the values' array.
+        if (_values.Length != parameters.Count)
+        {
+            var values = parameters.Count == 0 ? [] : new float[parameters.Count];
+            Array.Copy(_values, values, kept);
+            _values = values;
+        }
+        for (int i = kept; i < _values.Length; i++) _values[i] = parameters[i].DefaultValue;
     }
 
     public void Set(string name, AnimatorParameterType type, float value)
