@@ -26,7 +26,6 @@ internal sealed class PhysicsBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
-        if (owner != null) ContactCapacity.Reserve(Body);
         if (owner == null)
         {
             SyncedVersion = transform.Version - 1;

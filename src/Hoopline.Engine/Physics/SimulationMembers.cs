@@ -154,23 +154,29 @@ internal sealed class SimulationMembers
             rigidbody.Body = rigidbody.ParkedBody?.Resume() ?? new PhysicsBody(_world, rigidbody.Transform, rigidbody);
             rigidbody.ParkedBody = null;
             _bodies.Add(rigidbody.Body);
-            if (built) PrepareSwitchedOffColliders(rigidbody);
+            if (built) PrepareColliders(rigidbody);
         }
         for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
     }
 
-    /// <summary>A collider that starts switched off on a new body (a tackle box) gets its shape now, so switching it on in play builds nothing.</summary>
-    private void PrepareSwitchedOffColliders(Rigidbody rigidbody)
+    /// <summary>
+    /// A new body gets room for all its colliders, and a collider that starts switched off on it (a tackle box) gets its
+    /// shape now, so switching it on in play builds nothing.
+    /// </summary>
+    private void PrepareColliders(Rigidbody rigidbody)
     {
         _found.Clear();
         rigidbody.GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        int owned = 0;
         for (int i = 0; i < _found.Count; i++)
         {
             var collider = _found[i];
-            if (collider.Body == null && !Colliders.Contains(collider) && collider.GetComponentInParent<Rigidbody>() == rigidbody)
-                collider.PrepareSpare(rigidbody.Transform);
+            if (collider.GetComponentInParent<Rigidbody>() != rigidbody) continue;
+            owned++;
+            if (collider.Body == null && !Colliders.Contains(collider)) collider.PrepareSpare(rigidbody.Transform);
         }
         _found.Clear();
+        BodyCapacity.Reserve(rigidbody.Body!.Body, owned);
     }
 
     /// <summary>Joints connect once both bodies stand where their transforms are, which fixes the rest pose.</summary>
