@@ -12,7 +12,9 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 internal static class BodyCapacity
 {
-    private const int Contacts = 8;
+    private const int Contacts = 16;
+    // A static body (the court) may hold every part of every fallen ragdoll at once.
+    private const int StaticContacts = 64;
     private const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
     private static readonly FieldInfo? ShapeList = typeof(RigidBody).GetField("InternalShapes", Own);
     private static readonly FieldInfo? ContactSet = typeof(RigidBody).GetField("InternalContacts", Own);
@@ -23,5 +25,11 @@ internal static class BodyCapacity
         if (ShapeList?.GetValue(body) is List<RigidBodyShape> shapeList) shapeList.EnsureCapacity(shapes);
         if (ContactSet?.GetValue(body) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(Contacts);
         if (ConnectionList?.GetValue(body) is List<RigidBody> connections) connections.EnsureCapacity(Contacts);
+    }
+
+    /// <summary>A static body touches no body for good, so only its contacts need room; it holds one shape.</summary>
+    public static void ReserveStatic(RigidBody body)
+    {
+        if (ContactSet?.GetValue(body) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(StaticContacts);
     }
 }

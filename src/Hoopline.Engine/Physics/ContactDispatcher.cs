@@ -11,7 +11,7 @@ namespace Hoopline.Engine.Physics;
 internal sealed class ContactDispatcher
 {
     private readonly DebugLog _log;
-    private readonly List<Component> _receivers = new();
+    private readonly List<Component> _receivers = new(16);
 
     public ContactDispatcher(DebugLog log) => _log = log;
 

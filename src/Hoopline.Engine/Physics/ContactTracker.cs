@@ -6,12 +6,21 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> _byKey = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pool = new();
-    private readonly List<ContactPair> _released = new();
-    private readonly List<ContactEvent> _events = new();
+    // Room for the busiest moments of play (a pile of ragdolls on the court) from the start, so no new peak of
+    // touching pairs grows a collection in the middle of a level.
+    private const int ExpectedPairs = 256;
+
+    private readonly Dictionary<long, ContactPair> _byKey = new(ExpectedPairs);
+    private readonly List<ContactPair> _pairs = new(ExpectedPairs);
+    private readonly Stack<ContactPair> _pool = new(ExpectedPairs);
+    private readonly List<ContactPair> _released = new(ExpectedPairs);
+    private readonly List<ContactEvent> _events = new(ExpectedPairs * 2);
     private int _step;
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < ExpectedPairs; i++) _pool.Push(new ContactPair());
+    }
 
     public List<ContactEvent> Events => _events;
     public int Step => _step;

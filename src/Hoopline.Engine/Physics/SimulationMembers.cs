@@ -200,10 +200,17 @@ internal sealed class SimulationMembers
         }
         if (current != null && current.IsStatic && collider.Shape != null) return;
         Detach(collider);
-        var body = collider.ParkedStaticBody ?? new PhysicsBody(_world, collider.Transform, null);
+        var body = collider.ParkedStaticBody ?? NewStaticBody(collider);
         collider.ParkedStaticBody = null;
         _bodies.Add(body);
         Attach(collider, body);
+    }
+
+    private PhysicsBody NewStaticBody(Collider collider)
+    {
+        var body = new PhysicsBody(_world, collider.Transform, null);
+        BodyCapacity.ReserveStatic(body.Body);
+        return body;
     }
 
     /// <summary>A collider whose size or pose is not a number stays out (until it is enabled again) rather than break the step.</summary>

@@ -12,7 +12,7 @@ internal sealed class TriggerDetector
 {
     private readonly Dictionary<ulong, Collider> _shapes;
     private readonly CollisionFilter _filter;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
 
     public TriggerDetector(Dictionary<ulong, Collider> shapes, CollisionFilter filter)
     {
