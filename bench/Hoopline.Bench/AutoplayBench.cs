@@ -19,9 +19,6 @@ namespace Hoopline.Bench;
 /// </summary>
 public static class AutoplayBench
 {
-    /// <summary>Ticks around a level's end, reset or scene load that do not count as steady play.</summary>
-    private const int SettleTicks = 30;
-
     public static void Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 300f;
@@ -61,7 +58,7 @@ public static class AutoplayBench
                 warmUpTicks / (double)HostClock.FramesPerSecond, warmUp.Elapsed.TotalSeconds, warmUpTicks / (double)HostClock.FramesPerSecond / warmUp.Elapsed.TotalSeconds));
         var allocated = new long[ticks];
         var steady = new bool[ticks];
-        int lastUnsettled = 0;
+        var watch = new SteadyPlayWatch();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < ticks; i++)
         {
@@ -69,20 +66,10 @@ public static class AutoplayBench
             bot.Feed();
             world.Tick(HostClock.FixedDelta);
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!InSteadyPlay()) lastUnsettled = i;
-            steady[i] = i - lastUnsettled > SettleTicks;
+            steady[i] = watch.Observe();
         }
         clock.Stop();
         Report(bot, world, ticks, clock.Elapsed.TotalSeconds, allocated, steady);
-    }
-
-    /// <summary>A level in its passing phase with the team running, and no scene being loaded.</summary>
-    private static bool InSteadyPlay()
-    {
-        var level = LevelController.Instance;
-        var manager = Hoopline.Game.Core.GameManager.Instance;
-        return level != null && manager is { loadingScene: false } && level.currentModule == ActiveModule.PassModule
-            && manager.currentGame is { gameRunning: true };
     }
 
     private static void Report(AutoplayBot bot, GameWorld world, int ticks, double wallSeconds, long[] allocated, bool[] steady)

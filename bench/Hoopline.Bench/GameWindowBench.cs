@@ -27,9 +27,9 @@ public static class GameWindowBench
                 return;
             }
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "game window: {0} steady frames, {1:F0} frames/s (goal >= 60), median {2:F2} ms, p99 {3:F2} ms (goal < 20), {4:F0} bytes allocated/frame, working set {5:F0} MB",
+                "game window: {0} steady frames, {1:F0} frames/s (goal >= 60), median {2:F2} ms, p99 {3:F2} ms (goal < 20), {4:F0} bytes allocated/frame with the level changes, {5:F1} in {6} frames of steady play, working set {7:F0} MB",
                 figures.Frames, figures.FramesPerSecond, figures.MedianMilliseconds, figures.P99Milliseconds,
-                figures.AllocatedBytesPerFrame, figures.WorkingSetBytes / 1048576.0));
+                figures.AllocatedBytesPerFrame, figures.SteadyPlayBytesPerFrame, figures.SteadyPlayFrames, figures.WorkingSetBytes / 1048576.0));
         }
         finally
         {

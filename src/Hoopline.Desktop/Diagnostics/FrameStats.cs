@@ -4,9 +4,10 @@ namespace Hoopline.Desktop.Diagnostics;
 
 /// <summary>
 /// Frame times and managed allocations of a measured run. The first frames warm up (code paths
-/// compile, caches fill) and count only towards the start-up figure.
+/// compile, caches fill) and count only towards the start-up figure. Allocations are also summed over the
+/// frames that <paramref name="isSteadyPlay"/> calls steady play, when one is given.
 /// </summary>
-internal sealed class FrameStats(int expectedFrames)
+internal sealed class FrameStats(int expectedFrames, Func<bool>? isSteadyPlay = null)
 {
     public const int WarmupFrames = 120;
 
@@ -18,6 +19,9 @@ internal sealed class FrameStats(int expectedFrames)
     private long _allocatedAtStart;
     private long _steadyTicks;
     private int _collectionsAtStart;
+    private long _allocatedAtFrameStart;
+    private long _playAllocated;
+    private int _playFrames;
 
     public void BeginFrame()
     {
@@ -26,6 +30,7 @@ internal sealed class FrameStats(int expectedFrames)
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtStart = GC.CollectionCount(0);
         }
+        _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
     }
 
@@ -36,9 +41,19 @@ internal sealed class FrameStats(int expectedFrames)
         {
             _frameMilliseconds[_count++] = _clock.Elapsed.TotalMilliseconds;
             _steadyTicks += _clock.ElapsedTicks;
-            _steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            _steadyAllocated = allocatedNow - _allocatedAtStart;
+            CountPlay(allocatedNow - _allocatedAtFrameStart);
         }
+        else isSteadyPlay?.Invoke();
         _frame++;
+    }
+
+    private void CountPlay(long allocated)
+    {
+        if (isSteadyPlay?.Invoke() != true) return;
+        _playFrames++;
+        _playAllocated += allocated;
     }
 
     public BenchFigures Figures(double startupMilliseconds = 0)
@@ -54,7 +69,12 @@ internal sealed class FrameStats(int expectedFrames)
             AllocatedBytesPerFrame: _count > 0 ? _steadyAllocated / (double)_count : 0,
             Gen0Collections: GC.CollectionCount(0) - _collectionsAtStart,
             ManagedHeapBytes: GC.GetTotalMemory(false),
-            WorkingSetBytes: Environment.WorkingSet) { StartupMilliseconds = startupMilliseconds };
+            WorkingSetBytes: Environment.WorkingSet)
+        {
+            StartupMilliseconds = startupMilliseconds,
+            SteadyPlayFrames = _playFrames,
+            SteadyPlayBytesPerFrame = _playFrames > 0 ? _playAllocated / (double)_playFrames : 0,
+        };
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -1,6 +1,7 @@
 using Hoopline.Desktop.Diagnostics;
 using Hoopline.Engine.Audio;
 using Hoopline.Game.Input;
+using Hoopline.Game.Level;
 
 namespace Hoopline.Desktop.Hosting;
 
@@ -16,7 +17,7 @@ internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
     {
         using var world = GameSession.Start(options, setup);
         if (world == null) return Program.ExitFailure;
-        var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames) : null;
+        var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames, new SteadyPlayWatch().Observe) : null;
         var script = options.Bench ? new BenchScript() : null;
         var bot = options.Autoplay ? new AutoplayBot(world) : null;
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);

@@ -6,6 +6,7 @@ using Hoopline.Desktop.Input;
 using Hoopline.Desktop.Rendering;
 using Hoopline.Engine;
 using Hoopline.Game.Input;
+using Hoopline.Game.Level;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Hosting;
@@ -48,7 +49,7 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
     private int Loop(GameWorld world, WorldRenderer renderer, AudioPlayer audio)
     {
         int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
-        var stats = options.Bench ? new FrameStats(limit) : null;
+        var stats = options.Bench ? new FrameStats(limit, new SteadyPlayWatch().Observe) : null;
         var script = options.Bench ? new BenchScript() : null;
         var bot = options.Autoplay ? new AutoplayBot(world) : null;
         using var interrupt = new InterruptWatch();
