@@ -25,7 +25,7 @@ public static class LevelRecordValidator
         for (int i = 0; i < players.Count; i++)
         {
             var player = players[i];
-            var problem = player == null ? "is empty" : FindPlacementProblem(player.GetPosition(), player.GetEulerAngles());
+            var problem = player == null ? "is empty" : FindPlacementProblem(player);
             if (problem != null) return kind + i + " " + problem;
         }
         return null;
@@ -36,11 +36,13 @@ public static class LevelRecordValidator
         if (unit == null) return "is empty";
         if (unit.memberCount < 0 || unit.memberCount > MaxMemberCount)
             return "has " + unit.memberCount + " members, outside 0 to " + MaxMemberCount;
-        return FindPlacementProblem(unit.GetPosition(), unit.GetEulerAngles());
+        return FindPlacementProblem(unit);
     }
 
-    private static string? FindPlacementProblem(Vector3 position, Vector3 eulerAngles)
+    private static string? FindPlacementProblem(PlacedRecord record)
     {
+        var position = record.GetPosition();
+        var eulerAngles = record.GetEulerAngles();
         if (!CourtBounds.Contains(position)) return "stands off the court at " + Format(position);
         if (!float.IsFinite(eulerAngles.X) || !float.IsFinite(eulerAngles.Y) || !float.IsFinite(eulerAngles.Z))
             return "has no usable rotation " + Format(eulerAngles);
