@@ -1,12 +1,14 @@
 using Jitter2;
 using Jitter2.Collision;
+using Hoopline.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace Hoopline.Engine.Physics;
 
 /// <summary>
 /// Finds what overlaps each trigger after a step: candidates from the broad phase, then an exact shape
-/// test. A pair counts when at least one side moves (has a body, dynamic or kinematic).
+/// test. A pair counts when at least one side moves (has a body, dynamic or kinematic) and some component of
+/// either side listens for triggers: the shape test of a pair nobody hears is skipped.
 /// </summary>
 internal sealed class TriggerDetector
 {
@@ -33,6 +35,7 @@ internal sealed class TriggerDetector
     {
         var shape = trigger.Shape!;
         var box = shape.WorldBoundingBox;
+        bool heard = HasTriggerListener(trigger);
         _candidates.Clear();
         world.DynamicTree.Query(_candidates, box);
         for (int i = 0; i < _candidates.Count; i++)
@@ -41,9 +44,22 @@ internal sealed class TriggerDetector
             if (!_shapes.TryGetValue(candidate.ShapeId, out var other) || other.Body == null || other.Body == trigger.Body) continue;
             if (trigger.Body!.IsStatic && other.Body.IsStatic) continue;
             if (!_filter.LayersCollide(trigger, other) || tracker.SeenThisStep(trigger, other)) continue;
+            if (!heard && !HasTriggerListener(other)) continue;
             if (Overlaps(shape, candidate)) tracker.Observe(trigger, other, isTrigger: true);
         }
         _candidates.Clear();
+    }
+
+    /// <summary>Whether a component of the collider's object, or of its body's object, overrides a trigger callback.</summary>
+    private static bool HasTriggerListener(Collider collider) =>
+        HasTriggerListener(collider.GameObject) || (collider.Body?.Owner?.GameObject is { } owner && owner != collider.GameObject && HasTriggerListener(owner));
+
+    private static bool HasTriggerListener(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if ((CallbackMasks.Of(components[i].GetType()) & CallbackMask.Triggers) != 0) return true;
+        return false;
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

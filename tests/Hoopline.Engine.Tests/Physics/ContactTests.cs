@@ -164,6 +164,25 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void An_overlap_nobody_listens_to_is_heard_from_the_step_a_listener_joins_either_side()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.StaticBox(Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true, name: "zone");
+        var box = scene.Box(Vector3.Zero, Vector3.One, "box");
+        box.useGravity = false;
+        scene.Step(3);
+
+        var boxLog = box.GameObject.AddComponent<ContactLog>();
+        scene.Step();
+        Assert.Equal(["TriggerEnter:zone"], boxLog.calls);
+
+        var zoneLog = zone.AddComponent<ContactLog>();
+        scene.Step();
+        Assert.Equal(["TriggerStay:box"], zoneLog.calls);
+        Assert.Equal(["TriggerEnter:zone", "TriggerStay:zone"], boxLog.calls);
+    }
+
+    [Fact]
     public void Destroying_an_object_in_a_contact_callback_is_safe_and_ends_its_callbacks()
     {
         using var scene = new PhysicsScene();
