@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
     internal ColliderGeometry Geometry { get; set; }
+    /// <summary>The body's centre of mass the shape was built around: the simulation places shapes about that point.</summary>
+    internal Vector3 BuiltAround { get; set; }
     /// <summary>The static body of its own this collider had when it was disabled, taken back when it is enabled again.</summary>
     internal PhysicsBody? ParkedStaticBody { get; set; }
 
@@ -54,29 +56,33 @@ public abstract class Collider : Component
     /// <summary>The shape this collider had when it left its body, kept so it can come back without building one.</summary>
     private RigidBodyShape? _spareShape;
     private ColliderGeometry _spareGeometry;
+    private Vector3 _spareAround;
 
     internal void KeepSpare()
     {
         _spareShape = Shape;
         _spareGeometry = Geometry;
+        _spareAround = BuiltAround;
     }
 
     /// <summary>Builds the spare shape ahead of need, for the pose the collider has now on the given body.</summary>
-    internal void PrepareSpare(Transform bodyTransform)
+    internal void PrepareSpare(Transform bodyTransform, Vector3 centerOfMass)
     {
         if (_spareShape != null) return;
         var geometry = MeasureGeometry(bodyTransform);
         if (!geometry.IsFinite) return;
-        _spareShape = BuildShape(geometry);
+        _spareShape = BuildShape(geometry.RelativeTo(centerOfMass));
         _spareGeometry = geometry;
+        _spareAround = centerOfMass;
     }
 
-    /// <summary>The spare shape when it was built with this geometry, else a new one.</summary>
-    internal RigidBodyShape TakeShape(in ColliderGeometry geometry)
+    /// <summary>The spare shape when it was built with this geometry about this centre of mass, else a new one.</summary>
+    internal RigidBodyShape TakeShape(in ColliderGeometry geometry, Vector3 centerOfMass)
     {
         var spare = _spareShape;
         _spareShape = null;
-        return spare != null && geometry.Matches(_spareGeometry) ? spare : BuildShape(geometry);
+        bool fits = spare != null && geometry.Matches(_spareGeometry) && Vector3.DistanceSquared(centerOfMass, _spareAround) < 1e-10f;
+        return fits ? spare! : BuildShape(geometry.RelativeTo(centerOfMass));
     }
 
     private RigidBodyShape BuildShape(in ColliderGeometry geometry)

@@ -7,6 +7,9 @@ internal readonly record struct ColliderGeometry(Vector3 Size, Vector3 Offset, Q
 {
     private const float Tolerance = 1e-5f;
 
+    /// <summary>The same shape seen from a point moved by <paramref name="origin"/> in the body's frame (its centre of mass).</summary>
+    public ColliderGeometry RelativeTo(Vector3 origin) => this with { Offset = Offset - origin };
+
     public bool IsCentred => Offset.LengthSquared() < Tolerance * Tolerance && MathF.Abs(MathF.Abs(Rotation.W) - 1f) < Tolerance;
 
     public bool IsFinite =>

@@ -8,7 +8,9 @@ namespace Hoopline.Engine.Physics;
 
 /// <summary>
 /// One simulated body: a <see cref="Rigidbody"/>'s, or the static body of a collider that has none.
-/// Keeps the simulation's body and the scene transform in step with each other.
+/// Keeps the simulation's body and the scene transform in step with each other. The simulation turns a body
+/// about its centre of mass and weighs it there, so it holds the body at that point (the middle of its solid
+/// colliders) and its shapes about it; the transform keeps the object's own origin.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -42,9 +44,17 @@ internal sealed class PhysicsBody
     public int SyncedVersion { get; private set; }
     public Vector3 VelocityBeforeStep { get; private set; }
 
+    /// <summary>Where the solid colliders weigh, in the object's frame (scaled, not turned); zero for static bodies.</summary>
+    public Vector3 CenterOfMass { get; private set; }
+
+    /// <summary>Set when a shape came or went, so the centre of mass is looked at again.</summary>
+    public bool ShapesChanged { get; private set; }
+
     public bool IsStatic => Owner == null;
     public bool IsAwake => Body.IsActive;
-    public Vector3 Position => Body.Position.ToNumerics();
+    /// <summary>The object's origin as the simulation has it.</summary>
+    public Vector3 Position => CenterPosition - Vector3.Transform(CenterOfMass, Rotation);
+    public Vector3 CenterPosition => Body.Position.ToNumerics();
     public Quaternion Rotation => Body.Orientation.ToNumerics();
     public Vector3 Velocity => Body.Velocity.ToNumerics();
     public Vector3 AngularVelocity => Body.AngularVelocity.ToNumerics();
@@ -109,10 +119,12 @@ internal sealed class PhysicsBody
 
     public void AttachShape(Collider collider, in ColliderGeometry geometry)
     {
-        var shape = collider.TakeShape(geometry);
+        var shape = collider.TakeShape(geometry, CenterOfMass);
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         collider.Geometry = geometry;
+        collider.BuiltAround = CenterOfMass;
+        ShapesChanged = true;
         collider.ShapeStale = false;
         collider.Body = this;
         if (!Colliders.Contains(collider)) Colliders.Add(collider);
@@ -134,6 +146,7 @@ internal sealed class PhysicsBody
         if (collider.Shape != null && Body.World != null && !Body.World.IsDisposed) Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         if (forget) collider.KeepSpare();
         collider.Shape = null;
+        ShapesChanged = true;
         if (forget)
         {
             Colliders.Remove(collider);
@@ -150,6 +163,35 @@ internal sealed class PhysicsBody
 
     private bool IsMovingKinematic => Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero;
 
+    /// <summary>
+    /// Finds the centre of mass of the solid shapes; returns whether it moved, in which case the body now stands at the
+    /// new one and every shape must be built again about it.
+    /// </summary>
+    public bool SettleCenterOfMass()
+    {
+        ShapesChanged = false;
+        if (IsStatic) return false;
+        var sum = Vector3.Zero;
+        float mass = 0f;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            if (collider.isTrigger || collider.Shape == null) continue;
+            collider.Shape.CalculateMassInertia(out _, out var center, out float shapeMass);
+            sum += (center.ToNumerics() + collider.BuiltAround) * shapeMass;
+            mass += shapeMass;
+        }
+        var settled = mass > 0f && float.IsFinite(mass) ? sum / mass : Vector3.Zero;
+        if (!IsFinite(settled) || Vector3.DistanceSquared(settled, CenterOfMass) < 1e-10f) return false;
+        CenterOfMass = settled;
+        SyncedVersion = Transform.Version - 1;
+        PushPose();
+        return true;
+    }
+
+    /// <summary>The shapes were built again about the centre of mass, which stays where it is.</summary>
+    public void ShapesSettled() => ShapesChanged = false;
+
     /// <summary>Moves the body where code put the transform since the last step.</summary>
     public void PushPose()
     {
@@ -157,7 +199,7 @@ internal sealed class PhysicsBody
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (!IsFinite(position) || !float.IsFinite(rotation.W)) return;
-        Place(position, rotation);
+        Place(position + Vector3.Transform(CenterOfMass, rotation), rotation);
         SyncedVersion = Transform.Version;
     }
 
@@ -238,7 +280,11 @@ internal sealed class PhysicsBody
     private bool ApplyKinematicMove(Rigidbody owner, float deltaTime)
     {
         if (owner.MoveTarget == null && owner.RotationTarget == null) return false;
-        if (owner.MoveTarget is { } target) SetVelocity((target - Position) / deltaTime);
+        if (owner.MoveTarget is { } target)
+        {
+            var arrival = target + Vector3.Transform(CenterOfMass, owner.RotationTarget ?? Rotation);
+            SetVelocity((arrival - CenterPosition) / deltaTime);
+        }
         if (owner.RotationTarget is { } rotation)
         {
             var delta = rotation * Quaternion.Inverse(Rotation);
@@ -256,7 +302,7 @@ internal sealed class PhysicsBody
     private void Teleport(Vector3 position, Quaternion rotation)
     {
         Body.Data.Orientation = rotation.ToJitter();
-        Body.Position = position.ToJitter();
+        Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
         Transform.SetPositionAndRotation(position, rotation);
         SyncedVersion = Transform.Version;
     }

@@ -19,6 +19,7 @@ internal sealed class SimulationMembers
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Joint> _joints = new();
     private readonly List<Collider> _found = new();
+    private readonly List<Rigidbody> _built = new();
     private bool _membershipChanged;
     private int _nextColliderId;
 
@@ -118,6 +119,7 @@ internal sealed class SimulationMembers
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PushPose();
         if (changed) ConnectJoints();
         for (int i = 0; i < Colliders.Count; i++) RefreshGeometry(Colliders[i]);
+        SettleCentersOfMass();
     }
 
     /// <summary>The simulation decides once per pair whether it may collide: after a rule change every shape is rebuilt.</summary>
@@ -150,13 +152,38 @@ internal sealed class SimulationMembers
         {
             var rigidbody = _rigidbodies[i];
             if (rigidbody.Body != null) continue;
-            bool built = rigidbody.ParkedBody == null;
+            if (rigidbody.ParkedBody == null) _built.Add(rigidbody);
             rigidbody.Body = rigidbody.ParkedBody?.Resume() ?? new PhysicsBody(_world, rigidbody.Transform, rigidbody);
             rigidbody.ParkedBody = null;
             _bodies.Add(rigidbody.Body);
-            if (built) PrepareColliders(rigidbody);
         }
         for (int i = 0; i < Colliders.Count; i++) Place(Colliders[i]);
+        // Before the joints connect: a body moves to its centre of mass, and a joint's rest pose is measured between them.
+        SettleCentersOfMass();
+        for (int i = 0; i < _built.Count; i++) PrepareColliders(_built[i]);
+        _built.Clear();
+    }
+
+    private void SettleCentersOfMass()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.ShapesChanged && body.SettleCenterOfMass()) BuildShapesAgain(body);
+        }
+    }
+
+    private void BuildShapesAgain(PhysicsBody body)
+    {
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            if (collider.Shape == null) continue;
+            _shapes.Remove(collider.Shape.ShapeId);
+            body.DetachShape(collider, forget: false);
+            Attach(collider, body);
+        }
+        body.ShapesSettled();
     }
 
     /// <summary>
@@ -173,7 +200,7 @@ internal sealed class SimulationMembers
             var collider = _found[i];
             if (collider.GetComponentInParent<Rigidbody>() != rigidbody) continue;
             owned++;
-            if (collider.Body == null && !Colliders.Contains(collider)) collider.PrepareSpare(rigidbody.Transform);
+            if (collider.Body == null && !Colliders.Contains(collider)) collider.PrepareSpare(rigidbody.Transform, rigidbody.Body!.CenterOfMass);
         }
         _found.Clear();
         BodyCapacity.Reserve(rigidbody.Body!.Body, owned);

@@ -8,8 +8,7 @@ namespace Hoopline.Game.Opposition;
 /// <summary>
 /// The rigid bodies, colliders and joints that make a figure's bones fall as a ragdoll. Knees and elbows are
 /// one-way hinges, hips and shoulders cones leaning the way the limb reaches, spine and neck narrow cones.
-/// The joints connect in the skeleton's rest pose (straight limbs), which every limit below is measured from;
-/// <see cref="RagdollWeight"/> makes each part hang from its joint by the weight at its middle.
+/// The joints connect in the skeleton's rest pose (straight limbs), which every limit below is measured from.
 /// </summary>
 public static class RagdollBodies
 {
@@ -52,7 +51,6 @@ public static class RagdollBodies
             Limb(bones, HumanSkeleton.Shin(side), 0.9f, 0.07f, 0.5f);
             Hinge(bones, HumanSkeleton.Shin(side), thigh, KneeAxis, KneeFlex);
         }
-        bones[(int)HumanBone.Hips].GameObject.AddComponent<RagdollWeight>();
     }
 
     // A bone's rest direction tilted towards the figure's front (+z) and its +x side, in degrees.

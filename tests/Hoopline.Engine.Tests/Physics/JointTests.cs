@@ -29,6 +29,27 @@ public sealed class JointTests
         return chain;
     }
 
+    [Fact]
+    public void A_rod_hinged_at_its_origin_swings_down_under_the_weight_of_its_middle()
+    {
+        using var scene = new PhysicsScene();
+        var rod = scene.World.CreateObject("rod");
+        rod.Transform.Position = new Vector3(0f, 5f, 0f);
+        var box = rod.AddComponent<BoxCollider>();
+        box.size = new Vector3(2f, 0.2f, 0.2f);
+        box.center = new Vector3(1f, 0f, 0f);
+        var body = rod.AddComponent<Rigidbody>();
+        var hinge = rod.AddComponent<HingeJoint>();
+        hinge.axis = Vector3.UnitZ;
+
+        scene.Step(100);
+
+        var tip = rod.Transform.TransformPoint(new Vector3(2f, 0f, 0f));
+        Assert.True(tip.Y < 4f, $"the free end is still at {tip.Y:F2}: the rod was weighed at its hinge");
+        Assert.True(Vector3.Distance(rod.Transform.Position, new Vector3(0f, 5f, 0f)) < 0.05f, $"the hinged origin drifted to {rod.Transform.Position}");
+        Assert.True(Vector3.Distance(body.Position, rod.Transform.Position) < 1e-4f);
+    }
+
     [Theory]
     [InlineData(Kind.Character)]
     [InlineData(Kind.Hinge)]
