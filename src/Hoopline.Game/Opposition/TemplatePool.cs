@@ -16,9 +16,11 @@ public sealed class TemplatePool
     private readonly GameWorld _world;
     private readonly Dictionary<GameObject, Stack<GameObject>> _free = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> _templateOf = new(ReferenceEqualityComparer.Instance);
-    private readonly List<IPooledObject> _resets = new();
-    private readonly List<Component> _templateComponents = new();
-    private readonly List<Component> _copyComponents = new();
+    private readonly Dictionary<GameObject, int> _made = new(ReferenceEqualityComparer.Instance);
+    // Sized for a figure, so the first copy taken in the middle of play does not grow them.
+    private readonly List<IPooledObject> _resets = new(16);
+    private readonly List<Component> _templateComponents = new(16);
+    private readonly List<Component> _copyComponents = new(16);
     private readonly List<GameObject> _stocked = new();
     private GameObject? _holder;
 
@@ -75,7 +77,17 @@ public sealed class TemplatePool
         var created = _world.Instantiate(template, position, rotation, parent);
         _templateOf[created] = template;
         Created++;
+        // Room for every copy to wait at once, so their return in the middle of play grows nothing.
+        FreeCopiesOf(template).EnsureCapacity(++_made[template]);
+        Holder.Transform.EnsureChildCapacity(Created);
         return created;
+    }
+
+    private Stack<GameObject> FreeCopiesOf(GameObject template)
+    {
+        if (_free.TryGetValue(template, out var stack)) return stack;
+        _made[template] = 0;
+        return _free[template] = new Stack<GameObject>();
     }
 
     /// <summary>Hides a copy until it is taken again; an object the pool did not make is destroyed.</summary>
@@ -89,7 +101,7 @@ public sealed class TemplatePool
         }
         copy.SetActive(false);
         copy.Transform.SetParent(Holder.Transform, worldPositionStays: false);
-        if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
+        var stack = FreeCopiesOf(template);
         if (!stack.Contains(copy)) stack.Push(copy);
     }
 
@@ -99,6 +111,7 @@ public sealed class TemplatePool
         if (_holder != null && !_holder.IsDestroyed) _world.Destroy(_holder);
         _holder = null;
         _free.Clear();
+        _made.Clear();
         _templateOf.Clear();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
 using State = Hoopline.Game.Opposition.OppositionController.State;
@@ -159,6 +160,28 @@ public sealed class OppositionTeamControllerTests
         Assert.Equal(3, unit.Ragdolls.Count);
         Assert.Equal(created, team.Pool.Created);
         Assert.All(unit.Ragdolls, r => Assert.True(r.ActiveInHierarchy || r.GetComponent<OppositionRagdollEnabler>()!.Released));
+    }
+
+    [Fact]
+    public void Copies_made_beyond_the_stock_go_back_to_the_pool_without_growing_it()
+    {
+        using var w = new OppositionWorld(withBall: false);
+        var pool = new TemplatePool(w.World);
+        var template = DefenderTemplates.PlayerRagdoll(w.World);
+        pool.Stock(template, 2);
+        var taken = new List<GameObject>();
+        for (int i = 0; i < 12; i++) taken.Add(pool.Take(template, new Vector3(i, 0f, 0f), Quaternion.Identity, null));
+        w.Tick();
+        for (int i = 0; i < taken.Count; i++) pool.Release(taken[i]);
+        for (int i = 0; i < taken.Count; i++) pool.Take(template, Vector3.Zero, Quaternion.Identity, null);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < taken.Count; i++) pool.Release(taken[i]);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, pool.Created);
+        Assert.Equal(12, pool.Waiting);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
