@@ -45,6 +45,7 @@ internal sealed class FrameStats(int expectedFrames, Func<bool>? isSteadyPlay = 
             _steadyAllocated = allocatedNow - _allocatedAtStart;
             CountPlay(allocatedNow - _allocatedAtFrameStart);
         }
+        // The watch sees every frame, warm-up ones too, so it knows how long play has run when measuring begins.
         else isSteadyPlay?.Invoke();
         _frame++;
     }
