@@ -1,11 +1,11 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
-using Color = Raylib_cs.Color;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation.StadiumBuilding;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.Team;
+using Color = Raylib_cs.Color;
 
 namespace Hoopline.Desktop.Tests;
 
@@ -84,8 +84,8 @@ public sealed class GameWindowTests
     {
         int count = 0;
         for (int y = (int)at.Y - radius; y <= (int)at.Y + radius; y++)
-        for (int x = (int)at.X - radius; x <= (int)at.X + radius; x++)
-            if (match(shot.At(x, y))) count++;
+            for (int x = (int)at.X - radius; x <= (int)at.X + radius; x++)
+                if (match(shot.At(x, y))) count++;
         return count;
     }
 }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using EngineMesh = Hoopline.Engine.Rendering.Mesh;
 using Raylib_cs;
+using EngineMesh = Hoopline.Engine.Rendering.Mesh;
 
 namespace Hoopline.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using EngineTexture = Hoopline.Engine.Rendering.Texture;
 using Raylib_cs;
+using EngineTexture = Hoopline.Engine.Rendering.Texture;
 
 namespace Hoopline.Desktop.Rendering;
 

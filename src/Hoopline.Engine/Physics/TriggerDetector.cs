@@ -1,6 +1,6 @@
+using Hoopline.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
-using Hoopline.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace Hoopline.Engine.Physics;

@@ -188,8 +188,8 @@ public sealed class LevelSetup : Component
     private void TakeCellsAround(int row, int column)
     {
         for (int r = Math.Max(0, row - 1); r <= Math.Min(PlayerPositionRows - 1, row + 1); r++)
-        for (int c = Math.Max(0, column - ColumnsKeptClear); c <= Math.Min(PlayerPositionColumns - 1, column + ColumnsKeptClear); c++)
-            _takenCells[r, c] = true;
+            for (int c = Math.Max(0, column - ColumnsKeptClear); c <= Math.Min(PlayerPositionColumns - 1, column + ColumnsKeptClear); c++)
+                _takenCells[r, c] = true;
     }
 
     private static Vector3 GridPosition(int row, int column)

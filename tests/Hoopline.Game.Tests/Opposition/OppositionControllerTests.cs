@@ -2,8 +2,8 @@ using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Team;
-using State = Hoopline.Game.Opposition.OppositionController.State;
 using OppositionType = Hoopline.Game.Opposition.OppositionController.OppositionType;
+using State = Hoopline.Game.Opposition.OppositionController.State;
 
 namespace Hoopline.Game.Tests.Opposition;
 
