@@ -60,14 +60,14 @@ public static class AnimationBench
         var root = world.CreateObject("figure" + index);
         SkeletonBuilder.Build(world, root.Transform);
         var animator = root.AddComponent<Animator>();
-        animator.controller = controller;
+        animator.Controller = controller;
         animator.EventFired += static _ => { };
         var target = world.CreateObject("target" + index);
         target.Transform.Position = new System.Numerics.Vector3(0.3f, 1.4f, 0.4f);
         var rig = root.AddComponent<IkRig>();
         rig.BindArm(BodySide.Right);
-        rig.target = target.Transform;
-        rig.weight = 0.5f;
+        rig.Target = target.Transform;
+        rig.Weight = 0.5f;
         return animator;
     }
 }

@@ -46,13 +46,13 @@ public static class OppositionBench
         var floor = world.CreateObject("Court");
         floor.Tag = "Court";
         floor.Transform.Position = new Vector3(0f, -0.5f, 20f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 100f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 100f);
         var ball = world.CreateObject("Ball");
         ball.Tag = "Ball";
-        ball.AddComponent<Rigidbody>().isKinematic = true;
+        ball.AddComponent<Rigidbody>().IsKinematic = true;
         var collider = ball.AddComponent<SphereCollider>();
-        collider.radius = 0.25f;
-        collider.isTrigger = true;
+        collider.Radius = 0.25f;
+        collider.IsTrigger = true;
         team = world.CreateObject("OppositionTeam").AddComponent<OppositionTeamController>();
         team.oppositionPrefab = DefenderTemplates.Unit(world);
         GameManager.Instance!.currentGame!.gameRunning = true;

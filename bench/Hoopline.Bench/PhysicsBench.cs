@@ -56,14 +56,14 @@ public static class PhysicsBench
     {
         var floor = world.CreateObject("floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
         var bouncy = new PhysicMaterial(0.5f, 0.4f);
         for (int i = 0; i < Bodies; i++)
         {
             var go = world.CreateObject("body" + i);
             go.Transform.Position = new Vector3(i % 10 * 1.5f - 7f, 1f + i / 100 * 2f + world.Random.Range(0f, 4f), i / 10 % 10 * 1.5f - 7f);
-            if (i % 2 == 0) go.AddComponent<BoxCollider>().size = new Vector3(0.8f);
-            else go.AddComponent<SphereCollider>().material = bouncy;
+            if (i % 2 == 0) go.AddComponent<BoxCollider>().Size = new Vector3(0.8f);
+            else go.AddComponent<SphereCollider>().Material = bouncy;
             go.AddComponent<Rigidbody>();
             go.AddComponent<ContactCounter>();
         }
@@ -73,8 +73,8 @@ public static class PhysicsBench
             var zone = world.CreateObject("zone" + i);
             zone.Transform.Position = new Vector3(i % 2 * 8f - 4f, 1f, i / 2 * 8f - 4f);
             var trigger = zone.AddComponent<BoxCollider>();
-            trigger.size = new Vector3(4f, 2f, 4f);
-            trigger.isTrigger = true;
+            trigger.Size = new Vector3(4f, 2f, 4f);
+            trigger.IsTrigger = true;
             zone.AddComponent<ContactCounter>();
         }
         world.CreateObject("prober").AddComponent<Prober>();

@@ -56,7 +56,7 @@ public static class RenderBench
         var eye = world.CreateObject("Camera");
         eye.Transform.Position = new Vector3(0f, 9f, -14f);
         eye.Transform.LookAt(new Vector3(0f, 0f, 4f));
-        eye.AddComponent<Camera>().clearColor = world.Render.FogColor;
+        eye.AddComponent<Camera>().ClearColor = world.Render.FogColor;
         world.CreateObject("Sun").Transform.Forward = new Vector3(0.3f, -1f, 0.4f);
         world.Find("Sun")!.AddComponent<Light>();
         var stand = world.CreateObject("Stand");
@@ -67,8 +67,8 @@ public static class RenderBench
             var go = world.CreateObject("Mesh " + i, stand.Transform);
             go.Transform.LocalPosition = new Vector3(i % 20 - 9.5f, (i / 100) * 1.2f, i / 20 % 5 * 2.5f - 5f);
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.mesh = meshes[i % meshes.Length];
-            renderer.material = new Material("m" + i, new Color(0.3f + i % 7 * 0.1f, 0.4f + i % 5 * 0.1f, 0.9f - i % 3 * 0.2f));
+            renderer.Mesh = meshes[i % meshes.Length];
+            renderer.Material = new Material("m" + i, new Color(0.3f + i % 7 * 0.1f, 0.4f + i % 5 * 0.1f, 0.9f - i % 3 * 0.2f));
         }
         AddOverlay(world);
     }
@@ -78,15 +78,15 @@ public static class RenderBench
         for (int i = 0; i < 6; i++)
         {
             var panel = world.CreateObject("Panel " + i).AddComponent<Image>();
-            panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 1f);
-            panel.anchoredPosition = new Vector2(0f, -60f - i * 140f);
-            panel.size = new Vector2(480f, 110f);
-            panel.color = new Color(0f, 0f, 0f, 0.35f);
+            panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
+            panel.AnchoredPosition = new Vector2(0f, -60f - i * 140f);
+            panel.Size = new Vector2(480f, 110f);
+            panel.Color = new Color(0f, 0f, 0f, 0.35f);
             var label = world.CreateObject("Label " + i, panel.Transform).AddComponent<Text>();
-            label.size = new Vector2(460f, 60f);
-            label.text = i % 2 == 0 ? "Sılver League" : "Dıamond League";
-            label.fontSize = 24f + i * 4f;
-            label.bold = i % 3 == 0;
+            label.Size = new Vector2(460f, 60f);
+            label.Content = i % 2 == 0 ? "Sılver League" : "Dıamond League";
+            label.FontSize = 24f + i * 4f;
+            label.Bold = i % 3 == 0;
         }
         world.CreateObject("Clock").AddComponent<ClockLabel>();
     }
@@ -106,13 +106,13 @@ public static class RenderBench
         protected override void Awake()
         {
             _text = GameObject.AddComponent<Text>();
-            _text.anchorMin = _text.anchorMax = new Vector2(0.5f, 0f);
-            _text.anchoredPosition = new Vector2(0f, 60f);
-            _text.size = new Vector2(200f, 60f);
-            _text.fontSize = 48f;
-            _text.bold = true;
+            _text.AnchorMin = _text.AnchorMax = new Vector2(0.5f, 0f);
+            _text.AnchoredPosition = new Vector2(0f, 60f);
+            _text.Size = new Vector2(200f, 60f);
+            _text.FontSize = 48f;
+            _text.Bold = true;
         }
 
-        protected override void Update() => _text.text = Seconds[(int)Time.Time % Seconds.Length];
+        protected override void Update() => _text.Content = Seconds[(int)Time.Time % Seconds.Length];
     }
 }

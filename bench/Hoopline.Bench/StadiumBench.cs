@@ -46,7 +46,7 @@ public static class StadiumBench
             var renderers = new List<MeshRenderer>();
             template.GetComponentsInChildren(renderers, includeInactive: true);
             int vertices = 0;
-            foreach (var renderer in renderers) vertices += renderer.mesh?.Vertices.Length ?? 0;
+            foreach (var renderer in renderers) vertices += renderer.Mesh?.Vertices.Length ?? 0;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "stadium {0}: built in {1:F0} ms, {2} renderers (goal < 150), {3} vertices", stadium, ms, renderers.Count, vertices));
         }

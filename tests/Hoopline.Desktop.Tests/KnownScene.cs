@@ -50,7 +50,7 @@ public sealed class KnownScene
         eye.Transform.Position = new Vector3(0f, 4f, -9f);
         eye.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         Camera = eye.AddComponent<Camera>();
-        Camera.clearColor = ClearColor;
+        Camera.ClearColor = ClearColor;
         var view = Camera.ViewMatrix();
         var screenRight = new Vector3(view.M11, view.M21, view.M31);
         RedBox = new Vector3(0f, 0.5f, 0f) - 1.4f * screenRight;
@@ -84,23 +84,23 @@ public sealed class KnownScene
         AddImage(world, "Shade", new Vector2(400f, 20f), new Vector2(100f, 60f), new Color(0f, 0f, 0f, 0.5f), sortOrder: 0);
         var panel = AddImage(world, "Panel", new Vector2(70f, 860f), new Vector2(400f, 70f), Color.Black, sortOrder: 2);
         var label = world.CreateObject("Label", panel.Transform).AddComponent<Text>();
-        label.anchorMin = label.anchorMax = new Vector2(0.5f, 0.5f);
-        label.size = new Vector2(400f, 70f);
-        label.text = "Sılver League";
-        label.fontSize = 40f;
-        label.sortOrder = 3;
+        label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0.5f);
+        label.Size = new Vector2(400f, 70f);
+        label.Content = "Sılver League";
+        label.FontSize = 40f;
+        label.SortOrder = 3;
         LabelRect = label.ScreenRect(world.ScreenSize);
     }
 
     private static Image AddImage(GameWorld world, string name, Vector2 topLeft, Vector2 size, Color color, int sortOrder)
     {
         var image = world.CreateObject(name).AddComponent<Image>();
-        image.anchorMin = image.anchorMax = new Vector2(0f, 1f);
-        image.pivot = new Vector2(0f, 1f);
-        image.anchoredPosition = new Vector2(topLeft.X, -topLeft.Y);
-        image.size = size;
-        image.color = color;
-        image.sortOrder = sortOrder;
+        image.AnchorMin = image.AnchorMax = new Vector2(0f, 1f);
+        image.Pivot = new Vector2(0f, 1f);
+        image.AnchoredPosition = new Vector2(topLeft.X, -topLeft.Y);
+        image.Size = size;
+        image.Color = color;
+        image.SortOrder = sortOrder;
         return image;
     }
 
@@ -109,8 +109,8 @@ public sealed class KnownScene
         var go = world.CreateObject(name);
         go.Transform.Position = position;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = material;
+        renderer.Mesh = mesh;
+        renderer.Material = material;
         return go;
     }
 

@@ -94,7 +94,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var light = settings.Light;
         var direction = light != null && light.IsActiveAndEnabled ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
-        var lightColor = light != null && light.IsActiveAndEnabled ? ToVector3(light.color) * light.intensity : Vector3.Zero;
+        var lightColor = light != null && light.IsActiveAndEnabled ? ToVector3(light.Color) * light.Intensity : Vector3.Zero;
         SetVector3(_lightDirection, direction);
         SetVector3(_lightColor, lightColor);
         SetVector3(_ambientColor, ToVector3(settings.AmbientColor));

@@ -52,7 +52,7 @@ internal sealed class OverlayRenderer : IDisposable
             if (!widget.IsActiveAndEnabled) continue;
             int at = _sorted.Count;
             _sorted.Add(widget);
-            while (at > 0 && _sorted[at - 1].sortOrder > widget.sortOrder)
+            while (at > 0 && _sorted[at - 1].SortOrder > widget.SortOrder)
             {
                 _sorted[at] = _sorted[at - 1];
                 at--;
@@ -72,10 +72,10 @@ internal sealed class OverlayRenderer : IDisposable
                 native = new NativeText();
                 _texts.Add(text, native);
             }
-            if (native.Update(text.text ?? ""))
+            if (native.Update(text.Content ?? ""))
             {
-                _regular.Require(text.text ?? "");
-                _bold.Require(text.text ?? "");
+                _regular.Require(text.Content ?? "");
+                _bold.Require(text.Content ?? "");
             }
         }
         _regular.Refresh();
@@ -84,33 +84,33 @@ internal sealed class OverlayRenderer : IDisposable
 
     private void DrawImage(Image image, Vector2 screenSize)
     {
-        if (image.color.A <= 0f) return;
+        if (image.Color.A <= 0f) return;
         var rect = ToRectangle(image.ScreenRect(screenSize));
-        var tint = RaylibConvert.ToRaylib(image.color);
-        if (image.texture == null)
+        var tint = RaylibConvert.ToRaylib(image.Color);
+        if (image.Texture == null)
         {
             Raylib.DrawRectangleRec(rect, tint);
             return;
         }
-        var texture = _textures.Get(image.texture);
+        var texture = _textures.Get(image.Texture);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
     }
 
     private unsafe void DrawText(Text text, Vector2 screenSize)
     {
-        if (text.color.A <= 0f || text.fontSize <= 0f) return;
+        if (text.Color.A <= 0f || text.FontSize <= 0f) return;
         var native = _texts[text];
-        var atlas = text.bold ? _bold : _regular;
-        var size = native.Measure(atlas.Font, atlas.Generation, text.fontSize);
+        var atlas = text.Bold ? _bold : _regular;
+        var size = native.Measure(atlas.Font, atlas.Generation, text.FontSize);
         var rect = text.ScreenRect(screenSize);
-        float x = text.alignment switch
+        float x = text.Alignment switch
         {
             TextAlignment.Left => rect.X,
             TextAlignment.Right => rect.X + rect.Width - size.X,
             _ => rect.X + (rect.Width - size.X) * 0.5f,
         };
         float y = rect.Y + (rect.Height - size.Y) * 0.5f;
-        Raylib.DrawTextEx(atlas.Font, native.Utf8, new Vector2(MathF.Round(x), MathF.Round(y)), text.fontSize, 0f, RaylibConvert.ToRaylib(text.color));
+        Raylib.DrawTextEx(atlas.Font, native.Utf8, new Vector2(MathF.Round(x), MathF.Round(y)), text.FontSize, 0f, RaylibConvert.ToRaylib(text.Color));
     }
 
     private void PruneDestroyed()

@@ -35,7 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < world.Cameras.Count; i++)
         {
             var camera = world.Cameras[i];
-            if (camera.IsActiveAndEnabled && (best == null || camera.priority > best.priority)) best = camera;
+            if (camera.IsActiveAndEnabled && (best == null || camera.Priority > best.Priority)) best = camera;
         }
         return best;
     }
@@ -77,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             if (!InView(renderers[i], translucent: false, out var model)) continue;
-            if (!_batch.TryAdd(renderers[i].mesh!, renderers[i].material!, model)) _direct.Add(renderers[i]);
+            if (!_batch.TryAdd(renderers[i].Mesh!, renderers[i].Material!, model)) _direct.Add(renderers[i]);
         }
         DrawBatch();
         for (int i = 0; i < _direct.Count; i++) DrawRenderer(_direct[i]);
@@ -95,11 +95,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool InView(MeshRenderer renderer, bool translucent, out Matrix4x4 model)
     {
         model = default;
-        if (!renderer.IsVisible || renderer.material!.Color.A < 1f != translucent) return false;
-        var mesh = renderer.mesh!;
+        if (!renderer.IsVisible || renderer.Material!.Color.A < 1f != translucent) return false;
+        var mesh = renderer.Mesh!;
         // What an enabled renderer uses stays on the GPU, and big meshes go there as soon as they
         // exist, so nothing coming into view stalls a frame.
-        _textures.Get(renderer.material.Texture);
+        _textures.Get(renderer.Material.Texture);
         if (mesh.Vertices.Length > DynamicBatch.MaxMeshVertices) _meshes.Get(mesh);
         model = renderer.Transform.LocalToWorldMatrix;
         return _frustum.MayShow(mesh.Bounds.Min, mesh.Bounds.Max, model);
@@ -120,8 +120,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        var mesh = _meshes.Get(renderer.mesh!);
-        ApplyMaterial(renderer.material!);
+        var mesh = _meshes.Get(renderer.Mesh!);
+        ApplyMaterial(renderer.Material!);
         SetMatrices(renderer.Transform.LocalToWorldMatrix);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);

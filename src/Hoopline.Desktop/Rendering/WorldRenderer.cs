@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(GameWorld world, Vector2 screenSize)
     {
         var camera = SceneRenderer.ActiveCamera(world);
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.clearColor ?? Engine.Rendering.Color.Black));
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? Engine.Rendering.Color.Black));
         if (camera != null) _scene.Draw(world, camera, screenSize);
         _overlay.Draw(world, screenSize);
         _scene.EndFrame();

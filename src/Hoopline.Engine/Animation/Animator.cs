@@ -11,11 +11,11 @@ namespace Hoopline.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    public AnimatorController? controller;
+    public AnimatorController? Controller;
 
     /// <summary>Multiplies every state's speed; 0 holds the pose. Negative values count as 0.</summary>
-    public float speed = 1f;
-    public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+    public float Speed = 1f;
+    public AnimatorUpdateMode UpdateMode = AnimatorUpdateMode.Normal;
 
     private readonly AnimatorParameters _parameters = new();
     private readonly StatePlayback _current = new();
@@ -102,7 +102,7 @@ public sealed class Animator : Component
         EnsureBound();
         if (_bones.BoundCount == 0) _bones.Bind(Transform);
         if (_current.State == null) return;
-        float delta = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * MathF.Max(0f, speed);
+        float delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * MathF.Max(0f, Speed);
         TakeTransition();
         AdvanceTime(delta);
         WritePose();
@@ -209,14 +209,14 @@ public sealed class Animator : Component
     // Picks up a new controller, or changes to the one in use, keeping the values of parameters it already had.
     private void EnsureBound()
     {
-        int version = controller?.Version ?? 0;
-        if (_bound && controller == _boundController && version == _boundVersion) return;
-        bool sameController = _bound && controller == _boundController;
+        int version = Controller?.Version ?? 0;
+        if (_bound && Controller == _boundController && version == _boundVersion) return;
+        bool sameController = _bound && Controller == _boundController;
         _bound = true;
-        _boundController = controller;
+        _boundController = Controller;
         _boundVersion = version;
-        if (controller != null) ReportProblems(controller);
-        _parameters.Bind(controller, World.Log, Name, keepValues: sameController);
+        if (Controller != null) ReportProblems(Controller);
+        _parameters.Bind(Controller, World.Log, Name, keepValues: sameController);
         if (!sameController || _current.State == null) RestartDefaultState();
     }
 

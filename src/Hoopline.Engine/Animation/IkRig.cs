@@ -11,14 +11,14 @@ namespace Hoopline.Engine.Animation;
 /// </summary>
 public sealed class IkRig : Component
 {
-    public Transform? upperArm;
-    public Transform? forearm;
-    public Transform? hand;
-    public Transform? target;
+    public Transform? UpperArm;
+    public Transform? Forearm;
+    public Transform? Hand;
+    public Transform? Target;
 
     /// <summary>Optional point the elbow bends towards; without it the elbow keeps its animated bend.</summary>
-    public Transform? hint;
-    public float weight = 1f;
+    public Transform? Hint;
+    public float Weight = 1f;
 
     private Quaternion _baseUpper;
     private Quaternion _baseForearm;
@@ -29,9 +29,9 @@ public sealed class IkRig : Component
     /// <summary>Uses the figure's arm bones of one side, found by name under this object.</summary>
     public void BindArm(BodySide side)
     {
-        upperArm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.UpperArm(side)));
-        forearm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Forearm(side)));
-        hand = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Hand(side)));
+        UpperArm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.UpperArm(side)));
+        Forearm = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Forearm(side)));
+        Hand = Transform.FindDeep(HumanSkeleton.NameOf(HumanSkeleton.Hand(side)));
         _hasWritten = false;
     }
 
@@ -40,20 +40,20 @@ public sealed class IkRig : Component
 
     internal void Solve()
     {
-        if (upperArm == null || forearm == null || hand == null) return;
-        RestoreUntouchedPose(upperArm, forearm);
-        _baseUpper = upperArm.LocalRotation;
-        _baseForearm = forearm.LocalRotation;
-        float w = MathUtil.Clamp01(weight);
-        if (target != null && w > 0f)
+        if (UpperArm == null || Forearm == null || Hand == null) return;
+        RestoreUntouchedPose(UpperArm, Forearm);
+        _baseUpper = UpperArm.LocalRotation;
+        _baseForearm = Forearm.LocalRotation;
+        float w = MathUtil.Clamp01(Weight);
+        if (Target != null && w > 0f)
         {
-            var bendHint = hint != null ? hint.Position - upperArm.Position : Vector3.Zero;
-            TwoBoneIk.Solve(upperArm, forearm, hand, target.Position, bendHint);
-            upperArm.LocalRotation = Quaternion.Slerp(_baseUpper, upperArm.LocalRotation, w);
-            forearm.LocalRotation = Quaternion.Slerp(_baseForearm, forearm.LocalRotation, w);
+            var bendHint = Hint != null ? Hint.Position - UpperArm.Position : Vector3.Zero;
+            TwoBoneIk.Solve(UpperArm, Forearm, Hand, Target.Position, bendHint);
+            UpperArm.LocalRotation = Quaternion.Slerp(_baseUpper, UpperArm.LocalRotation, w);
+            Forearm.LocalRotation = Quaternion.Slerp(_baseForearm, Forearm.LocalRotation, w);
         }
-        _writtenUpper = upperArm.LocalRotation;
-        _writtenForearm = forearm.LocalRotation;
+        _writtenUpper = UpperArm.LocalRotation;
+        _writtenForearm = Forearm.LocalRotation;
         _hasWritten = true;
     }
 

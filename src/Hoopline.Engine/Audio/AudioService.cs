@@ -30,8 +30,8 @@ public sealed class AudioService
     /// <summary>A loop starts even while paused, so it is heard again when sound comes back on.</summary>
     internal void PlayFrom(AudioSource source, AudioClip clip)
     {
-        if (Paused && !source.loop) return;
-        _queue.Add(new AudioRequest(clip, Math.Clamp(source.volume, 0f, 1f) * MasterVolume, source, source.loop));
+        if (Paused && !source.Loop) return;
+        _queue.Add(new AudioRequest(clip, Math.Clamp(source.Volume, 0f, 1f) * MasterVolume, source, source.Loop));
     }
 
     internal void StopFrom(AudioSource source, AudioClip clip) => _queue.Add(new AudioRequest(clip, 0f, source, Stop: true));

@@ -9,25 +9,25 @@ namespace Hoopline.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? clip;
-    public float volume = 1f;
-    public bool loop;
-    public bool playOnAwake = true;
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public bool Loop;
+    public bool PlayOnAwake = true;
 
     private AudioClip? _playingClip;
     private float _startedAt;
 
-    public bool isPlaying =>
-        _playingClip != null && (loop || World.Time.UnscaledTime - _startedAt < _playingClip.Length);
+    public bool IsPlaying =>
+        _playingClip != null && (Loop || World.Time.UnscaledTime - _startedAt < _playingClip.Length);
 
     /// <summary>Starts the clip from the beginning, cutting off what this source was playing.</summary>
     public void Play()
     {
-        if (clip == null) return;
+        if (Clip == null) return;
         if (_playingClip != null) World.Audio.StopFrom(this, _playingClip);
-        _playingClip = clip;
+        _playingClip = Clip;
         _startedAt = World.Time.UnscaledTime;
-        World.Audio.PlayFrom(this, clip);
+        World.Audio.PlayFrom(this, Clip);
     }
 
     public void Stop()
@@ -38,11 +38,11 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays another clip over this source's own, at this source's volume.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => World.Audio.Play(oneShot, volume * volumeScale);
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => World.Audio.Play(oneShot, Volume * volumeScale);
 
     protected internal override void OnEnable()
     {
-        if (playOnAwake) Play();
+        if (PlayOnAwake) Play();
     }
 
     protected internal override void OnDisable() => Stop();

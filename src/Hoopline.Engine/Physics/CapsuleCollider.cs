@@ -9,11 +9,11 @@ public sealed class CapsuleCollider : Collider
     private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public float radius = 0.5f;
-    public float height = 2f;
-    public CapsuleDirection direction = CapsuleDirection.Y;
+    public float Radius = 0.5f;
+    public float Height = 2f;
+    public CapsuleDirection Direction = CapsuleDirection.Y;
 
-    internal override Quaternion AxisRotation => direction switch
+    internal override Quaternion AxisRotation => Direction switch
     {
         CapsuleDirection.X => AlongX,
         CapsuleDirection.Z => AlongZ,
@@ -23,14 +23,14 @@ public sealed class CapsuleCollider : Collider
     /// <summary>X is the scaled radius, Y the scaled length of the straight part between the caps.</summary>
     internal override Vector3 ScaledSize(Vector3 absoluteScale)
     {
-        var (along, across) = direction switch
+        var (along, across) = Direction switch
         {
             CapsuleDirection.X => (absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z)),
             CapsuleDirection.Z => (absoluteScale.Z, MathF.Max(absoluteScale.X, absoluteScale.Y)),
             _ => (absoluteScale.Y, MathF.Max(absoluteScale.X, absoluteScale.Z)),
         };
-        float scaledRadius = MathF.Abs(radius) * across;
-        float scaledHeight = MathF.Abs(height) * along;
+        float scaledRadius = MathF.Abs(Radius) * across;
+        float scaledHeight = MathF.Abs(Height) * along;
         return new Vector3(scaledRadius, MathF.Max(0f, scaledHeight - 2f * scaledRadius), 0f);
     }
 

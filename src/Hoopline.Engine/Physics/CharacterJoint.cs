@@ -16,31 +16,31 @@ public sealed class CharacterJoint : Joint
     private const float NarrowestSwing = 0.5f;
 
     /// <summary>The twist axis in this object's local space.</summary>
-    public Vector3 axis = Vector3.UnitX;
+    public Vector3 Axis = Vector3.UnitX;
     /// <summary>
     /// The middle of the swing cone in this object's local space, fixed to the connected body at connection; zero
     /// centres the cone on <see cref="axis"/>. Tilting it by an angle a lets the limb swing swingLimit + a that way
     /// and only swingLimit - a the other.
     /// </summary>
-    public Vector3 swingCenter;
+    public Vector3 SwingCenter;
     /// <summary>Largest angle between <see cref="axis"/> and the cone's middle, in degrees.</summary>
-    public float swingLimit = 40f;
+    public float SwingLimit = 40f;
     /// <summary>Twist range about the axis in degrees, positive by the right-hand rule; a reversed pair is read in order.</summary>
-    public float lowTwistLimit = -20f;
-    public float highTwistLimit = 70f;
+    public float LowTwistLimit = -20f;
+    public float HighTwistLimit = 70f;
 
     internal override void Connect(World world, RigidBody other, RigidBody own, Vector3 worldAnchor, List<Constraint> constraints)
     {
-        var twistAxis = WorldAxis(axis).ToJitter();
-        var center = swingCenter == Vector3.Zero ? twistAxis : WorldAxis(swingCenter).ToJitter();
+        var twistAxis = WorldAxis(Axis).ToJitter();
+        var center = SwingCenter == Vector3.Zero ? twistAxis : WorldAxis(SwingCenter).ToJitter();
         var socket = world.CreateConstraint<BallSocket>(other, own);
         socket.Initialize(worldAnchor.ToJitter());
         constraints.Add(socket);
         var swing = world.CreateConstraint<ConeLimit>(other, own);
-        swing.Initialize(center, twistAxis, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, NarrowestSwing, 180f)));
+        swing.Initialize(center, twistAxis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, NarrowestSwing, 180f)));
         constraints.Add(swing);
         var twist = world.CreateConstraint<TwistAngle>(other, own);
-        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(lowTwistLimit, highTwistLimit), MathF.Max(lowTwistLimit, highTwistLimit)));
+        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(LowTwistLimit, HighTwistLimit), MathF.Max(LowTwistLimit, HighTwistLimit)));
         constraints.Add(twist);
     }
 }

@@ -11,11 +11,11 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger;
+    public bool IsTrigger;
     /// <summary>Offset of the shape in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 Center;
     /// <summary>Bounciness and friction; null means no bounce and the default friction.</summary>
-    public PhysicMaterial? material;
+    public PhysicMaterial? Material;
 
     internal int Id { get; set; }
     internal PhysicsBody? Body { get; set; }
@@ -46,11 +46,11 @@ public abstract class Collider : Component
         var scale = Vector3.Abs(own.LossyScale);
         var size = ScaledSize(scale);
         int layer = GameObject.Layer;
-        if (own == bodyTransform) return new ColliderGeometry(size, center * scale, AxisRotation, isTrigger, layer);
+        if (own == bodyTransform) return new ColliderGeometry(size, Center * scale, AxisRotation, IsTrigger, layer);
         var inverseBody = Quaternion.Inverse(bodyTransform.Rotation);
-        var offset = Vector3.Transform(own.TransformPoint(center) - bodyTransform.Position, inverseBody);
+        var offset = Vector3.Transform(own.TransformPoint(Center) - bodyTransform.Position, inverseBody);
         var rotation = Quaternion.Normalize(inverseBody * own.Rotation * AxisRotation);
-        return new ColliderGeometry(size, offset, rotation, isTrigger, layer);
+        return new ColliderGeometry(size, offset, rotation, IsTrigger, layer);
     }
 
     /// <summary>The shape this collider had when it left its body, kept so it can come back without building one.</summary>

@@ -49,7 +49,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
         if (!_shapes.TryGetValue(shapeA.ShapeId, out var a) || !_shapes.TryGetValue(shapeB.ShapeId, out var b)) return true;
-        if (a.isTrigger || b.isTrigger || !LayersCollide(a, b)) return false;
+        if (a.IsTrigger || b.IsTrigger || !LayersCollide(a, b)) return false;
         if (_jointedBodies.Count == 0 || shapeA.RigidBody == null || shapeB.RigidBody == null) return true;
         ulong idA = shapeA.RigidBody.RigidBodyId, idB = shapeB.RigidBody.RigidBodyId;
         return !_jointedBodies.Contains(idA < idB ? (idA, idB) : (idB, idA));

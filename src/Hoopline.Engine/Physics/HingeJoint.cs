@@ -13,18 +13,18 @@ namespace Hoopline.Engine.Physics;
 public sealed class HingeJoint : Joint
 {
     /// <summary>The hinge axis in this object's local space; reversing it reverses the sign of the angle.</summary>
-    public Vector3 axis = Vector3.UnitX;
-    public bool useLimits;
+    public Vector3 Axis = Vector3.UnitX;
+    public bool UseLimits;
     /// <summary>Allowed angle range in degrees when <see cref="useLimits"/> is set; a reversed pair is read in order.</summary>
-    public JointLimits limits = new(-90f, 90f);
+    public JointLimits Limits = new(-90f, 90f);
 
     internal override void Connect(World world, RigidBody other, RigidBody own, Vector3 worldAnchor, List<Constraint> constraints)
     {
         // The solver would pin a reversed range at its midpoint; an author who swapped the ends means the range.
-        var range = useLimits
-            ? AngularLimit.FromDegree(MathF.Min(limits.min, limits.max), MathF.Max(limits.min, limits.max))
+        var range = UseLimits
+            ? AngularLimit.FromDegree(MathF.Min(Limits.Min, Limits.Max), MathF.Max(Limits.Min, Limits.Max))
             : AngularLimit.Full;
-        var hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, other, own, worldAnchor.ToJitter(), WorldAxis(axis).ToJitter(), range, JointDrive.None);
+        var hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, other, own, worldAnchor.ToJitter(), WorldAxis(Axis).ToJitter(), range, JointDrive.None);
         AddAll(hinge, constraints);
     }
 }

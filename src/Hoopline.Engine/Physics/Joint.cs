@@ -13,11 +13,11 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 public abstract class Joint : Component
 {
-    public Rigidbody? connectedBody;
+    public Rigidbody? ConnectedBody;
     /// <summary>The joint point in this object's local space.</summary>
-    public Vector3 anchor;
+    public Vector3 Anchor;
     /// <summary>Whether the two joined bodies still collide with each other.</summary>
-    public bool enableCollision;
+    public bool EnableCollision;
 
     private readonly List<Constraint> _constraints = new();
     private PhysicsBody? _body;
@@ -35,26 +35,26 @@ public abstract class Joint : Component
     internal void TryConnect(World world, CollisionFilter filter)
     {
         var own = GetComponent<Rigidbody>()?.Body;
-        var other = connectedBody?.Body;
-        if (own == null || (connectedBody != null && other == null) || own == other) return;
+        var other = ConnectedBody?.Body;
+        if (own == null || (ConnectedBody != null && other == null) || own == other) return;
         if (_parked && _body == own && _connected == other && AllValid()) Resume();
         else
         {
             Remove(world);
-            var worldAnchor = Transform.TransformPoint(anchor);
+            var worldAnchor = Transform.TransformPoint(Anchor);
             Connect(world, other?.Body ?? world.NullBody, own.Body, worldAnchor, _constraints);
             _body = own;
             _connected = other;
         }
         _parked = false;
-        if (other != null && !enableCollision) SetJointed(filter, true);
+        if (other != null && !EnableCollision) SetJointed(filter, true);
     }
 
     /// <summary>Lets go of the bodies but keeps the constraints, switched off, for a later <see cref="TryConnect"/>.</summary>
     internal void Park(CollisionFilter filter)
     {
         if (!IsConnected) return;
-        if (_connected != null && !enableCollision) SetJointed(filter, false);
+        if (_connected != null && !EnableCollision) SetJointed(filter, false);
         for (int i = 0; i < _constraints.Count; i++)
             if (_constraints[i].IsValid) _constraints[i].IsEnabled = false;
         // Bodies that a joint held asleep would hang on where it left them.

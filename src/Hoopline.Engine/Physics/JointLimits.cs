@@ -3,12 +3,12 @@ namespace Hoopline.Engine.Physics;
 /// <summary>An angular range in degrees, relative to the pose the joint connected in.</summary>
 public struct JointLimits
 {
-    public float min;
-    public float max;
+    public float Min;
+    public float Max;
 
     public JointLimits(float min, float max)
     {
-        this.min = min;
-        this.max = max;
+        this.Min = min;
+        this.Max = max;
     }
 }

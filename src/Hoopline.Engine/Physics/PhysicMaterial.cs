@@ -4,15 +4,15 @@ namespace Hoopline.Engine.Physics;
 public sealed class PhysicMaterial
 {
     /// <summary>0 keeps nothing of the approach speed, 1 bounces back at full speed.</summary>
-    public float bounciness;
+    public float Bounciness;
     /// <summary>0 slides freely; higher values resist sliding.</summary>
-    public float friction = 0.6f;
+    public float Friction = 0.6f;
 
     public PhysicMaterial() { }
 
     public PhysicMaterial(float bounciness, float friction)
     {
-        this.bounciness = bounciness;
-        this.friction = friction;
+        this.Bounciness = bounciness;
+        this.Friction = friction;
     }
 }

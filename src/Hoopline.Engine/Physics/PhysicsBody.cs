@@ -79,8 +79,8 @@ internal sealed class PhysicsBody
         var owner = Owner!;
         SyncedVersion = Transform.Version - 1;
         PushPose();
-        Body.MotionType = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        Body.AffectedByGravity = owner.useGravity;
+        Body.MotionType = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Body.AffectedByGravity = owner.UseGravity;
         SetVelocity(owner.StoredVelocity);
         SetAngularVelocity(owner.StoredAngularVelocity);
         Body.SetActivationState(true);
@@ -176,7 +176,7 @@ internal sealed class PhysicsBody
         for (int i = 0; i < Colliders.Count; i++)
         {
             var collider = Colliders[i];
-            if (collider.isTrigger || collider.Shape == null) continue;
+            if (collider.IsTrigger || collider.Shape == null) continue;
             collider.Shape.CalculateMassInertia(out _, out var center, out float shapeMass);
             sum += (center.ToNumerics() + collider.BuiltAround) * shapeMass;
             mass += shapeMass;
@@ -249,12 +249,12 @@ internal sealed class PhysicsBody
 
     private void PrepareOwnedStep(Rigidbody owner, float deltaTime)
     {
-        var motion = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != motion) { Body.MotionType = motion; _massDirty = true; }
-        if (Body.AffectedByGravity != owner.useGravity) Body.AffectedByGravity = owner.useGravity;
-        if (_appliedConstraints != owner.constraints) ApplyConstraints(owner.constraints);
+        if (Body.AffectedByGravity != owner.UseGravity) Body.AffectedByGravity = owner.UseGravity;
+        if (_appliedConstraints != owner.Constraints) ApplyConstraints(owner.Constraints);
         ApplyDamping(owner, deltaTime);
-        if (_massDirty || _appliedMass != owner.mass) ApplyMass(owner.mass);
+        if (_massDirty || _appliedMass != owner.Mass) ApplyMass(owner.Mass);
         if (motion == MotionType.Dynamic) ApplyForces(owner, deltaTime);
         else
         {
@@ -324,10 +324,10 @@ internal sealed class PhysicsBody
 
     private void ApplyDamping(Rigidbody owner, float deltaTime)
     {
-        if (owner.drag == _appliedDrag && owner.angularDrag == _appliedAngularDrag && deltaTime == _appliedStep) return;
-        Body.Damping = (Math.Clamp(owner.drag * deltaTime, 0f, 1f), Math.Clamp(owner.angularDrag * deltaTime, 0f, 1f));
-        _appliedDrag = owner.drag;
-        _appliedAngularDrag = owner.angularDrag;
+        if (owner.Drag == _appliedDrag && owner.AngularDrag == _appliedAngularDrag && deltaTime == _appliedStep) return;
+        Body.Damping = (Math.Clamp(owner.Drag * deltaTime, 0f, 1f), Math.Clamp(owner.AngularDrag * deltaTime, 0f, 1f));
+        _appliedDrag = owner.Drag;
+        _appliedAngularDrag = owner.AngularDrag;
         _appliedStep = deltaTime;
     }
 
@@ -342,9 +342,9 @@ internal sealed class PhysicsBody
     private void ApplyMaterial()
     {
         PhysicMaterial? found = null;
-        for (int i = 0; i < Colliders.Count && found == null; i++) found = Colliders[i].material;
-        float friction = found?.friction ?? DefaultFriction;
-        float bounciness = found?.bounciness ?? 0f;
+        for (int i = 0; i < Colliders.Count && found == null; i++) found = Colliders[i].Material;
+        float friction = found?.Friction ?? DefaultFriction;
+        float bounciness = found?.Bounciness ?? 0f;
         friction = MathF.Max(friction, 0f);
         bounciness = Math.Clamp(bounciness, 0f, 1f);
         if (Body.Friction != friction) Body.Friction = friction;

@@ -65,7 +65,7 @@ internal sealed class PhysicsQueries
     private bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || !_shapes.TryGetValue(shape.ShapeId, out var collider)) return false;
-        if (collider.isTrigger && !_includeTriggers) return false;
+        if (collider.IsTrigger && !_includeTriggers) return false;
         return (_mask & (1 << (collider.GameObject.Layer & 31))) != 0;
     }
 }

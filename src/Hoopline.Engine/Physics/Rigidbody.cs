@@ -9,14 +9,14 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public float mass = 1f;
-    public bool isKinematic;
-    public bool useGravity = true;
+    public float Mass = 1f;
+    public bool IsKinematic;
+    public bool UseGravity = true;
     /// <summary>Share of linear velocity lost per second.</summary>
-    public float drag;
+    public float Drag;
     /// <summary>Share of angular velocity lost per second.</summary>
-    public float angularDrag = 0.05f;
-    public RigidbodyConstraints constraints;
+    public float AngularDrag = 0.05f;
+    public RigidbodyConstraints Constraints;
 
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -31,14 +31,14 @@ public sealed class Rigidbody : Component
     internal Quaternion? RotationTarget { get; set; }
 
     /// <summary>World-space velocity in units per second.</summary>
-    public Vector3 velocity
+    public Vector3 Velocity
     {
         get => Body?.Velocity ?? _velocity;
         set { _velocity = value; Body?.SetVelocity(value); }
     }
 
     /// <summary>World-space angular velocity in radians per second.</summary>
-    public Vector3 angularVelocity
+    public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity ?? _angularVelocity;
         set { _angularVelocity = value; Body?.SetAngularVelocity(value); }
@@ -47,8 +47,8 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the body upright: no rotation about any axis.</summary>
     public bool FreezeRotation
     {
-        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+        get => (Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value ? Constraints | RigidbodyConstraints.FreezeRotation : Constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
     public Vector3 Position => Body?.Position ?? Transform.Position;
@@ -58,14 +58,14 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force, acceleration, impulse or velocity change at the centre of the body (dynamic bodies only).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic) return;
-        float inverseMass = 1f / MathF.Max(mass, 1e-4f);
+        if (IsKinematic) return;
+        float inverseMass = 1f / MathF.Max(Mass, 1e-4f);
         switch (mode)
         {
             case ForceMode.Force: PendingAcceleration += force * inverseMass; break;
             case ForceMode.Acceleration: PendingAcceleration += force; break;
-            case ForceMode.Impulse: velocity += force * inverseMass; break;
-            default: velocity += force; break;
+            case ForceMode.Impulse: Velocity += force * inverseMass; break;
+            default: Velocity += force; break;
         }
         WakeUp();
     }
@@ -73,13 +73,13 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque, angular acceleration, angular impulse or angular velocity change (dynamic bodies only).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic) return;
+        if (IsKinematic) return;
         switch (mode)
         {
             case ForceMode.Force: PendingTorque += torque; break;
             case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
-            case ForceMode.Impulse: angularVelocity += Body?.AngularChangeFor(torque) ?? Vector3.Zero; break;
-            default: angularVelocity += torque; break;
+            case ForceMode.Impulse: AngularVelocity += Body?.AngularChangeFor(torque) ?? Vector3.Zero; break;
+            default: AngularVelocity += torque; break;
         }
         WakeUp();
     }

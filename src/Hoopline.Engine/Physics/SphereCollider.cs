@@ -6,10 +6,10 @@ namespace Hoopline.Engine.Physics;
 /// <summary>A sphere; under non-uniform scale it takes the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    public float Radius = 0.5f;
 
     internal override Vector3 ScaledSize(Vector3 absoluteScale) =>
-        new(MathF.Abs(radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z)), 0f, 0f);
+        new(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z)), 0f, 0f);
 
     internal override RigidBodyShape CreateShape(Vector3 size) => new SphereShape(AtLeast(size.X));
 }

@@ -27,7 +27,7 @@ internal sealed class TriggerDetector
         for (int i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
-            if (trigger.isTrigger && trigger.Shape != null) DetectAround(world, trigger, tracker);
+            if (trigger.IsTrigger && trigger.Shape != null) DetectAround(world, trigger, tracker);
         }
     }
 

@@ -6,15 +6,15 @@ namespace Hoopline.Engine.Rendering;
 /// <summary>The view the host draws from: its object's pose, a vertical field of view or an orthographic size.</summary>
 public sealed class Camera : Component
 {
-    public float fieldOfView = 60f;
-    public float nearClip = 0.1f;
-    public float farClip = 500f;
-    public bool orthographic;
-    public float orthographicSize = 5f;
-    public Color clearColor = new(0.12f, 0.14f, 0.2f);
+    public float FieldOfView = 60f;
+    public float NearClip = 0.1f;
+    public float FarClip = 500f;
+    public bool Orthographic;
+    public float OrthographicSize = 5f;
+    public Color ClearColor = new(0.12f, 0.14f, 0.2f);
 
     /// <summary>The highest-priority enabled camera is the one drawn.</summary>
-    public int priority;
+    public int Priority;
 
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);
@@ -49,7 +49,7 @@ public sealed class Camera : Component
     public Matrix4x4 ViewMatrix() => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
     /// <summary>Depth from 0 at the near plane to 1 at the far plane.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) => orthographic
-        ? Matrix4x4.CreateOrthographicLeftHanded(orthographicSize * 2f * aspect, orthographicSize * 2f, nearClip, farClip)
-        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * MathUtil.Deg2Rad, aspect, nearClip, farClip);
+    public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
+        ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * aspect, OrthographicSize * 2f, NearClip, FarClip)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
 }

@@ -10,7 +10,7 @@ public static class CameraSelection
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.IsActiveAndEnabled && (best == null || camera.priority > best.priority)) best = camera;
+            if (camera.IsActiveAndEnabled && (best == null || camera.Priority > best.Priority)) best = camera;
         }
         return best;
     }

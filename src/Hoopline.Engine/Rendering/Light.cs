@@ -5,8 +5,8 @@ namespace Hoopline.Engine.Rendering;
 /// <summary>The directional light: it shines along its object's forward axis.</summary>
 public sealed class Light : Component
 {
-    public Color color = Color.White;
-    public float intensity = 1f;
+    public Color Color = Color.White;
+    public float Intensity = 1f;
 
     protected internal override void OnEnable() => World.Render.Light = this;
 

@@ -9,8 +9,8 @@ internal static class ColorAccess
     public static Color Read(object target) => target switch
     {
         Material material => material.Color,
-        Image image => image.color,
-        Text text => text.color,
+        Image image => image.Color,
+        Text text => text.Color,
         _ => Color.White,
     };
 
@@ -19,8 +19,8 @@ internal static class ColorAccess
         switch (target)
         {
             case Material material: material.Color = value; break;
-            case Image image: image.color = value; break;
-            case Text text: text.color = value; break;
+            case Image image: image.Color = value; break;
+            case Text text: text.Color = value; break;
         }
     }
 }

@@ -5,6 +5,6 @@ namespace Hoopline.Engine.UI;
 /// <summary>A filled rectangle of the overlay, tinted, optionally textured.</summary>
 public sealed class Image : Widget
 {
-    public Color color = Color.White;
-    public Texture? texture;
+    public Color Color = Color.White;
+    public Texture? Texture;
 }

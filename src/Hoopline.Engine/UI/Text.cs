@@ -7,9 +7,9 @@ public enum TextAlignment { Left, Center, Right }
 /// <summary>A line of overlay text, drawn centred vertically in its rectangle.</summary>
 public sealed class Text : Widget
 {
-    public string text = "";
-    public float fontSize = 32f;
-    public Color color = Color.White;
-    public TextAlignment alignment = TextAlignment.Center;
-    public bool bold;
+    public string Content = "";
+    public float FontSize = 32f;
+    public Color Color = Color.White;
+    public TextAlignment Alignment = TextAlignment.Center;
+    public bool Bold;
 }

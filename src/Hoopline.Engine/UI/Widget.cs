@@ -9,31 +9,31 @@ namespace Hoopline.Engine.UI;
 /// </summary>
 public abstract class Widget : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 size = new(100f, 100f);
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition;
+    public Vector2 Size = new(100f, 100f);
 
     /// <summary>Overlay draw order: higher draws later, on top.</summary>
-    public int sortOrder;
+    public int SortOrder;
 
     /// <summary>Widgets that take the pointer (buttons, panels) block taps from reaching the court.</summary>
-    public bool raycastTarget = true;
+    public bool RaycastTarget = true;
 
     /// <summary>The widget's rectangle in screen pixels, top-left origin, y down.</summary>
     public RectangleF ScreenRect(Vector2 screenSize)
     {
         var parent = Transform.Parent?.GameObject.GetComponent<Widget>();
         var area = parent?.ScreenRect(screenSize) ?? new RectangleF(0f, 0f, screenSize.X, screenSize.Y);
-        var min = new Vector2(area.X + area.Width * anchorMin.X, area.Y + area.Height * (1f - anchorMax.Y));
-        var max = new Vector2(area.X + area.Width * anchorMax.X, area.Y + area.Height * (1f - anchorMin.Y));
+        var min = new Vector2(area.X + area.Width * AnchorMin.X, area.Y + area.Height * (1f - AnchorMax.Y));
+        var max = new Vector2(area.X + area.Width * AnchorMax.X, area.Y + area.Height * (1f - AnchorMin.Y));
         var stretched = max - min;
-        var w = stretched.X + size.X;
-        var h = stretched.Y + size.Y;
-        var anchorPoint = new Vector2(min.X + stretched.X * pivot.X, max.Y - stretched.Y * pivot.Y);
-        var x = anchorPoint.X + anchoredPosition.X - w * pivot.X;
-        var y = anchorPoint.Y - anchoredPosition.Y - h * (1f - pivot.Y);
+        var w = stretched.X + Size.X;
+        var h = stretched.Y + Size.Y;
+        var anchorPoint = new Vector2(min.X + stretched.X * Pivot.X, max.Y - stretched.Y * Pivot.Y);
+        var x = anchorPoint.X + AnchoredPosition.X - w * Pivot.X;
+        var y = anchorPoint.Y - AnchoredPosition.Y - h * (1f - Pivot.Y);
         return new RectangleF(x, y, w, h);
     }
 

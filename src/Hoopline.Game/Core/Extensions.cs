@@ -92,7 +92,7 @@ public static class Extensions
     {
         var widgets = world.Widgets;
         for (int i = 0; i < widgets.Count; i++)
-            if (widgets[i].raycastTarget && widgets[i].ScreenRect(world.ScreenSize).Contains(point)) return true;
+            if (widgets[i].RaycastTarget && widgets[i].ScreenRect(world.ScreenSize).Contains(point)) return true;
         return false;
     }
 
@@ -122,5 +122,5 @@ public static class Extensions
     public static bool RectOverlaps(Widget a, Widget b) => LocalRect(a).Overlaps(LocalRect(b));
 
     private static RectangleF LocalRect(Widget widget) =>
-        new(widget.anchoredPosition.X, widget.anchoredPosition.Y, widget.size.X, widget.size.Y);
+        new(widget.AnchoredPosition.X, widget.AnchoredPosition.Y, widget.Size.X, widget.Size.Y);
 }

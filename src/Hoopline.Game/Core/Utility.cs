@@ -20,7 +20,7 @@ public static class Utility
     /// </summary>
     public static string CurrentAnimationName(Animator animator)
     {
-        var controller = animator.controller;
+        var controller = animator.Controller;
         if (controller == null) return "";
         var state = animator.GetCurrentStateInfo();
         var name = "";

@@ -180,7 +180,7 @@ public sealed class AutoplayBot
         var hitBox = HitBox(receiver);
         if (hitBox == null) return false;
         var size = _world.ScreenSize;
-        var projected = camera.WorldToScreenPoint(hitBox.Transform.TransformPoint(hitBox.center), size);
+        var projected = camera.WorldToScreenPoint(hitBox.Transform.TransformPoint(hitBox.Center), size);
         if (projected.Z <= 0f || projected.X < 0f || projected.Y < 0f || projected.X >= size.X || projected.Y >= size.Y) return false;
         screen = new Vector2(projected.X, projected.Y);
         var ray = camera.ScreenPointToRay(screen, size);

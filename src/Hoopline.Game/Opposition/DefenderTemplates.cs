@@ -72,17 +72,17 @@ public static class DefenderTemplates
         var member = world.CreateTemplate("Member");
         Figure(world, member, MemberLift, kit, DefenderAnimations.Defender());
         member.AddComponent<OppositionAnimationDelegate>();
-        member.AddComponent<Rigidbody>().isKinematic = true;
+        member.AddComponent<Rigidbody>().IsKinematic = true;
         var body = member.AddComponent<CapsuleCollider>();
-        body.isTrigger = true;
-        body.radius = 0.3f;
-        body.height = HumanSkeleton.Height;
-        body.center = new Vector3(0f, MemberLift + HumanSkeleton.Height / 2f, 0f);
+        body.IsTrigger = true;
+        body.Radius = 0.3f;
+        body.Height = HumanSkeleton.Height;
+        body.Center = new Vector3(0f, MemberLift + HumanSkeleton.Height / 2f, 0f);
         var tackle = world.CreateObject(TackleColliderName, member.Transform);
         var box = tackle.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1.2f, 1.2f, 1.6f);
-        box.center = new Vector3(0f, MemberLift + 0.6f, 0.7f);
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.2f, 1.2f, 1.6f);
+        box.Center = new Vector3(0f, MemberLift + 0.6f, 0.7f);
         box.Enabled = false;
         var handler = tackle.AddComponent<CollisionHandler>();
         handler.col = box;
@@ -121,8 +121,8 @@ public static class DefenderTemplates
     {
         var puff = world.CreateTemplate("Poof");
         var renderer = puff.AddComponent<MeshRenderer>();
-        renderer.mesh = world.Meshes.Sphere(0.5f, 16, 10);
-        renderer.material = new Material("Poof", new Color(0.95f, 0.95f, 0.95f, 0.8f)) { Unlit = true };
+        renderer.Mesh = world.Meshes.Sphere(0.5f, 16, 10);
+        renderer.Material = new Material("Poof", new Color(0.95f, 0.95f, 0.95f, 0.8f)) { Unlit = true };
         puff.AddComponent<PoofEffect>();
         return puff;
     }

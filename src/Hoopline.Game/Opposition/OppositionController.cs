@@ -147,7 +147,7 @@ public sealed class OppositionController : Component
         for (int i = 0; i < _members.Count; i++)
         {
             var body = _members[i].memberGameObject.GetComponentInChildren<Collider>(includeInactive: true);
-            if (body != null) body.isTrigger = false;
+            if (body != null) body.IsTrigger = false;
         }
     }
 
@@ -391,7 +391,7 @@ public sealed class OppositionController : Component
 
     private static void Dress(MeshRenderer[] renderers, Material material)
     {
-        for (int i = 0; i < renderers.Length; i++) renderers[i].material = material;
+        for (int i = 0; i < renderers.Length; i++) renderers[i].Material = material;
     }
 
     private Vector3 MeanMemberPosition()

@@ -81,14 +81,14 @@ public sealed class OppositionRagdollEnabler : Component, IAnimationEventReceive
         SetKinematic(true);
         for (int i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].velocity = Vector3.Zero;
-            _bodies[i].angularVelocity = Vector3.Zero;
+            _bodies[i].Velocity = Vector3.Zero;
+            _bodies[i].AngularVelocity = Vector3.Zero;
         }
     }
 
     private void SetKinematic(bool kinematic)
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].isKinematic = kinematic;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].IsKinematic = kinematic;
     }
 
     private void Poof()

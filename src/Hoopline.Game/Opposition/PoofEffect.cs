@@ -23,11 +23,11 @@ public sealed class PoofEffect : Component, IPooledObject
     protected override void Awake()
     {
         _renderer = GetComponent<MeshRenderer>();
-        if (_renderer?.material == null) return;
+        if (_renderer?.Material == null) return;
         // Each puff fades on its own, so it gets its own copy of the shared material.
-        _material = _renderer.material.Clone();
+        _material = _renderer.Material.Clone();
         _color = _material.Color;
-        _renderer.material = _material;
+        _renderer.Material = _material;
     }
 
     /// <summary>Starts the puff; when a pool made it, it goes back there at the end instead of being destroyed.</summary>

@@ -61,10 +61,10 @@ public static class RagdollBodies
     {
         var body = Body(bones, bone, mass);
         var capsule = bones[(int)bone].GameObject.AddComponent<CapsuleCollider>();
-        capsule.radius = radius;
-        capsule.height = length;
-        capsule.center = new Vector3(0f, -length / 2f, 0f);
-        capsule.material = Skin;
+        capsule.Radius = radius;
+        capsule.Height = length;
+        capsule.Center = new Vector3(0f, -length / 2f, 0f);
+        capsule.Material = Skin;
         return body;
     }
 
@@ -73,46 +73,46 @@ public static class RagdollBodies
         var go = bones[(int)bone].GameObject;
         go.Layer = DefenderLayers.Ragdoll;
         var body = go.AddComponent<Rigidbody>();
-        body.mass = mass;
-        body.isKinematic = true;
-        body.angularDrag = 6f;
-        body.drag = 0.3f;
+        body.Mass = mass;
+        body.IsKinematic = true;
+        body.AngularDrag = 6f;
+        body.Drag = 0.3f;
         return body;
     }
 
     private static void Box(Transform[] bones, HumanBone bone, Vector3 size, Vector3 center)
     {
         var box = bones[(int)bone].GameObject.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = center;
-        box.material = Skin;
+        box.Size = size;
+        box.Center = center;
+        box.Material = Skin;
     }
 
     private static void Sphere(Transform[] bones, HumanBone bone, float radius, Vector3 center)
     {
         var sphere = bones[(int)bone].GameObject.AddComponent<SphereCollider>();
-        sphere.radius = radius;
-        sphere.center = center;
-        sphere.material = Skin;
+        sphere.Radius = radius;
+        sphere.Center = center;
+        sphere.Material = Skin;
     }
 
     private static void Cone(Transform[] bones, HumanBone bone, Rigidbody parent, Vector3 axis, Vector3 center, float swing, float twist)
     {
         var joint = bones[(int)bone].GameObject.AddComponent<CharacterJoint>();
-        joint.connectedBody = parent;
-        joint.axis = axis;
-        joint.swingCenter = center;
-        joint.swingLimit = swing;
-        joint.lowTwistLimit = -twist;
-        joint.highTwistLimit = twist;
+        joint.ConnectedBody = parent;
+        joint.Axis = axis;
+        joint.SwingCenter = center;
+        joint.SwingLimit = swing;
+        joint.LowTwistLimit = -twist;
+        joint.HighTwistLimit = twist;
     }
 
     private static void Hinge(Transform[] bones, HumanBone bone, Rigidbody parent, Vector3 axis, float flex)
     {
         var joint = bones[(int)bone].GameObject.AddComponent<HingeJoint>();
-        joint.connectedBody = parent;
-        joint.axis = axis;
-        joint.useLimits = true;
-        joint.limits = new JointLimits(-Hyperextension, flex);
+        joint.ConnectedBody = parent;
+        joint.Axis = axis;
+        joint.UseLimits = true;
+        joint.Limits = new JointLimits(-Hyperextension, flex);
     }
 }

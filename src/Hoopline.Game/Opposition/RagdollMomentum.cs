@@ -46,8 +46,8 @@ internal sealed class RagdollMomentum
         for (int i = 0; i < _bodies.Count; i++)
         {
             var transform = _bodies[i].Transform;
-            _bodies[i].velocity = Limit((transform.Position - _positions[i]) / deltaTime, MaxSpeed);
-            _bodies[i].angularVelocity = Limit(TurnRate(_rotations[i], transform.Rotation, deltaTime), MaxTurnRate);
+            _bodies[i].Velocity = Limit((transform.Position - _positions[i]) / deltaTime, MaxSpeed);
+            _bodies[i].AngularVelocity = Limit(TurnRate(_rotations[i], transform.Rotation, deltaTime), MaxTurnRate);
         }
         _recorded = false;
     }

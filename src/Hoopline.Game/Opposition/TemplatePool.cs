@@ -168,7 +168,7 @@ public sealed class TemplatePool
         for (int i = 0; i < count; i++)
         {
             _copyComponents[i].Enabled = _templateComponents[i].Enabled;
-            if (_templateComponents[i] is Collider authored && _copyComponents[i] is Collider used) used.isTrigger = authored.isTrigger;
+            if (_templateComponents[i] is Collider authored && _copyComponents[i] is Collider used) used.IsTrigger = authored.IsTrigger;
         }
         _templateComponents.Clear();
         _copyComponents.Clear();

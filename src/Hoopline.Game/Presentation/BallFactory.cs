@@ -24,11 +24,11 @@ public static class BallFactory
         ball.Tag = Tags.BALL;
         ball.Transform.Position = position;
         var renderer = ball.AddComponent<MeshRenderer>();
-        renderer.mesh = world.Meshes.Sphere(Radius, 24, 16);
-        renderer.material = new Material("Basketball", Color.White, BasketballTexture.Paint());
+        renderer.Mesh = world.Meshes.Sphere(Radius, 24, 16);
+        renderer.Material = new Material("Basketball", Color.White, BasketballTexture.Paint());
         var collider = ball.AddComponent<SphereCollider>();
-        collider.radius = Radius;
-        collider.isTrigger = true;
+        collider.Radius = Radius;
+        collider.IsTrigger = true;
         world.CreateObject(ShotEffectName, ball.Transform);
         AddTrail(world, ball.Transform);
         return ball;
@@ -39,8 +39,8 @@ public static class BallFactory
     {
         var effect = world.CreateObject("BallGroundEffect");
         var renderer = effect.AddComponent<MeshRenderer>();
-        renderer.mesh = world.Meshes.Torus(0.22f, 0.025f, 24, 6);
-        renderer.material = new Material("BounceEffect", new Color(1f, 0.95f, 0.8f)) { Unlit = true };
+        renderer.Mesh = world.Meshes.Torus(0.22f, 0.025f, 24, 6);
+        renderer.Material = new Material("BounceEffect", new Color(1f, 0.95f, 0.8f)) { Unlit = true };
         effect.AddComponent<BounceEffect>();
         effect.SetActive(false);
         return effect;
@@ -56,8 +56,8 @@ public static class BallFactory
             var ghost = world.CreateObject("TrailGhost", trailObject.Transform);
             ghost.Transform.LocalScale = new Vector3(0.8f - 0.12f * i);
             ghosts[i] = ghost.AddComponent<MeshRenderer>();
-            ghosts[i].mesh = world.Meshes.Sphere(Radius, 12, 8);
-            ghosts[i].material = material;
+            ghosts[i].Mesh = world.Meshes.Sphere(Radius, 12, 8);
+            ghosts[i].Material = material;
             ghosts[i].Enabled = false;
         }
         trailObject.AddComponent<BallTrail>().ghosts = ghosts;

@@ -47,7 +47,7 @@ public static class FigureFactory
         skin.shoes = [.. parts[(int)Slot.Shoes]];
         skin.Apply(kit);
         var animator = root.GameObject.AddComponent<Animator>();
-        animator.controller = controller;
+        animator.Controller = controller;
         return new Figure(bones, animator, skin);
     }
 
@@ -68,7 +68,7 @@ public static class FigureFactory
         var part = world.CreateObject(name, bones[(int)bone]);
         part.Transform.LocalPosition = offset;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
+        renderer.Mesh = mesh;
         parts[(int)slot].Add(renderer);
     }
 }

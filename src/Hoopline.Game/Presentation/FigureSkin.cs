@@ -21,6 +21,6 @@ public sealed class FigureSkin : Component
 
     private static void Dress(MeshRenderer[] renderers, Material material)
     {
-        for (int i = 0; i < renderers.Length; i++) renderers[i].material = material;
+        for (int i = 0; i < renderers.Length; i++) renderers[i].Material = material;
     }
 }

@@ -18,6 +18,6 @@ public sealed record StadiumSky(Color SkyColor, Color FogColor, float FogStart, 
         render.FogStart = FogStart;
         render.FogEnd = FogEnd;
         render.AmbientColor = AmbientColor;
-        for (int i = 0; i < world.Cameras.Count; i++) world.Cameras[i].clearColor = SkyColor;
+        for (int i = 0; i < world.Cameras.Count; i++) world.Cameras[i].ClearColor = SkyColor;
     }
 }

@@ -21,12 +21,12 @@ public static class CourtSceneBuilder
         var camera = world.CreateObject("Main Camera");
         camera.Transform.SetPositionAndRotation(CameraPosition, MathUtil.FromEulerDegrees(new Vector3(CameraPitch, 0f, 0f)));
         var view = camera.AddComponent<Camera>();
-        view.fieldOfView = CameraFieldOfView;
-        view.farClip = 300f;
+        view.FieldOfView = CameraFieldOfView;
+        view.FarClip = 300f;
 
         var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(55f, -35f, 0f));
-        sun.AddComponent<Light>().intensity = 1f;
+        sun.AddComponent<Light>().Intensity = 1f;
 
         var stadium = world.CreateObject("Stadium");
         var controller = stadium.AddComponent<StadiumController>();

@@ -14,6 +14,6 @@ public static class MainMenuScene
         SceneLighting.AddSun(world);
         var camera = world.CreateObject("Main Camera");
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 6f, -12f), MathUtil.FromEulerDegrees(new Vector3(15f, 0f, 0f)));
-        camera.AddComponent<Camera>().clearColor = new Color(0.10f, 0.16f, 0.30f);
+        camera.AddComponent<Camera>().ClearColor = new Color(0.10f, 0.16f, 0.30f);
     }
 }

@@ -10,6 +10,6 @@ public static class SceneLighting
     {
         var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new(50f, -30f, 0f));
-        sun.AddComponent<Light>().intensity = 1f;
+        sun.AddComponent<Light>().Intensity = 1f;
     }
 }

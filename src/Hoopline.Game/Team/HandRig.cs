@@ -18,7 +18,7 @@ public sealed class HandRig : Component
         set
         {
             _weight = MathUtil.Clamp01(value);
-            for (int i = 0; i < arms.Length; i++) arms[i].weight = _weight;
+            for (int i = 0; i < arms.Length; i++) arms[i].Weight = _weight;
         }
     }
 }

@@ -38,12 +38,12 @@ public sealed class HolderIndicator : Component
     {
         get
         {
-            if (_ownMaterial == null && ring?.material != null && !GameObject.IsTemplate)
+            if (_ownMaterial == null && ring?.Material != null && !GameObject.IsTemplate)
             {
-                _ownMaterial = ring.material.Clone();
-                ring.material = _ownMaterial;
+                _ownMaterial = ring.Material.Clone();
+                ring.Material = _ownMaterial;
             }
-            return _ownMaterial ?? ring?.material;
+            return _ownMaterial ?? ring?.Material;
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class HolderIndicator : Component
     private void ShowFill()
     {
         if (ring == null) return;
-        ring.mesh = IndicatorMeshes.Arc(_fillAmount);
+        ring.Mesh = IndicatorMeshes.Arc(_fillAmount);
         ring.Enabled = _fillAmount > 0f;
     }
 }

@@ -68,8 +68,8 @@ public static class PlayerTemplates
         {
             rigs[i] = root.AddComponent<IkRig>();
             rigs[i].BindArm(arms[i].Side);
-            rigs[i].target = arms[i].Target;
-            rigs[i].hint = arms[i].Hint;
+            rigs[i].Target = arms[i].Target;
+            rigs[i].Hint = arms[i].Hint;
         }
         var rig = root.AddComponent<HandRig>();
         rig.arms = rigs;
@@ -81,7 +81,7 @@ public static class PlayerTemplates
     {
         var ring = world.CreateObject("HolderIndicator", root.Transform);
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.material = new Material("HolderIndicator", Color.White) { Unlit = true };
+        renderer.Material = new Material("HolderIndicator", Color.White) { Unlit = true };
         var indicator = ring.AddComponent<HolderIndicator>();
         indicator.ring = renderer;
         indicator.fillAmount = 0f;
@@ -92,10 +92,10 @@ public static class PlayerTemplates
     private static void AddBody(GameObject root)
     {
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.isTrigger = true;
-        capsule.radius = 0.3f;
-        capsule.height = 1.8f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
+        capsule.IsTrigger = true;
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     private static void AddHitBox(GameWorld world, GameObject root)
@@ -104,8 +104,8 @@ public static class PlayerTemplates
         hitBox.Tag = PlayerPassController.HitBoxTag;
         hitBox.Layer = GameLayers.Player;
         var box = hitBox.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = HitBoxSize;
-        box.center = new Vector3(0f, HitBoxSize.Y / 2f, 0f);
+        box.IsTrigger = true;
+        box.Size = HitBoxSize;
+        box.Center = new Vector3(0f, HitBoxSize.Y / 2f, 0f);
     }
 }

@@ -172,7 +172,7 @@ public sealed class AnimatorTests
         f.Test.World.Time.TimeScale = 0f;
         f.Seconds(0.5f);
         Assert.Equal(0f, f.Animator.GetCurrentStateInfo().NormalizedTime);
-        f.Animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        f.Animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         f.Seconds(0.5f);
         Assert.Equal(0.5f, f.Animator.GetCurrentStateInfo().NormalizedTime, 0.02f);
     }
@@ -281,7 +281,7 @@ public sealed class AnimatorTests
         var copy = f.Test.World.Instantiate(f.Root).GetComponent<Animator>()!;
         copy.SetTrigger("Go");
         f.Test.Tick();
-        Assert.Same(c, copy.controller);
+        Assert.Same(c, copy.Controller);
         Assert.True(copy.GetCurrentStateInfo().IsName("B"));
         Assert.True(f.Animator.GetCurrentStateInfo().IsName("A"));
         Assert.Equal(60f, Figure.AngleDegrees(copy.Transform.FindDeep("LeftThigh")!.LocalRotation), 0.1f);

@@ -15,7 +15,7 @@ internal sealed class Figure : IDisposable
         Root = Test.World.CreateObject("player");
         Bones = SkeletonBuilder.Build(Test.World, Root.Transform);
         Animator = Root.AddComponent<Animator>();
-        Animator.controller = controller;
+        Animator.Controller = controller;
     }
 
     public TestWorld Test { get; }

@@ -18,8 +18,8 @@ public sealed class IkRigTests
         goal.Transform.Position = target;
         var rig = f.Root.AddComponent<IkRig>();
         rig.BindArm(BodySide.Right);
-        rig.target = goal.Transform;
-        rig.weight = weight;
+        rig.Target = goal.Transform;
+        rig.Weight = weight;
         return rig;
     }
 

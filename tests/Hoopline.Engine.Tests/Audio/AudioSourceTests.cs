@@ -12,10 +12,10 @@ public class AudioSourceTests
         using (test.World.DeferAwake())
         {
             var source = go.AddComponent<AudioSource>();
-            source.clip = HalfSecond;
-            source.loop = loop;
-            source.playOnAwake = playOnAwake;
-            source.volume = 0.5f;
+            source.Clip = HalfSecond;
+            source.Loop = loop;
+            source.PlayOnAwake = playOnAwake;
+            source.Volume = 0.5f;
             return source;
         }
     }
@@ -39,9 +39,9 @@ public class AudioSourceTests
         Assert.Equal(0.5f, request.Volume);
         Assert.False(request.Loop || request.Stop);
         test.Tick(20);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         test.Tick(20);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
@@ -51,10 +51,10 @@ public class AudioSourceTests
         var source = MakeSource(test, loop: true);
         source.Play();
         test.Tick(120);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Drain(test);
         source.Stop();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.True(Assert.Single(Drain(test)).Stop);
         source.Stop();
         Assert.Empty(Drain(test));
@@ -65,10 +65,10 @@ public class AudioSourceTests
     {
         using var test = new TestWorld();
         var source = MakeSource(test, playOnAwake: true);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Assert.False(Assert.Single(Drain(test)).Stop);
         source.GameObject.SetActive(false);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.True(Assert.Single(Drain(test)).Stop);
     }
 
@@ -86,7 +86,7 @@ public class AudioSourceTests
         Assert.True(requests[0].Stop);
         Assert.False(requests[1].Stop);
         test.Tick(20);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
@@ -109,9 +109,9 @@ public class AudioSourceTests
     {
         using var test = new TestWorld();
         var source = MakeSource(test);
-        source.clip = null;
+        source.Clip = null;
         source.Play();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Empty(Drain(test));
     }
 }

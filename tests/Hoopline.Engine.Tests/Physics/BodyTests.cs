@@ -11,13 +11,13 @@ public sealed class BodyTests
         using var scene = new PhysicsScene();
         scene.Floor();
         var ball = scene.Ball(new Vector3(0f, 3f, 0f));
-        ball.GetComponent<SphereCollider>()!.material = new PhysicMaterial(bounciness: 0.8f, friction: 0.5f);
-        ball.angularDrag = 0f;
+        ball.GetComponent<SphereCollider>()!.Material = new PhysicMaterial(bounciness: 0.8f, friction: 0.5f);
+        ball.AngularDrag = 0f;
 
         scene.Step(20);
         float t = 20 * PhysicsScene.StepLength;
         Assert.InRange(ball.Transform.Position.Y, 3f - 0.5f * 9.81f * t * t - 0.1f, 3f - 0.5f * 9.81f * t * t + 0.1f);
-        Assert.True(ball.velocity.Y < -3f);
+        Assert.True(ball.Velocity.Y < -3f);
 
         float lowest = float.MaxValue, highestAfterBounce = 0f;
         bool bounced = false;
@@ -25,7 +25,7 @@ public sealed class BodyTests
         {
             scene.Step();
             lowest = MathF.Min(lowest, ball.Transform.Position.Y);
-            if (ball.velocity.Y > 0f) bounced = true;
+            if (ball.Velocity.Y > 0f) bounced = true;
             if (bounced) highestAfterBounce = MathF.Max(highestAfterBounce, ball.Transform.Position.Y);
         }
         Assert.True(bounced);
@@ -43,7 +43,7 @@ public sealed class BodyTests
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.52f);
         Assert.True(ball.IsSleeping);
         ball.AddForce(Vector3.UnitY * 5f, ForceMode.VelocityChange);
-        Assert.False(ball.IsSleeping && ball.velocity == Vector3.Zero);
+        Assert.False(ball.IsSleeping && ball.Velocity == Vector3.Zero);
         scene.Step();
         Assert.True(ball.Transform.Position.Y > 0.52f);
     }
@@ -57,13 +57,13 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var box = scene.Box(Vector3.Zero, Vector3.One);
-        box.mass = 2f;
-        box.useGravity = false;
-        box.angularDrag = 0f;
+        box.Mass = 2f;
+        box.UseGravity = false;
+        box.AngularDrag = 0f;
         scene.Step();
         box.AddForce(new Vector3(4f, 0f, 0f), mode);
         scene.Step(stepsBeforeCheck);
-        Assert.Equal(expected, box.velocity.X, 3);
+        Assert.Equal(expected, box.Velocity.X, 3);
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var box = scene.Box(Vector3.Zero, Vector3.One);
-        box.useGravity = false;
-        box.velocity = new Vector3(1f, 0f, -2f);
+        box.UseGravity = false;
+        box.Velocity = new Vector3(1f, 0f, -2f);
         scene.Step(50);
         Assert.Equal(1f, box.Transform.Position.X, 2);
         Assert.Equal(-2f, box.Transform.Position.Z, 2);
@@ -83,14 +83,14 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var box = scene.Box(Vector3.Zero, Vector3.One);
-        box.useGravity = false;
-        box.drag = 1f;
-        box.angularDrag = 0.5f;
-        box.velocity = new Vector3(10f, 0f, 0f);
-        box.angularVelocity = new Vector3(0f, 10f, 0f);
+        box.UseGravity = false;
+        box.Drag = 1f;
+        box.AngularDrag = 0.5f;
+        box.Velocity = new Vector3(10f, 0f, 0f);
+        box.AngularVelocity = new Vector3(0f, 10f, 0f);
         scene.Step(50);
-        Assert.InRange(box.velocity.X, 10f / MathF.E - 0.1f, 10f / MathF.E + 0.1f);
-        Assert.InRange(box.angularVelocity.Y, 10f / MathF.Sqrt(MathF.E) - 0.1f, 10f / MathF.Sqrt(MathF.E) + 0.1f);
+        Assert.InRange(box.Velocity.X, 10f / MathF.E - 0.1f, 10f / MathF.E + 0.1f);
+        Assert.InRange(box.AngularVelocity.Y, 10f / MathF.Sqrt(MathF.E) - 0.1f, 10f / MathF.Sqrt(MathF.E) + 0.1f);
     }
 
     [Fact]
@@ -98,12 +98,12 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var player = scene.Box(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
-        player.useGravity = false;
+        player.UseGravity = false;
         player.FreezeRotation = true;
         player.AddTorque(new Vector3(5f, 0f, 3f), ForceMode.Impulse);
         player.AddForce(new Vector3(1f, 0f, 0f), ForceMode.VelocityChange);
         scene.Step(20);
-        Assert.Equal(Vector3.Zero, player.angularVelocity);
+        Assert.Equal(Vector3.Zero, player.AngularVelocity);
         Assert.True(Quaternion.Dot(player.Transform.Rotation, Quaternion.Identity) > 0.9999f);
         Assert.True(player.Transform.Position.X > 0.3f);
     }
@@ -113,7 +113,7 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var box = scene.Box(Vector3.Zero, Vector3.One);
-        box.useGravity = false;
+        box.UseGravity = false;
         scene.Step();
         box.Transform.Position = new Vector3(5f, 1f, 0f);
         scene.Step();
@@ -126,9 +126,9 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var pusher = scene.Box(new Vector3(-2f, 0.5f, 0f), Vector3.One, "pusher");
-        pusher.isKinematic = true;
+        pusher.IsKinematic = true;
         var crate = scene.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, "crate");
-        crate.useGravity = false;
+        crate.UseGravity = false;
         for (int i = 0; i < 50; i++)
         {
             pusher.MovePosition(pusher.Position + new Vector3(0.05f, 0f, 0f));
@@ -151,7 +151,7 @@ public sealed class BodyTests
         Assert.Equal(held, ball.Transform.Position.Y);
         Assert.False(scene.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _));
         ball.Enabled = true;
-        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
         scene.Step(5);
         Assert.True(ball.Transform.Position.Y < held);
     }
@@ -196,12 +196,12 @@ public sealed class BodyTests
     {
         using var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 5f, 0f));
-        ball.velocity = new Vector3(3f, 0f, 0f);
+        ball.Velocity = new Vector3(3f, 0f, 0f);
         scene.Step(10);
         ball.GameObject.SetActive(false);
         ball.Transform.Position = new Vector3(-4f, 2f, 0f);
         ball.GameObject.SetActive(true);
-        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
         scene.Step();
         Assert.Equal(-4f, ball.Transform.Position.X, 3);
         Assert.Equal(2f, ball.Transform.Position.Y, 1);
@@ -221,7 +221,7 @@ public sealed class BodyTests
         {
             var end = scene.World.CreateObject("end", root.Transform);
             end.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            end.AddComponent<SphereCollider>().radius = 0.25f;
+            end.AddComponent<SphereCollider>().Radius = 0.25f;
         }
         scene.Step(300);
         Assert.Equal(0.5f, root.Transform.Position.Y, 1);
@@ -234,14 +234,14 @@ public sealed class BodyTests
         using var scene = new PhysicsScene();
         scene.Floor();
         var template = scene.World.CreateTemplate("ball");
-        template.AddComponent<SphereCollider>().radius = 0.5f;
-        template.AddComponent<Rigidbody>().mass = 3f;
+        template.AddComponent<SphereCollider>().Radius = 0.5f;
+        template.AddComponent<Rigidbody>().Mass = 3f;
         var first = scene.World.Instantiate(template, new Vector3(-2f, 3f, 0f), Quaternion.Identity);
         var second = scene.World.Instantiate(template, new Vector3(2f, 6f, 0f), Quaternion.Identity);
         scene.Step(300);
         Assert.Equal(0.5f, first.Transform.Position.Y, 1);
         Assert.Equal(0.5f, second.Transform.Position.Y, 1);
-        Assert.Equal(3f, second.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(3f, second.GetComponent<Rigidbody>()!.Mass);
         Assert.Equal(0f, template.Transform.Position.Y);
     }
 

@@ -11,7 +11,7 @@ public sealed class ContactTests
         using var scene = new PhysicsScene();
         var floorLog = scene.Floor().AddComponent<ContactLog>();
         var ball = scene.Ball(new Vector3(0f, 2f, 0f));
-        ball.GetComponent<SphereCollider>()!.material = new PhysicMaterial(0.8f, 0.5f);
+        ball.GetComponent<SphereCollider>()!.Material = new PhysicMaterial(0.8f, 0.5f);
         var ballLog = ball.GameObject.AddComponent<ContactLog>();
 
         while (ballLog.calls.Count == 0 && scene.World.Time.Time < 3f) scene.Step();
@@ -41,7 +41,7 @@ public sealed class ContactTests
         Assert.Equal(1, log.Count("CollisionEnter:floor"));
         Assert.True(log.Count("CollisionStay:floor") > 5);
         Assert.Equal(0, log.Count("CollisionExit:floor"));
-        box.velocity = new Vector3(0f, 6f, 0f);
+        box.Velocity = new Vector3(0f, 6f, 0f);
         scene.Step(5);
         Assert.Equal(1, log.Count("CollisionExit:floor"));
     }
@@ -56,7 +56,7 @@ public sealed class ContactTests
         scene.Step(30);
         Assert.Equal(1, log.Count("CollisionEnter:floor"));
 
-        box.isKinematic = true;
+        box.IsKinematic = true;
         scene.Step(10);
         int stays = log.Count("CollisionStay:floor");
         scene.Step(10);
@@ -75,7 +75,7 @@ public sealed class ContactTests
         root.AddComponent<Rigidbody>();
         var rootLog = root.AddComponent<ContactLog>();
         var foot = scene.World.CreateObject("foot", root.Transform);
-        foot.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.2f, 0.5f);
+        foot.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.2f, 0.5f);
         var footLog = foot.AddComponent<ContactLog>();
         scene.Step(60);
         Assert.Equal(1, rootLog.Count("CollisionEnter:floor"));
@@ -109,7 +109,7 @@ public sealed class ContactTests
         var zone = scene.StaticBox(Vector3.Zero, Vector3.One, trigger: true, name: "zone");
         var zoneLog = zone.AddComponent<ContactLog>();
         var mover = scene.Box(new Vector3(-3f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), "mover");
-        mover.isKinematic = true;
+        mover.IsKinematic = true;
         var moverLog = mover.GameObject.AddComponent<ContactLog>();
 
         for (int i = 0; i <= 60; i++)
@@ -129,10 +129,10 @@ public sealed class ContactTests
     {
         using var scene = new PhysicsScene();
         var sensor = scene.Box(Vector3.Zero, Vector3.One, "sensor");
-        sensor.isKinematic = true;
-        sensor.GetComponent<BoxCollider>()!.isTrigger = true;
+        sensor.IsKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
         var other = scene.Box(new Vector3(0.5f, 0f, 0f), Vector3.One, "other");
-        other.isKinematic = true;
+        other.IsKinematic = true;
         var log = sensor.GameObject.AddComponent<ContactLog>();
         scene.Step(2);
         Assert.Equal(["TriggerEnter:other", "TriggerStay:other"], log.calls);
@@ -146,7 +146,7 @@ public sealed class ContactTests
         var first = scene.Box(Vector3.Zero, Vector3.One, "first");
         var second = scene.Box(Vector3.Zero, Vector3.One, "second");
         var third = scene.Box(Vector3.Zero, Vector3.One, "third");
-        first.useGravity = second.useGravity = third.useGravity = false;
+        first.UseGravity = second.UseGravity = third.UseGravity = false;
         scene.Step();
         Assert.Equal(1, zoneLog.Count("TriggerEnter:first"));
 
@@ -169,7 +169,7 @@ public sealed class ContactTests
         using var scene = new PhysicsScene();
         var zone = scene.StaticBox(Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true, name: "zone");
         var box = scene.Box(Vector3.Zero, Vector3.One, "box");
-        box.useGravity = false;
+        box.UseGravity = false;
         scene.Step(3);
 
         var boxLog = box.GameObject.AddComponent<ContactLog>();

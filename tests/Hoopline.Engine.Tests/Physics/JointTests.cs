@@ -21,8 +21,8 @@ public sealed class JointTests
                 Kind.Hinge => link.GameObject.AddComponent<HingeJoint>(),
                 _ => link.GameObject.AddComponent<FixedJoint>(),
             };
-            joint.anchor = new Vector3(0f, 0.5f, 0f);
-            joint.connectedBody = above;
+            joint.Anchor = new Vector3(0f, 0.5f, 0f);
+            joint.ConnectedBody = above;
             chain.Add(link);
             above = link;
         }
@@ -36,11 +36,11 @@ public sealed class JointTests
         var rod = scene.World.CreateObject("rod");
         rod.Transform.Position = new Vector3(0f, 5f, 0f);
         var box = rod.AddComponent<BoxCollider>();
-        box.size = new Vector3(2f, 0.2f, 0.2f);
-        box.center = new Vector3(1f, 0f, 0f);
+        box.Size = new Vector3(2f, 0.2f, 0.2f);
+        box.Center = new Vector3(1f, 0f, 0f);
         var body = rod.AddComponent<Rigidbody>();
         var hinge = rod.AddComponent<HingeJoint>();
-        hinge.axis = Vector3.UnitZ;
+        hinge.Axis = Vector3.UnitZ;
 
         scene.Step(100);
 
@@ -119,14 +119,14 @@ public sealed class JointTests
         using var scene = new PhysicsScene();
         var upper = scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, "upper");
         var lower = scene.Box(new Vector3(0f, -0.05f, 0f), Vector3.One, "lower");
-        upper.useGravity = lower.useGravity = false;
+        upper.UseGravity = lower.UseGravity = false;
         scene.Step(5);
         lower.Transform.Position = new Vector3(0f, 0.4f, 0f);
         var joint = lower.GameObject.AddComponent<CharacterJoint>();
-        joint.connectedBody = upper;
-        joint.anchor = new Vector3(0f, 0.3f, 0f);
-        joint.swingLimit = 90f;
-        joint.enableCollision = enableCollision;
+        joint.ConnectedBody = upper;
+        joint.Anchor = new Vector3(0f, 0.3f, 0f);
+        joint.SwingLimit = 90f;
+        joint.EnableCollision = enableCollision;
         scene.Step(60);
         Assert.Equal(enableCollision, PushedApart(upper, lower));
         joint.Enabled = false;
@@ -143,11 +143,11 @@ public sealed class JointTests
         using var scene = new PhysicsScene();
         var upper = scene.Box(new Vector3(0f, 0.95f, 0f), Vector3.One, "upper");
         var lower = scene.Box(Vector3.Zero, Vector3.One, "lower");
-        upper.useGravity = lower.useGravity = false;
+        upper.UseGravity = lower.UseGravity = false;
         var log = lower.GameObject.AddComponent<ContactLog>();
         scene.Step(2);
         Assert.Equal(1, log.Count("CollisionEnter:upper"));
-        lower.GameObject.AddComponent<FixedJoint>().connectedBody = upper;
+        lower.GameObject.AddComponent<FixedJoint>().ConnectedBody = upper;
         scene.Step();
         Assert.Equal("CollisionExit:upper", log.calls[^1]);
         int calls = log.calls.Count;
@@ -161,10 +161,10 @@ public sealed class JointTests
         using var scene = new PhysicsScene();
         var door = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "door");
         var hinge = door.GameObject.AddComponent<HingeJoint>();
-        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
-        hinge.axis = Vector3.UnitZ;
-        hinge.useLimits = true;
-        hinge.limits = new JointLimits(-30f, 30f);
+        hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = Vector3.UnitZ;
+        hinge.UseLimits = true;
+        hinge.Limits = new JointLimits(-30f, 30f);
         scene.Step(150);
         var tip = door.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
         float angle = MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI;
@@ -191,14 +191,14 @@ public sealed class JointTests
         if (onBase)
         {
             holder = scene.Box(new Vector3(-0.25f, 0f, 0f), new Vector3(0.5f, 0.1f, 0.1f), "base");
-            holder.isKinematic = true;
+            holder.IsKinematic = true;
         }
         var hinge = holder.GameObject.AddComponent<HingeJoint>();
-        hinge.connectedBody = onBase ? bar : null;
-        hinge.anchor = onBase ? new Vector3(0.25f, 0f, 0f) : new Vector3(-0.5f, 0f, 0f);
-        hinge.axis = new Vector3(0f, 0f, axisSign);
-        hinge.useLimits = true;
-        hinge.limits = new JointLimits(min, max);
+        hinge.ConnectedBody = onBase ? bar : null;
+        hinge.Anchor = onBase ? new Vector3(0.25f, 0f, 0f) : new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = new Vector3(0f, 0f, axisSign);
+        hinge.UseLimits = true;
+        hinge.Limits = new JointLimits(min, max);
         scene.Step(150);
         var tip = bar.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
         float turned = MathF.Atan2(tip.Y, tip.X) * 180f / MathF.PI;
@@ -212,14 +212,14 @@ public sealed class JointTests
         using var scene = new PhysicsScene();
         var bar = scene.Box(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "bar");
         var hinge = bar.GameObject.AddComponent<HingeJoint>();
-        hinge.anchor = new Vector3(-0.5f, 0f, 0f);
-        hinge.axis = -Vector3.UnitZ;
-        hinge.useLimits = true;
-        hinge.limits = new JointLimits(80f, -5f);
+        hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = -Vector3.UnitZ;
+        hinge.UseLimits = true;
+        hinge.Limits = new JointLimits(80f, -5f);
         var stiff = scene.Box(new Vector3(3.5f, 0f, 0f), new Vector3(1f, 0.1f, 0.1f), "stiff");
         var cone = stiff.GameObject.AddComponent<CharacterJoint>();
-        cone.anchor = new Vector3(-0.5f, 0f, 0f);
-        cone.swingLimit = 0f;
+        cone.Anchor = new Vector3(-0.5f, 0f, 0f);
+        cone.SwingLimit = 0f;
         scene.Step(150);
         var tip = bar.Transform.TransformPoint(new Vector3(0.5f, 0f, 0f));
         Assert.InRange(MathF.Atan2(-tip.Y, tip.X) * 180f / MathF.PI, 76f, 84f);

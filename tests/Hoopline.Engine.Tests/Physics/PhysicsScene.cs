@@ -31,7 +31,7 @@ public sealed class PhysicsScene : IDisposable
     {
         var floor = World.CreateObject("floor");
         floor.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         return floor;
     }
 
@@ -39,7 +39,7 @@ public sealed class PhysicsScene : IDisposable
     {
         var ball = World.CreateObject(name);
         ball.Transform.Position = position;
-        ball.AddComponent<SphereCollider>().radius = radius;
+        ball.AddComponent<SphereCollider>().Radius = radius;
         return ball.AddComponent<Rigidbody>();
     }
 
@@ -47,7 +47,7 @@ public sealed class PhysicsScene : IDisposable
     {
         var box = World.CreateObject(name);
         box.Transform.Position = position;
-        box.AddComponent<BoxCollider>().size = size;
+        box.AddComponent<BoxCollider>().Size = size;
         return box.AddComponent<Rigidbody>();
     }
 
@@ -56,8 +56,8 @@ public sealed class PhysicsScene : IDisposable
         var box = World.CreateObject(name);
         box.Transform.Position = position;
         var collider = box.AddComponent<BoxCollider>();
-        collider.size = size;
-        collider.isTrigger = trigger;
+        collider.Size = size;
+        collider.IsTrigger = trigger;
         return box;
     }
 

@@ -43,7 +43,7 @@ public sealed class QueryTests
     {
         using var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 0f, 0f), 0.5f);
-        ball.useGravity = false;
+        ball.UseGravity = false;
         scene.Step();
         ball.Transform.Position = new Vector3(3f, 0f, 0f);
         Assert.True(scene.Physics.Raycast((new Vector3(3f, 5f, 0f), -Vector3.UnitY), out var hit));

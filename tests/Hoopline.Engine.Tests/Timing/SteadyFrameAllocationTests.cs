@@ -39,16 +39,16 @@ public class SteadyFrameAllocationTests
     {
         var floor = world.CreateObject("floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         var ball = world.CreateObject("ball");
         ball.Transform.Position = new Vector3(5f, 2f, 5f);
-        ball.AddComponent<SphereCollider>().radius = 0.3f;
+        ball.AddComponent<SphereCollider>().Radius = 0.3f;
         ball.AddComponent<Rigidbody>();
         var zone = world.CreateObject("zone");
         zone.Transform.Position = new Vector3(4f, 1f, 0f);
         var box = zone.AddComponent<BoxCollider>();
-        box.size = new Vector3(1f, 2f, 1f);
-        box.isTrigger = true;
+        box.Size = new Vector3(1f, 2f, 1f);
+        box.IsTrigger = true;
         for (int i = 0; i < 3; i++) Figure(world, i);
     }
 
@@ -57,9 +57,9 @@ public class SteadyFrameAllocationTests
         var root = world.CreateObject("figure " + index);
         SkeletonBuilder.Build(world, root.Transform);
         var animator = root.AddComponent<Animator>();
-        animator.controller = Controller();
+        animator.Controller = Controller();
         var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
+        body.IsKinematic = true;
         root.AddComponent<CapsuleCollider>();
         var walker = root.AddComponent<Walker>();
         walker.phase = index * 2.1f;

@@ -14,14 +14,14 @@ public sealed class TweenTargetTests
         var material = new Material("court", new Color(1f, 0f, 0f));
         var label = f.World.CreateObject("label").AddComponent<Text>();
         var panel = f.World.CreateObject("panel").AddComponent<Image>();
-        panel.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        panel.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         f.World.Tweens.Color(material, new Color(0f, 0f, 1f, 0f), 1f).SetEase(Ease.Linear);
         f.World.Tweens.Color(label, Color.Black, 1f).SetEase(Ease.Linear);
         f.World.Tweens.Fade(panel, 0f, 1f).SetEase(Ease.Linear);
         f.Seconds(0.5f);
         Assert.Equal(new Color(0.5f, 0f, 0.5f, 0.5f).ToBytes(), material.Color.ToBytes());
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f).ToBytes(), label.color.ToBytes());
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f).ToBytes(), panel.color.ToBytes());
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f).ToBytes(), label.Color.ToBytes());
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f).ToBytes(), panel.Color.ToBytes());
     }
 
     [Fact]
@@ -77,13 +77,13 @@ public sealed class TweenTargetTests
         var panel = f.World.CreateObject("panel").AddComponent<Image>();
         float score = 0f;
         f.World.Tweens.To(() => score, v => score = v, 100f, 1f).SetEase(Ease.Linear);
-        f.World.Tweens.To(() => panel.anchoredPosition, v => panel.anchoredPosition = v, new Vector2(0f, 200f), 1f).SetEase(Ease.Linear);
+        f.World.Tweens.To(() => panel.AnchoredPosition, v => panel.AnchoredPosition = v, new Vector2(0f, 200f), 1f).SetEase(Ease.Linear);
         f.Ball.Position = new Vector3(1f, 2f, 3f);
         f.World.Tweens.MoveY(f.Ball, 4f, 1f).SetEase(Ease.Linear);
         f.World.Tweens.MoveLocalZ(f.Ball, 5f, 1f).SetEase(Ease.Linear);
         f.Seconds(0.5f);
         Assert.Equal(50f, score, 3);
-        Assert.Equal(100f, panel.anchoredPosition.Y, 3);
+        Assert.Equal(100f, panel.AnchoredPosition.Y, 3);
         Assert.Equal(new Vector3(1f, 3f, 4f), f.Ball.Position);
     }
 

@@ -114,10 +114,10 @@ public sealed class ExtensionsTests
     {
         using var t = new GameTestWorld();
         var button = t.World.CreateObject("Button").AddComponent<Image>();
-        button.size = new Vector2(100f, 100f);
+        button.Size = new Vector2(100f, 100f);
         var label = t.World.CreateObject("Label").AddComponent<Text>();
-        label.anchoredPosition = new Vector2(0f, 300f);
-        label.raycastTarget = false;
+        label.AnchoredPosition = new Vector2(0f, 300f);
+        label.RaycastTarget = false;
 
         t.World.Input.SetPointer(new Vector2(270f, 480f), pressed: false);
         Assert.True(Extensions.IsPointerOverUI_AnyCanvas(t.World));
@@ -137,10 +137,10 @@ public sealed class ExtensionsTests
         using var t = new GameTestWorld();
         var a = t.World.CreateObject("A").AddComponent<Image>();
         var b = t.World.CreateObject("B").AddComponent<Image>();
-        (a.size, b.size) = (new Vector2(50f, 50f), new Vector2(50f, 50f));
-        b.anchoredPosition = new Vector2(40f, 40f);
+        (a.Size, b.Size) = (new Vector2(50f, 50f), new Vector2(50f, 50f));
+        b.AnchoredPosition = new Vector2(40f, 40f);
         Assert.True(Extensions.RectOverlaps(a, b));
-        b.anchoredPosition = new Vector2(60f, 0f);
+        b.AnchoredPosition = new Vector2(60f, 0f);
         Assert.False(Extensions.RectOverlaps(a, b));
     }
 }

@@ -65,13 +65,13 @@ public sealed class UtilityTests
         controller.AddState("Sprint", Engine.Animation.FigureClips.Run());
         controller.DefaultState = "Idle";
         var animator = world.CreateObject("figure").AddComponent<Engine.Animation.Animator>();
-        animator.controller = controller;
+        animator.Controller = controller;
         world.Tick(1f / 60f);
         Assert.Equal("Idle", Utility.CurrentAnimationName(animator));
         animator.Play("Sprint");
         world.Tick(1f / 60f);
         Assert.Equal("", Utility.CurrentAnimationName(animator));
-        animator.controller = null;
+        animator.Controller = null;
         Assert.Equal("", Utility.CurrentAnimationName(animator));
         Directory.Delete(folder, recursive: true);
     }

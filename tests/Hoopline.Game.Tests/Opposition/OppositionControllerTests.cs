@@ -207,7 +207,7 @@ public sealed class OppositionControllerTests
         var unit = w.Unit(new Vector3(0f, 1f, 40f), members: 2);
         unit.OnShootActivated();
         for (int i = 0; i < 2; i++)
-            Assert.False(unit.Members[i].memberGameObject.GetComponentInChildren<Hoopline.Engine.Physics.Collider>(includeInactive: true)!.isTrigger);
+            Assert.False(unit.Members[i].memberGameObject.GetComponentInChildren<Hoopline.Engine.Physics.Collider>(includeInactive: true)!.IsTrigger);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -28,7 +28,7 @@ public sealed class OppositionWorld : IDisposable
         Floor = World.CreateObject("Floor");
         Floor.Tag = "Court";
         Floor.Transform.Position = new Vector3(0f, -0.5f, 20f);
-        Floor.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 100f);
+        Floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 100f);
         if (withBall) Ball = MakeBall(new Vector3(0f, 1f, -9f));
         Running = true;
     }
@@ -90,10 +90,10 @@ public sealed class OppositionWorld : IDisposable
         var ball = World.CreateObject("Ball");
         ball.Tag = "Ball";
         ball.Transform.Position = position;
-        ball.AddComponent<Rigidbody>().isKinematic = true;
+        ball.AddComponent<Rigidbody>().IsKinematic = true;
         var collider = ball.AddComponent<SphereCollider>();
-        collider.radius = 0.25f;
-        collider.isTrigger = true;
+        collider.Radius = 0.25f;
+        collider.IsTrigger = true;
         return ball;
     }
 
@@ -104,11 +104,11 @@ public sealed class OppositionWorld : IDisposable
         player.Tag = "Player";
         player.Transform.Position = position;
         player.AddComponent<PlayerController>();
-        player.AddComponent<Rigidbody>().isKinematic = true;
+        player.AddComponent<Rigidbody>().IsKinematic = true;
         var body = player.AddComponent<CapsuleCollider>();
-        body.isTrigger = true;
-        body.radius = 0.3f;
-        body.center = new Vector3(0f, 1f, 0f);
+        body.IsTrigger = true;
+        body.Radius = 0.3f;
+        body.Center = new Vector3(0f, 1f, 0f);
         var eliminator = player.AddComponent<PlayerEliminator>();
         eliminator.ragdollPrefab = ragdoll;
         return eliminator;

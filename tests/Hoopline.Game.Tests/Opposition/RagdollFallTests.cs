@@ -127,9 +127,9 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
             }
             foreach (var body in _bodies)
             {
-                Assert.False(body.isKinematic);
+                Assert.False(body.IsKinematic);
                 Assert.True(Lowest(body) > -0.04f, $"{body.Name} reaches {Lowest(body):F2} below the floor");
-                Assert.True(body.velocity.Length() < SettleSpeed, $"{body.Name} still moves at {body.velocity.Length():F2}");
+                Assert.True(body.Velocity.Length() < SettleSpeed, $"{body.Name} still moves at {body.Velocity.Length():F2}");
             }
             foreach (var side in (BodySide[])[BodySide.Left, BodySide.Right])
             {
@@ -172,7 +172,7 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
         private float End(HumanBone limb)
         {
             var capsule = Part(limb).GetComponent<CapsuleCollider>()!;
-            return Part(limb).Transform.TransformPoint(new Vector3(0f, -capsule.height, 0f)).Y;
+            return Part(limb).Transform.TransformPoint(new Vector3(0f, -capsule.Height, 0f)).Y;
         }
 
         // The lowest point of a part's collider: a capsule's lower end, a sphere's or a box's underside.
@@ -181,17 +181,17 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
             var t = body.Transform;
             if (body.GetComponent<CapsuleCollider>() is { } capsule)
             {
-                var half = new Vector3(0f, capsule.height / 2f - capsule.radius, 0f);
-                float ends = MathF.Min(t.TransformPoint(capsule.center + half).Y, t.TransformPoint(capsule.center - half).Y);
-                return ends - capsule.radius;
+                var half = new Vector3(0f, capsule.Height / 2f - capsule.Radius, 0f);
+                float ends = MathF.Min(t.TransformPoint(capsule.Center + half).Y, t.TransformPoint(capsule.Center - half).Y);
+                return ends - capsule.Radius;
             }
-            if (body.GetComponent<SphereCollider>() is { } sphere) return t.TransformPoint(sphere.center).Y - sphere.radius;
+            if (body.GetComponent<SphereCollider>() is { } sphere) return t.TransformPoint(sphere.Center).Y - sphere.Radius;
             var box = body.GetComponent<BoxCollider>()!;
             float lowest = float.PositiveInfinity;
             for (int corner = 0; corner < 8; corner++)
             {
                 var offset = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-                lowest = MathF.Min(lowest, t.TransformPoint(box.center + offset * box.size).Y);
+                lowest = MathF.Min(lowest, t.TransformPoint(box.Center + offset * box.Size).Y);
             }
             return lowest;
         }
@@ -199,7 +199,7 @@ public sealed class RagdollFallTests(ITestOutputHelper output)
         private float FastestSpeed()
         {
             float fastest = 0f;
-            foreach (var body in _bodies) fastest = MathF.Max(fastest, body.velocity.Length());
+            foreach (var body in _bodies) fastest = MathF.Max(fastest, body.Velocity.Length());
             return fastest;
         }
     }

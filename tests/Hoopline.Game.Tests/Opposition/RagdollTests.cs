@@ -40,7 +40,7 @@ public sealed class RagdollTests
         using var w = new OppositionWorld(withBall: false);
         var ragdoll = w.World.Instantiate(DefenderTemplates.PlayerRagdoll(w.World), new Vector3(0f, 0f, 5f), Quaternion.Identity);
         var animator = ragdoll.GetComponent<Animator>()!;
-        animator.speed = 0f;
+        animator.Speed = 0f;
         w.TickSeconds(3f);
         Assert.True(animator.Enabled);
         Assert.True(ragdoll.ActiveSelf);
@@ -65,8 +65,8 @@ public sealed class RagdollTests
         Assert.Equal(11, bodies.Count);
         foreach (var body in bodies)
         {
-            Assert.False(body.isKinematic);
-            Assert.True(body.velocity.Length() < 0.5f, body.Name + " still moves at " + body.velocity.Length());
+            Assert.False(body.IsKinematic);
+            Assert.True(body.Velocity.Length() < 0.5f, body.Name + " still moves at " + body.Velocity.Length());
             Assert.True(body.Position.Y > -0.05f, body.Name + " sank to " + body.Position.Y);
         }
     }

@@ -27,10 +27,10 @@ public sealed class BasketPhysicsTests : IDisposable
         var ball = _world.World.CreateObject("Ball");
         ball.Transform.Position = from;
         ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().radius = BallRadius;
+        ball.AddComponent<SphereCollider>().Radius = BallRadius;
         var trigger = ball.AddComponent<SphereCollider>();
-        trigger.radius = BallRadius;
-        trigger.isTrigger = true;
+        trigger.Radius = BallRadius;
+        trigger.IsTrigger = true;
         return ball.AddComponent<ContactRecorder>();
     }
 

@@ -40,7 +40,7 @@ public sealed class StadiumBuilderTests
 
         Assert.InRange(world.World.Renderers.Count, 10, 60);
         var sky = StadiumStyles.For(stadium).Sky;
-        Assert.Equal(sky.SkyColor, world.World.Cameras[0].clearColor);
+        Assert.Equal(sky.SkyColor, world.World.Cameras[0].ClearColor);
         Assert.True(world.World.Render.FogEnabled);
         Assert.Equal(sky.FogColor, world.World.Render.FogColor);
     }

@@ -32,9 +32,9 @@ public sealed class PlayerPassControllerTests
         Assert.False(s.Passing.PassInProgress);
 
         var widget = s.World.CreateObject("Button").AddComponent<Engine.UI.Image>();
-        widget.raycastTarget = true;
-        widget.anchorMin = Vector2.Zero;
-        widget.anchorMax = Vector2.One;
+        widget.RaycastTarget = true;
+        widget.AnchorMin = Vector2.Zero;
+        widget.AnchorMax = Vector2.One;
         s.Game.Tick();
         s.Tap(s.Runner(1));
         Assert.False(s.Passing.PassInProgress);

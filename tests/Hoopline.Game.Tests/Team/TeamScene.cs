@@ -20,7 +20,7 @@ public sealed class TeamScene : IDisposable
         camera.Transform.Position = new Vector3(0f, 12f, -24f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0f));
         var lens = camera.AddComponent<Camera>();
-        lens.priority = 100;
+        lens.Priority = 100;
         Game.Tick();
     }
 

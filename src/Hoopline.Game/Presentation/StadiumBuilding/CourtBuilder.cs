@@ -41,8 +41,8 @@ public static class CourtBuilder
     {
         const float thickness = 0.5f;
         var collider = court.AddComponent<BoxCollider>();
-        collider.size = new Vector3(2f * ArenaHalfWidth, thickness, ArenaEndZ - ArenaStartZ);
-        collider.center = new Vector3(0f, -thickness * 0.5f, (ArenaStartZ + ArenaEndZ) * 0.5f - court.Transform.LocalPosition.Z);
+        collider.Size = new Vector3(2f * ArenaHalfWidth, thickness, ArenaEndZ - ArenaStartZ);
+        collider.Center = new Vector3(0f, -thickness * 0.5f, (ArenaStartZ + ArenaEndZ) * 0.5f - court.Transform.LocalPosition.Z);
     }
 
     /// <summary>A glowing marker at each end of the dunk line, so it reads from the far end of the court.</summary>

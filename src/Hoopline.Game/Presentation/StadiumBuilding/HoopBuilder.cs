@@ -52,8 +52,8 @@ public static class HoopBuilder
         var check = kit.Group(basket, name, RimCentre + new Vector3(0f, height, 0f));
         check.Tag = tag;
         var trigger = check.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(width, 0.2f, width);
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(width, 0.2f, width);
         return check;
     }
 
@@ -68,7 +68,7 @@ public static class HoopBuilder
         kit.Part(basket, "Stanchion", batch.Build("Stanchion"), kit.Solid("Stanchion", kit.Style.AccentDark), Vector3.Zero);
         var padSize = new Vector3(1.1f, 1.3f, 1.1f);
         var pad = kit.Part(basket, "PostPad", kit.Meshes.Box(padSize), kit.Solid("PostPad", kit.Style.Accent), new Vector3(0f, 0.65f, PostZ + 0.1f));
-        pad.AddComponent<BoxCollider>().size = padSize;
+        pad.AddComponent<BoxCollider>().Size = padSize;
     }
 
     private static void AddBackboard(StadiumKit kit, Transform basket)
@@ -76,7 +76,7 @@ public static class HoopBuilder
         var centre = new Vector3(0f, BackboardBottom + BackboardHeight * 0.5f, BackboardFaceZ + BackboardThickness * 0.5f);
         var size = new Vector3(BackboardWidth, BackboardHeight, BackboardThickness);
         var board = kit.Part(basket, "Backboard", kit.Meshes.Box(size), kit.Solid("Backboard", BackboardColor), centre);
-        board.AddComponent<BoxCollider>().size = size;
+        board.AddComponent<BoxCollider>().Size = size;
         var markings = new MeshBatch();
         const float frame = 0.08f;
         const float depth = 0.012f;
@@ -117,7 +117,7 @@ public static class HoopBuilder
             float angle = 2f * MathF.PI * i / segments;
             var segment = kit.Group(rim, "RimCollider", new Vector3(RimRadius * MathF.Cos(angle), 0f, RimRadius * MathF.Sin(angle)));
             segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle - MathF.PI / 2f);
-            segment.AddComponent<BoxCollider>().size = new Vector3(length, 2f * RimTube, 2f * RimTube);
+            segment.AddComponent<BoxCollider>().Size = new Vector3(length, 2f * RimTube, 2f * RimTube);
         }
     }
 

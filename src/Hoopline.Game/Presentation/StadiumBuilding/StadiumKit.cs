@@ -34,8 +34,8 @@ public sealed class StadiumKit
         var part = World.CreateObject(name, parent);
         part.Transform.LocalPosition = localPosition;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = material;
+        renderer.Mesh = mesh;
+        renderer.Material = material;
         return part;
     }
 
