@@ -35,6 +35,7 @@ public sealed class GameWorld : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        UI = new UISystem(this);
     }
 
     /// <summary>The persistent data folder, without a trailing separator.</summary>
@@ -58,6 +59,9 @@ public sealed class GameWorld : IDisposable
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
+
+    /// <summary>The overlay's layout scale, drawing order, pointer ray casts and presses.</summary>
+    public UISystem UI { get; }
     public Vector2 ScreenSize { get; set; }
 
     /// <summary>Set when the game asks the host to stop.</summary>
@@ -68,10 +72,11 @@ public sealed class GameWorld : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>One frame: fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
+    /// <summary>One frame: the overlay's presses, fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
     public void Tick(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        UI.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++) FixedStep();

@@ -5,9 +5,6 @@ namespace Hoopline.Desktop.Hosting;
 /// <summary>Makes the world a host runs: options applied, the game's scenes registered, the first scene open.</summary>
 internal static class GameSession
 {
-    public const int ScreenWidth = 540;
-    public const int ScreenHeight = 960;
-
     /// <summary>The world with its first scene loaded, or null (after logging why) when the game cannot start.</summary>
     public static GameWorld? Start(HostOptions options, GameSetup setup)
     {
@@ -15,8 +12,8 @@ internal static class GameSession
         {
             DataFolder = options.DataFolder,
             Seed = options.Seed ?? Environment.TickCount,
-            ScreenWidth = ScreenWidth,
-            ScreenHeight = ScreenHeight,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
         });
         world.Log.Log("Hoopline starting, data folder " + world.DataPath + (options.Seed is { } seed ? ", seed " + seed : ""));
         try

@@ -29,8 +29,8 @@ internal sealed class WindowHost(HostOptions options, GameSetup setup)
         using var world = GameSession.Start(options, setup);
         if (world == null) return Program.ExitFailure;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.FixedStep ? 0 : ConfigFlags.VSyncHint);
-        Raylib.InitWindow(GameSession.ScreenWidth, GameSession.ScreenHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.FixedStep ? 0 : ConfigFlags.VSyncHint));
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened (is there a display?)");
