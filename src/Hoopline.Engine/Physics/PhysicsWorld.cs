@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IDisposable
         // trunk comes to rest as soon and as still for about a third less narrow-phase work.
         _world.EnableAuxiliaryContactPoints = false;
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
+        SimulationCapacity.ForWorld(_world);
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
         _dispatcher = new ContactDispatcher(world.Log);

@@ -162,6 +162,7 @@ internal sealed class SimulationMembers
         SettleCentersOfMass();
         for (int i = 0; i < _built.Count; i++) PrepareColliders(_built[i]);
         _built.Clear();
+        SimulationCapacity.AfterBodiesChanged(_world);
     }
 
     private void SettleCentersOfMass()
@@ -203,7 +204,7 @@ internal sealed class SimulationMembers
             if (collider.Body == null && !Colliders.Contains(collider)) collider.PrepareSpare(rigidbody.Transform, rigidbody.Body!.CenterOfMass);
         }
         _found.Clear();
-        BodyCapacity.Reserve(rigidbody.Body!.Body, owned);
+        SimulationCapacity.ForBody(rigidbody.Body!.Body, owned);
     }
 
     /// <summary>Joints connect once both bodies stand where their transforms are, which fixes the rest pose.</summary>
@@ -236,7 +237,7 @@ internal sealed class SimulationMembers
     private PhysicsBody NewStaticBody(Collider collider)
     {
         var body = new PhysicsBody(_world, collider.Transform, null);
-        BodyCapacity.ReserveStatic(body.Body);
+        SimulationCapacity.ForStaticBody(body.Body);
         return body;
     }
 
