@@ -13,7 +13,7 @@ namespace Hoopline.Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world = new();
-    private readonly Dictionary<ulong, Collider> _shapes = new();
+    private readonly Dictionary<ulong, Collider> _shapes = new(SimulationCapacity.Members);
     private readonly CollisionFilter _filter;
     private readonly ContactTracker _tracker = new();
     private readonly ContactReader _contacts;

@@ -13,6 +13,9 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 internal static class SimulationCapacity
 {
+    /// <summary>Bodies, colliders and joints of a busy level, pooled ones included.</summary>
+    public const int Members = 1024;
+
     // Contacts standing at once: every part of every fallen figure on the court, with room to spare (play peaks near 60).
     private const int Contacts = 256;
     private const int BodyContacts = 16;
