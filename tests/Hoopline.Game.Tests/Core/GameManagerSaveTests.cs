@@ -28,13 +28,16 @@ public sealed class GameManagerSaveTests
         var clock = ClockOf(t, 10, 0, 0);
 
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         Assert.Equal(1, t.Count("Last Saved: "));
         Assert.Equal(36000f, t.Manager.LastSavedGameState);
 
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         Assert.Equal(2, t.Count("Last Saved: "));
         Assert.Equal(2, t.Count("Attempting Save Game State - interval: ") - 1);
     }
@@ -45,9 +48,11 @@ public sealed class GameManagerSaveTests
         using var t = new GameTestWorld();
         var clock = ClockOf(t, 23, 59, 58);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         Assert.Equal(2, t.Count("Last Saved: "));
         Assert.Equal(1f, t.Manager.LastSavedGameState);
@@ -60,6 +65,7 @@ public sealed class GameManagerSaveTests
         ClockOf(t, 0, 0, 2);
 
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         Assert.True(File.Exists(SavePath(t)));
     }
@@ -75,8 +81,10 @@ public sealed class GameManagerSaveTests
         Assert.Equal(0, t.Count("Attempting Save Game State"));
 
         t.World.NotifyFocus(false);
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(10);
         t.World.NotifyPause(true);
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(1);
         t.World.Quit();
 
