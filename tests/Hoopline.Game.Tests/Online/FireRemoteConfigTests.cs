@@ -1,7 +1,11 @@
 using Hoopline.Backend.Configuration;
+using Hoopline.Backend.Embedded;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
+using Hoopline.Testing;
+using Microsoft.Data.Sqlite;
 
 namespace Hoopline.Game.Tests.Online;
 
@@ -172,5 +176,43 @@ public sealed class FireRemoteConfigTests : IDisposable
         Assert.Equal(expected, _t.LinesFrom("Fetching data...")[1..]);
         Assert.False(config.FreshParameters);
         AssertDefaults(config);
+    }
+
+    [Fact]
+    public void A_locked_store_ends_in_a_failed_fetch_that_is_never_logged_as_a_success_while_the_frames_go_on()
+    {
+        _t.PublishedStore.Publish("max_round_time", 60);
+        using var other = new SqliteConnection("Data Source=" + Path.Combine(_t.DataFolder, EmbeddedBackend.DatabaseFileName) + ";Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE; UPDATE remote_config SET value = 90";
+            lockIt.ExecuteNonQuery();
+        }
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(3);
+        Assert.Equal(1, _t.Count("Fetching data..."));
+        Assert.True(_t.TickUntil(() => _t.Count("Fetch failed for unknown reason") == 1, maxFrames: 10_000));
+
+        Assert.True(_t.World.Time.FrameCount > 20, "the frames stopped while the store was locked");
+        Assert.Equal(0, _t.Count("Fetch completed successfully!"));
+        Assert.Equal(1, _t.Count("Fetch encountered an error."));
+        Assert.False(config.FreshParameters);
+        AssertDefaults(config);
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_store_is_left_alone_and_the_run_keeps_its_online_data_in_memory()
+    {
+        var path = Path.Combine(_t.DataFolder, EmbeddedBackend.DatabaseFileName);
+        NamedPipe.Create(path);
+        var (_, config) = _t.CreateServices();
+
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
+
+        AssertDefaults(config);
+        Assert.Equal(1, _t.Count("Backend database " + path + " is not a regular file; it is left as it is and this run keeps its online data in memory"));
+        Assert.Equal(FileKind.Other, FileSystem.Local.KindOf(path));
     }
 }
