@@ -184,11 +184,12 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
-    public void FindObjectsWithTag(string tag, List<GameObject> results)
+    /// <summary>The live objects with the tag in the order they were made; inactive ones only when asked.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> results, bool includeInactive = false)
     {
         var objects = Lifecycle.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Tag == tag && objects[i].ActiveInHierarchy) results.Add(objects[i]);
+            if (objects[i].Tag == tag && (includeInactive ? !objects[i].IsDestroyed : objects[i].ActiveInHierarchy)) results.Add(objects[i]);
     }
 
     public T? FindObjectOfType<T>() where T : Component
