@@ -2,8 +2,11 @@ using Hoopline.Backend.Http.Contracts;
 using Hoopline.Server.Board;
 using Hoopline.Server.Configuration;
 using Hoopline.Server.Endpoints;
+using Hoopline.Server.Http;
 using Hoopline.Server.Security;
 using Hoopline.Server.Storage;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Options;
 
 namespace Hoopline.Server;
 
@@ -29,11 +32,11 @@ internal static class ServerApp
         services.Configure<PlayOptions>(config.GetSection(PlayOptions.Section));
         services.Configure<AdminOptions>(config.GetSection(AdminOptions.Section));
         services.Configure<StorageOptions>(config.GetSection(StorageOptions.Section));
-        var storage = config.GetSection(StorageOptions.Section).Get<StorageOptions>() ?? new StorageOptions();
-        var limits = config.GetSection(LimitOptions.Section).Get<LimitOptions>() ?? new LimitOptions();
-        var rates = config.GetSection(RateLimitOptions.Section).Get<RateLimitOptions>() ?? new RateLimitOptions();
+        services.Configure<RateLimitOptions>(config.GetSection(RateLimitOptions.Section));
 
-        AddStore(services, storage, config.GetConnectionString(PostgresConnectionName), builder.Environment.ContentRootPath);
+        // Settings are read when the services are first needed, so a host or a test may still change them after this.
+        services.AddSingleton(CreateStore);
+        services.AddHostedService<SchemaStartup>();
         services.AddSingleton<UserStore>();
         services.AddSingleton<BoardStore>();
         services.AddSingleton<ConfigStore>();
@@ -46,33 +49,30 @@ internal static class ServerApp
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton<RecordWriter>();
         services.AddHostedService(provider => provider.GetRequiredService<RecordWriter>());
+        services.AddHostedService<PostgresChangeListener>();
 
         services.AddProblemDetails();
+        services.AddExceptionHandler<BadRequestHandler>();
         services.AddExceptionHandler<StoreFailureHandler>();
         services.AddOpenApi();
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: [HealthEndpoints.ReadyTag]);
-        services.AddHooplineRateLimits(rates);
+        services.AddHooplineRateLimits();
         services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
-        builder.WebHost.ConfigureKestrel(kestrel =>
-            kestrel.Limits.MaxRequestBodySize = Math.Max(limits.MaxImageBytes, Math.Max(limits.MaxBodyBytes, limits.MaxAnalyticsBodyBytes)));
+        services.AddOptions<KestrelServerOptions>().Configure<IOptions<LimitOptions>>((kestrel, limits) =>
+            kestrel.Limits.MaxRequestBodySize = limits.Value.LargestBody);
     }
 
-    private static void AddStore(IServiceCollection services, StorageOptions storage, string? postgres, string contentRoot)
+    private static Database CreateStore(IServiceProvider provider)
     {
+        var storage = provider.GetRequiredService<IOptions<StorageOptions>>().Value;
+        var postgres = provider.GetRequiredService<IConfiguration>().GetConnectionString(PostgresConnectionName);
         if (string.IsNullOrWhiteSpace(postgres))
         {
-            services.AddSingleton<Database>(new SqliteDatabase(Path.Combine(contentRoot, storage.SqlitePath)));
+            var root = provider.GetRequiredService<IHostEnvironment>().ContentRootPath;
+            return new SqliteDatabase(Path.Combine(root, storage.SqlitePath));
         }
-        else
-        {
-            if (!IsChannelName(storage.NotifyChannel)) throw new InvalidOperationException("Storage:NotifyChannel must be 1 to 63 lower-case letters, digits and underscores.");
-            var database = new PostgresDatabase(postgres, storage.NotifyChannel);
-            services.AddSingleton(database);
-            services.AddSingleton<Database>(database);
-            services.AddHostedService<PostgresChangeListener>();
-        }
-        // Registered before every other hosted service, so the tables exist before the writer or the listener starts.
-        services.Insert(0, ServiceDescriptor.Singleton<IHostedService, SchemaStartup>());
+        if (!IsChannelName(storage.NotifyChannel)) throw new InvalidOperationException("Storage:NotifyChannel must be 1 to 63 lower-case letters, digits and underscores.");
+        return new PostgresDatabase(postgres, storage.NotifyChannel);
     }
 
     private static bool IsChannelName(string name) =>

@@ -8,17 +8,19 @@ namespace Hoopline.Server.Board;
 /// on to this server's caches and live streams. A lost connection is opened again; what may have been
 /// missed meanwhile is announced as one change.
 /// </summary>
-internal sealed class PostgresChangeListener(PostgresDatabase database, BoardChanges changes, ILogger<PostgresChangeListener> log) : BackgroundService
+internal sealed class PostgresChangeListener(Database store, BoardChanges changes, ILogger<PostgresChangeListener> log) : BackgroundService
 {
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
+        // A server on SQLite is alone with its file: its own commits are all the changes there are.
+        if (store is not PostgresDatabase database) return;
         while (!stoppingToken.IsCancellationRequested)
         {
             try
             {
-                await ListenAsync(stoppingToken);
+                await ListenAsync(database, stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {
@@ -32,7 +34,7 @@ internal sealed class PostgresChangeListener(PostgresDatabase database, BoardCha
         }
     }
 
-    private async Task ListenAsync(CancellationToken stoppingToken)
+    private async Task ListenAsync(PostgresDatabase database, CancellationToken stoppingToken)
     {
         await using var connection = await database.Source.OpenConnectionAsync(stoppingToken);
         connection.Notification += (_, _) => changes.Announce();

@@ -13,6 +13,8 @@ public sealed class LimitOptions
     /// <summary>The longest board a read or a stream may ask for; the game asks for 100.</summary>
     public int MaxTop { get; set; } = 500;
 
+    public int LargestBody => Math.Max(MaxImageBytes, Math.Max(MaxBodyBytes, MaxAnalyticsBodyBytes));
+
     /// <summary>How long a live stream waits after a change before it sends, so a burst of writes sends one board.</summary>
     public int StreamCoalesceMilliseconds { get; set; } = 100;
 }

@@ -12,7 +12,7 @@ internal static class Problems
         Make(StatusCodes.Status413PayloadTooLarge, "Body too large", "This route takes at most " + maxBytes + " bytes.");
 
     public static ProblemHttpResult UnsupportedMediaType(string expected) =>
-        Make(StatusCodes.Status415UnsupportedMediaType, "Unsupported media type", "Send " + expected + ".");
+        Make(StatusCodes.Status415UnsupportedMediaType, "Unsupported Media Type", "Send " + expected + ".");
 
     public static ProblemHttpResult Unauthorized() =>
         Make(StatusCodes.Status401Unauthorized, "Sign-in required", "Send the token from sign-in as 'Authorization: Bearer <token>'.");

@@ -25,6 +25,7 @@ internal static class LeaderboardPage
             <body>
             <main>
             <h1>Leaderboard</h1>
+
             """);
         if (entries.Count == 0)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Threading.RateLimiting;
 using Hoopline.Server.Configuration;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
 
 namespace Hoopline.Server.Security;
 
@@ -14,26 +15,26 @@ internal static class RateLimits
     public const string SignIn = "sign-in";
     public const string UserWrites = "user-writes";
 
-    public static IServiceCollection AddHooplineRateLimits(this IServiceCollection services, RateLimitOptions options)
-    {
-        var window = TimeSpan.FromSeconds(Math.Max(1, options.WindowSeconds));
-        return services.AddRateLimiter(limiter =>
+    public static IServiceCollection AddHooplineRateLimits(this IServiceCollection services) =>
+        services.AddRateLimiter(limiter =>
         {
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                Window("address:" + Address(context), options.PerAddress, window));
-            limiter.AddPolicy(SignIn, context => Window("sign-in:" + Address(context), options.SignInsPerAddress, window));
-            limiter.AddPolicy(UserWrites, context => Window(WriterKey(context), options.WritesPerUser, window));
+                Window(context, "address:" + Address(context), options => options.PerAddress));
+            limiter.AddPolicy(SignIn, context => Window(context, "sign-in:" + Address(context), options => options.SignInsPerAddress));
+            limiter.AddPolicy(UserWrites, context => Window(context, WriterKey(context), options => options.WritesPerUser));
             limiter.OnRejected = RejectAsync;
         });
-    }
 
-    private static RateLimitPartition<string> Window(string key, int permits, TimeSpan window) =>
-        RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
+    private static RateLimitPartition<string> Window(HttpContext context, string key, Func<RateLimitOptions, int> permits)
+    {
+        var options = context.RequestServices.GetRequiredService<IOptions<RateLimitOptions>>().Value;
+        return RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
         {
-            PermitLimit = Math.Max(1, permits),
-            Window = window,
+            PermitLimit = Math.Max(1, permits(options)),
+            Window = TimeSpan.FromSeconds(Math.Max(1, options.WindowSeconds)),
             QueueLimit = 0,
         });
+    }
 
     private static string Address(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
