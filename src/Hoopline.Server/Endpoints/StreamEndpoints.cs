@@ -10,7 +10,7 @@ namespace Hoopline.Server.Endpoints;
 
 /// <summary>
 /// The live board as server-sent events: a "board" event with the top records at once and again after
-/// every change, several changes close together sent as one. A "keep-alive" event every few seconds keeps
+/// every change that alters it, several changes close together sent as one. A "keep-alive" event every few seconds keeps
 /// idle connections open through proxies.
 /// </summary>
 internal static class StreamEndpoints
@@ -34,11 +34,17 @@ internal static class StreamEndpoints
 
     private static async IAsyncEnumerable<SseItem<string>> Boards(int top, TimeSpan coalesce, BoardCache cache, BoardChanges changes, [EnumeratorCancellation] CancellationToken cancel)
     {
+        byte[]? sent = null;
         while (!cancel.IsCancellationRequested)
         {
             var seen = changes.Version;
             var json = await cache.GetTopJsonAsync(top, cancel);
-            yield return new SseItem<string>(Encoding.UTF8.GetString(json), BoardEvent);
+            // A change below the top, or one heard twice (our own commit and its notification), sends nothing new.
+            if (sent == null || !json.AsSpan().SequenceEqual(sent))
+            {
+                sent = json;
+                yield return new SseItem<string>(Encoding.UTF8.GetString(json), BoardEvent);
+            }
             while (true)
             {
                 var change = changes.WaitForChangeAsync(seen, cancel);
