@@ -31,7 +31,8 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
     /// <summary>The settings this server runs with, for a second server on the same store.</summary>
     public IReadOnlyDictionary<string, string?> Settings => _settings;
 
-    public static async Task<ServerFactory> StartAsync(string store, IDictionary<string, string?>? overrides = null, ManualClock? clock = null)
+    /// <summary>Starts a server in memory, or with <paramref name="onLoopback"/> on a free loopback port that other processes reach.</summary>
+    public static async Task<ServerFactory> StartAsync(string store, IDictionary<string, string?>? overrides = null, ManualClock? clock = null, bool onLoopback = false)
     {
         var settings = new Dictionary<string, string?>
         {
@@ -54,9 +55,14 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
         }
         foreach (var (key, value) in overrides ?? new Dictionary<string, string?>()) settings[key] = value;
         var factory = new ServerFactory(store, settings, schema, clock ?? new ManualClock());
+        if (onLoopback) factory.UseKestrel(kestrel => kestrel.Listen(System.Net.IPAddress.Loopback, 0));
         factory.StartServer();
         return factory;
     }
+
+    /// <summary>Where a server started on loopback listens.</summary>
+    public Uri LoopbackAddress => new(Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
+        .Features.Get<Microsoft.AspNetCore.Hosting.Server.Features.IServerAddressesFeature>()!.Addresses.First());
 
     /// <summary>Another server on the same store and clock, as behind a load balancer.</summary>
     public ServerFactory Twin()
