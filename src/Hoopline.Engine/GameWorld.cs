@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
+using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Input;
+using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
@@ -27,6 +29,7 @@ public sealed class GameWorld : IDisposable
         Log = new DebugLog(Path.Combine(DataPath, "log.txt"), options.LogToConsole);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(unchecked(options.Seed * 31 + 17));
         Lifecycle = new Lifecycle(Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
@@ -42,6 +45,12 @@ public sealed class GameWorld : IDisposable
     public DebugLog Log { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws for looks only (the spread of an effect's particles): a stream of its own from the same seed, so an
+    /// effect shown or skipped never shifts the game's own draws, and a run still repeats exactly.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
     public Settings Settings { get; }
@@ -57,6 +66,10 @@ public sealed class GameWorld : IDisposable
     public MeshFactory Meshes { get; } = new();
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
+
+    /// <summary>The enabled virtual views a camera director chooses from.</summary>
+    public RenderList<VirtualView> VirtualViews { get; } = new();
+    public RenderList<ParticleSystem> ParticleSystems { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
 
