@@ -5,13 +5,15 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Online;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests;
 
 /// <summary>
 /// The game booted from "_preload" in a fresh temporary data folder, ticked at a fixed rate, with an
-/// unreachable backend so remote configuration arrives only when a test says so. Disposing destroys
-/// the surviving singletons so the next test's world takes the Instance slots afresh.
+/// unreachable backend so remote configuration arrives only when a test says so. An error line the test did not
+/// declare fails it (see <see cref="FaultWatch"/>). Disposing destroys the surviving singletons so the next test's
+/// world takes the Instance slots afresh.
 /// </summary>
 public sealed class GameTestWorld : IDisposable
 {
@@ -32,6 +34,8 @@ public sealed class GameTestWorld : IDisposable
         beforeBoot?.Invoke(DataFolder);
         BackendProvider.Factory = _ => new UnavailableBackend();
         World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
+        // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
+        Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
         World.Log.Written += (_, line) => Lines.Add(line);
         World.Scenes.LoadSceneNow(HooplineGame.Register(World));
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
@@ -40,6 +44,7 @@ public sealed class GameTestWorld : IDisposable
     public string DataFolder { get; }
     public GameWorld World { get; }
     public List<string> Lines { get; } = new();
+    internal FaultWatch Faults { get; }
     public GameManager Manager => GameManager.Instance!;
     public UIManager UI => UIManager.Instance!;
     public EventCenter Events => EventCenter.Instance!;
@@ -47,13 +52,17 @@ public sealed class GameTestWorld : IDisposable
 
     public void Tick(int frames = 1, float delta = Frame)
     {
-        for (int i = 0; i < frames; i++) World.Tick(delta);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(delta);
+            Faults.AssertClean();
+        }
     }
 
     /// <summary>Ticks until the condition holds; false when it did not within the frame budget.</summary>
     public bool TickUntil(Func<bool> condition, int maxFrames = 2000)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) World.Tick(Frame);
+        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
         return condition();
     }
 
@@ -71,6 +80,7 @@ public sealed class GameTestWorld : IDisposable
     {
         World.Quit();
         ShutDown();
+        Faults.AssertClean();
         _ownsFolder = false;
         return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder);
     }
@@ -78,8 +88,8 @@ public sealed class GameTestWorld : IDisposable
     public void Dispose()
     {
         ShutDown();
-        if (!_ownsFolder) return;
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        if (_ownsFolder) try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        Faults.AssertClean();
     }
 
     private void ShutDown()
