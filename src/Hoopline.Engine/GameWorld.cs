@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
+using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Input;
+using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
@@ -30,6 +32,7 @@ public sealed class GameWorld : IDisposable
         Writes = new FileWriteQueue(Files, MainThread);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(unchecked(options.Seed * 31 + 17));
         Lifecycle = new Lifecycle(Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
@@ -54,6 +57,12 @@ public sealed class GameWorld : IDisposable
     public DebugLog Log { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws for looks only (the spread of an effect's particles): a stream of its own from the same seed, so an
+    /// effect shown or skipped never shifts the game's own draws, and a run still repeats exactly.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
     public Settings Settings { get; }
@@ -69,6 +78,10 @@ public sealed class GameWorld : IDisposable
     public MeshFactory Meshes { get; } = new();
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
+
+    /// <summary>The enabled virtual views a camera director chooses from.</summary>
+    public RenderList<VirtualView> VirtualViews { get; } = new();
+    public RenderList<ParticleSystem> ParticleSystems { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
 
@@ -183,11 +196,12 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
-    public void FindObjectsWithTag(string tag, List<GameObject> results)
+    /// <summary>The live objects with the tag in the order they were made; inactive ones only when asked.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> results, bool includeInactive = false)
     {
         var objects = Lifecycle.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Tag == tag && objects[i].ActiveInHierarchy) results.Add(objects[i]);
+            if (objects[i].Tag == tag && (includeInactive ? !objects[i].IsDestroyed : objects[i].ActiveInHierarchy)) results.Add(objects[i]);
     }
 
     public T? FindObjectOfType<T>() where T : Component

@@ -1,13 +1,13 @@
 using Hoopline.Engine.Storage;
 
-namespace Hoopline.Testing;
+namespace Hoopline.Tests;
 
 /// <summary>
 /// The real disk with faults on cue, since tests run as root and file modes stop nothing: each rule names
 /// an operation and the end of a path, and what it throws there. With <see cref="DiskFull"/> set, every
 /// write fails the way a full disk does. Every call is recorded in order.
 /// </summary>
-public sealed class FaultyFiles : FileSystem
+internal sealed class FaultyFiles : FileSystem
 {
     private readonly List<(string Operation, string PathEnd, Func<Exception> Fault)> _faults = new();
 

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Hoopline.Testing;
+namespace Hoopline.Tests;
 
 /// <summary>Makes a named pipe, the file that blocks whoever opens it for reading until something writes to it.</summary>
-public static class NamedPipe
+internal static class NamedPipe
 {
     public static void Create(string path)
     {

@@ -23,6 +23,8 @@ public sealed class DebugLog : IDisposable
     private byte[] _bytes = new byte[1024];
     private int _dropped;
     private string _dropReason = "";
+    private int _errors;
+    private int _caughtExceptions;
 
     public DebugLog(string? filePath, bool writeToConsole, FileSystem? files = null)
     {
@@ -46,13 +48,34 @@ public sealed class DebugLog : IDisposable
     /// <summary>Every line as it is written; tests and the host listen here.</summary>
     public event Action<LogLevel, string>? Written;
 
+    /// <summary>
+    /// Every error-level line as it is written, from whichever thread wrote it. Listening here, unlike to
+    /// <see cref="Written"/>, costs the other lines nothing, so a fault watch can stay on through steady play.
+    /// </summary>
+    public event Action<string>? ErrorWritten;
+
+    /// <summary>Error-level lines written so far, caught exceptions among them.</summary>
+    public int ErrorCount => Volatile.Read(ref _errors);
+
+    /// <summary>Exceptions caught and played on from so far, repeats that were only counted included.</summary>
+    public int CaughtExceptionCount => Volatile.Read(ref _caughtExceptions);
+
     public void Log(string message) => Write(LogLevel.Info, message);
 
     /// <summary>An interpolated line, built without allocating: <c>log.Log($"{name} Collided with: {other.Name}")</c>.</summary>
     public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteInfoLine();
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
-    public void Exception(Exception e, string context) => Write(LogLevel.Error, context + ": " + e);
+
+    /// <summary>An exception caught so that play goes on: an error line with its stack, and one more caught exception.</summary>
+    public void Exception(Exception e, string context)
+    {
+        Interlocked.Increment(ref _caughtExceptions);
+        Write(LogLevel.Error, context + ": " + e);
+    }
+
+    /// <summary>Counts a caught exception that repeats one already logged, without writing it again.</summary>
+    public void CountRepeatedException() => Interlocked.Increment(ref _caughtExceptions);
 
     internal void BeginLine(int capacity)
     {
@@ -99,6 +122,11 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
+            if (level == LogLevel.Error)
+            {
+                Interlocked.Increment(ref _errors);
+                ErrorWritten?.Invoke(message);
+            }
             Written?.Invoke(level, message);
             if (_console)
             {

@@ -1,7 +1,7 @@
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Storage;
 using Hoopline.Engine.Tests.Storage;
-using Hoopline.Testing;
+using Hoopline.Tests;
 using Xunit;
 
 namespace Hoopline.Engine.Tests.Logging;

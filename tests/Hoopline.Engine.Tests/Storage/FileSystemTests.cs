@@ -1,5 +1,5 @@
 using Hoopline.Engine.Storage;
-using Hoopline.Testing;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Storage;
 

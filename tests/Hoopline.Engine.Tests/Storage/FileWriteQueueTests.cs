@@ -1,6 +1,6 @@
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Storage;
-using Hoopline.Testing;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Storage;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Storage;
-using Hoopline.Testing;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Storage;
 

@@ -36,6 +36,7 @@ public sealed class MainThreadQueueTests
     public void A_failing_action_is_logged_and_the_rest_still_run_and_work_posted_while_draining_waits_a_tick()
     {
         using var t = new TestWorld();
+        t.Faults.Expect("InvalidOperationException: boom");
         var errors = new List<string>();
         t.World.Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         var ran = new List<string>();
@@ -87,6 +88,7 @@ public sealed class MainThreadQueueTests
     public void The_returned_task_carries_the_handler_failure()
     {
         using var t = new TestWorld();
+        t.Faults.Expect("InvalidOperationException: handler");
         var handled = t.World.MainThread.PostWhenDone(Task.CompletedTask, _ => throw new InvalidOperationException("handler"));
 
         t.Tick();

@@ -1,6 +1,6 @@
 using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
-using Hoopline.Testing;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Core;
 
@@ -215,7 +215,7 @@ public sealed class GameManagerSaveTests
     public void A_write_that_fails_is_logged_and_holds_back_neither_the_next_save_nor_the_quit()
     {
         var files = new FaultyFiles { DiskFull = true };
-        using var t = new GameTestWorld(files: files).Booted();
+        using var t = new GameTestWorld(files: files, expectedErrors: ["Could not save game state to ", "Settings could not be saved to "]).Booted();
         var clock = ClockOf(t, 10, 0, 0);
         t.Manager.Level = 7;
 
@@ -266,7 +266,7 @@ public sealed class GameManagerSaveTests
         if (why == "denied") files.Fail(nameof(FileSystem.OpenRead), "controller.state", FaultyFiles.Denied);
         if (why == "input/output error") files.Fail(nameof(FileSystem.OpenRead), "controller.state", FaultyFiles.IoError);
         byte[] progress = [];
-        using var t = new GameTestWorld(files: files, beforeBoot: folder =>
+        using var t = new GameTestWorld(files: files, expectedErrors: ["/controller.state could not be read ("], beforeBoot: folder =>
         {
             var path = Path.Combine(folder, "controller.state");
             if (why == "named pipe") NamedPipe.Create(path);

@@ -4,7 +4,7 @@ using Hoopline.Engine.Storage;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
-using Hoopline.Testing;
+using Hoopline.Tests;
 using Microsoft.Data.Sqlite;
 
 namespace Hoopline.Game.Tests.Online;
