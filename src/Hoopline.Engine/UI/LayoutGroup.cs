@@ -1,5 +1,5 @@
-using Hoopline.Engine.Scenes;
 using System.Numerics;
+using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Engine.UI;
 

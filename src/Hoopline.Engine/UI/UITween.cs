@@ -1,5 +1,5 @@
-using Hoopline.Engine.Scenes;
 using System.Numerics;
+using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
 
 namespace Hoopline.Engine.UI;
