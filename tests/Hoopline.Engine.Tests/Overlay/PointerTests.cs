@@ -71,6 +71,7 @@ public sealed class PointerTests
         button.Clicked += () => clicks++;
         var lines = new List<string>();
         scene.World.Log.Written += (_, line) => lines.Add(line);
+        scene.Expect("boom");
 
         scene.World.Input.SetPointer(Centre, false);
         scene.Tick(30);

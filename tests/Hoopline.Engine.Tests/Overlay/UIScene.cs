@@ -29,6 +29,9 @@ public sealed class UIScene : IDisposable
 
     public void Tick(int frames = 1) => _test.Tick(frames);
 
+    /// <summary>An error line the test provokes on purpose.</summary>
+    public void Expect(string text) => _test.Faults.Expect(text);
+
     /// <summary>Presses at a point for a frame and releases at another on the next.</summary>
     public void Tap(Vector2 down, Vector2? up = null)
     {
