@@ -3,6 +3,7 @@ using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
@@ -57,6 +58,7 @@ public sealed class GameWorld : IDisposable
     public TextResources Resources { get; }
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
+    public HapticService Haptics { get; } = new();
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; }
     public MainThreadQueue MainThread { get; } = new();

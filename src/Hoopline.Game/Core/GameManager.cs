@@ -2,7 +2,6 @@ using System.Collections;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Online;
-using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -78,7 +77,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         {
             WriteSwitch("VibrationOn", value);
             _vibrationOn = value;
-            Haptics.Enabled = value;
+            World.Haptics.Enabled = value;
         }
     }
 
@@ -119,7 +118,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         if (Instance != this) return;
         if (!SoundOn) World.Audio.Paused = true;
-        Haptics.Enabled = VibrationOn;
+        World.Haptics.Enabled = VibrationOn;
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
         if (currentGame!.gameFinished)
         {
