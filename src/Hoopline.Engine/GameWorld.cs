@@ -218,6 +218,18 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
+    /// <summary>The enabled components of a type on active objects, in the order the objects were made.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        var objects = Lifecycle.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found != null && found.Enabled) results.Add(found);
+        }
+    }
+
     public void NotifyFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
     public void NotifyPause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
 

@@ -1,9 +1,9 @@
+using System.Numerics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
-using System.Numerics;
-using Hoopline.Engine.Haptics;
 using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;

@@ -1,7 +1,7 @@
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
-using Hoopline.Engine.Haptics;
 using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
 using Hoopline.Game.Core;
-using Hoopline.Game.Presentation;
-using Hoopline.Engine.Haptics;
 using Hoopline.Game.Online;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
