@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Json;
-using System.Text.Json;
 using Hoopline.Backend.Configuration;
 using Hoopline.Backend.Http.Contracts;
 
@@ -19,21 +18,14 @@ public sealed class HttpRemoteConfig : RemoteConfigClient
         _clock = clock ?? TimeProvider.System;
     }
 
+    // Any other failure is thrown, and the base class logs it and reports the fetch failed with an error.
     protected override async Task<FetchOutcome> LoadPublishedAsync()
     {
-        try
-        {
-            using var response = await _http.GetAsync("/v1/config").ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.TooManyRequests)
-                return FetchOutcome.Throttled(_clock.GetUtcNow() + (response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1)));
-            await ServerConnection.EnsureSuccessAsync(response, CancellationToken.None).ConfigureAwait(false);
-            var published = await response.Content.ReadFromJsonAsync(WireJson.Default.RemoteConfigValues).ConfigureAwait(false);
-            return published == null ? FetchOutcome.Failed(FetchFailureReason.Error) : FetchOutcome.Succeeded(published.Values);
-        }
-        catch (Exception e) when (e is HttpRequestException or BackendRequestException or JsonException or TaskCanceledException)
-        {
-            Log("Remote config fetch failed: " + e.Message);
-            return FetchOutcome.Failed(FetchFailureReason.Error);
-        }
+        using var response = await _http.GetAsync("/v1/config").ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.TooManyRequests)
+            return FetchOutcome.Throttled(_clock.GetUtcNow() + (response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1)));
+        await ServerConnection.EnsureSuccessAsync(response, CancellationToken.None).ConfigureAwait(false);
+        var published = await response.Content.ReadFromJsonAsync(WireJson.Default.RemoteConfigValues).ConfigureAwait(false);
+        return published == null ? FetchOutcome.Failed(FetchFailureReason.Error, "The server sent no values.") : FetchOutcome.Succeeded(published.Values);
     }
 }

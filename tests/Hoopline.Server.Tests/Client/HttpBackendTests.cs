@@ -91,7 +91,9 @@ public sealed class HttpBackendTests : IDisposable
         Assert.Equal(60d, backend.RemoteConfig.GetDouble("max_round_time"));
         Assert.Equal(0d, backend.RemoteConfig.GetDouble("osu_version"));
 
-        for (int i = 0; i < 4; i++) await backend.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        for (int i = 0; i < 3; i++) await backend.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        var throttled = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.RemoteConfig.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Throttled, throttled.Reason);
         Assert.Equal(LastFetchStatus.Failure, backend.RemoteConfig.Info.Status);
         Assert.Equal(FetchFailureReason.Throttled, backend.RemoteConfig.Info.FailureReason);
         Assert.True(backend.RemoteConfig.Info.ThrottledEndTime > server.Clock.GetUtcNow());
@@ -125,7 +127,7 @@ public sealed class HttpBackendTests : IDisposable
         await using var backend = new HttpBackend(new Uri("http://127.0.0.1:1/"), CredentialsPath, log: _log.Add);
 
         Assert.Equal(DependencyStatus.Unreachable, await backend.CheckDependenciesAsync());
-        await backend.RemoteConfig.FetchAsync();
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.RemoteConfig.FetchAsync());
         Assert.Equal(FetchFailureReason.Error, backend.RemoteConfig.Info.FailureReason);
         await Assert.ThrowsAsync<HttpRequestException>(() => backend.Authentication.SignInAnonymouslyAsync());
         Assert.False(File.Exists(CredentialsPath));
