@@ -59,6 +59,7 @@ public static class GameScene
         var root = world.CreateObject("LevelController");
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
+        level.ballHolderPoof = DefenderTemplates.Puff(world);
         var dunkModule = world.CreateTemplate("DunkModule");
         dunkModule.Tag = LevelController.DunkModuleTag;
         dunkModule.AddComponent<DunkModuleStandIn>();
