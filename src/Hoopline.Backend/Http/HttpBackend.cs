@@ -15,6 +15,7 @@ public sealed class HttpBackend : IBackendClient, IAsyncDisposable
     public const string CredentialsFileName = "server-identity.json";
 
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan LastFlushTime = TimeSpan.FromSeconds(2);
 
     private readonly HttpClient _http;
     private readonly HttpClient _streaming;
@@ -54,9 +55,19 @@ public sealed class HttpBackend : IBackendClient, IAsyncDisposable
         }
     }
 
+    /// <summary>Sends the analytics still buffered, giving up after <see cref="LastFlushTime"/> so a server that is down does not hold up quitting.</summary>
     public async ValueTask DisposeAsync()
     {
-        await _analytics.FlushAsync().ConfigureAwait(false);
+        using (var deadline = new CancellationTokenSource(LastFlushTime))
+        {
+            try
+            {
+                await _analytics.FlushAsync(deadline.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
         await _analytics.DisposeAsync().ConfigureAwait(false);
         _http.Dispose();
         _streaming.Dispose();
