@@ -1,3 +1,4 @@
+using Hoopline.Desktop.Haptics;
 using Hoopline.Engine;
 
 namespace Hoopline.Desktop.Hosting;
@@ -15,6 +16,7 @@ internal static class GameSession
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
         });
+        world.Haptics.Device = new LoggedHaptics(world.Log);
         world.Log.Log("Hoopline starting, data folder " + world.DataPath + (options.Seed is { } seed ? ", seed " + seed : ""));
         try
         {
