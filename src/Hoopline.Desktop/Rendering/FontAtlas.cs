@@ -6,7 +6,8 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// A TrueType font rasterised at the pixel sizes the overlay draws it at, so settled text is drawn one texel
-/// to one pixel and stays sharp at every window size. Each size is baked when first asked for, with every
+/// to one pixel and stays sharp at every window size; text whose size is still changing borrows the nearest
+/// size already baked. Each size is baked when first asked for, with every
 /// codepoint the game has shown so far (Raylib bakes only the glyphs it is given); a text with a new letter
 /// grows the set and the sizes are baked again. Sizes nobody asked for in a while are unloaded.
 /// </summary>
@@ -14,7 +15,6 @@ internal sealed class FontAtlas : IDisposable
 {
     private const int SmallestSize = 8;
     private const int LargestSize = 240;
-    private const float LadderStep = 1.06f;
     private const int IdleFrames = 600;
 
     private readonly string _path;
@@ -38,19 +38,8 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Bumped whenever the glyph set changes, so cached text sizes know to measure again.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>
-    /// The size to bake for text drawn at this many pixels: the whole number itself when the text is settled
-    /// at it, else the next step of a ladder of sizes 6% apart, drawn slightly smaller (so a fitted name or a
-    /// text in the middle of a scale tween does not bake a size of its own).
-    /// </summary>
-    public static int BakeSize(float pixels)
-    {
-        float clamped = Math.Clamp(pixels, SmallestSize, LargestSize);
-        int rounded = (int)MathF.Round(clamped);
-        if (MathF.Abs(clamped - rounded) < 0.05f) return rounded;
-        int step = (int)MathF.Ceiling(MathF.Log(clamped / SmallestSize) / MathF.Log(LadderStep));
-        return Math.Min(LargestSize, (int)MathF.Ceiling(SmallestSize * MathF.Pow(LadderStep, step)));
-    }
+    /// <summary>The whole pixel size a text drawn at this many pixels is baked at.</summary>
+    public static int BakeSize(float pixels) => (int)MathF.Round(Math.Clamp(pixels, SmallestSize, LargestSize));
 
     /// <summary>Notes the codepoints of a text, for the next <see cref="Refresh"/>.</summary>
     public void Require(string text)
@@ -81,6 +70,22 @@ internal sealed class FontAtlas : IDisposable
         }
         baked.LastFrame = frame;
         return baked.Font;
+    }
+
+    /// <summary>
+    /// A size already baked for text whose size is still changing (a word popping in, a panel scaling): the
+    /// smallest baked size at or above it, else the largest below, drawn scaled; it bakes only when none is.
+    /// </summary>
+    public Font Nearest(float pixels, int frame, out int size)
+    {
+        size = -1;
+        foreach (var baked in _baked.Keys)
+        {
+            bool better = size < 0 || (baked >= pixels ? size < pixels || baked < size : size < pixels && baked > size);
+            if (better) size = baked;
+        }
+        if (size < 0) size = BakeSize(pixels);
+        return Get(size, frame);
     }
 
     /// <summary>Unloads sizes not drawn for a while (the window was resized, a panel closed).</summary>

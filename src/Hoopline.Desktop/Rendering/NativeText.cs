@@ -18,6 +18,8 @@ internal sealed unsafe class NativeText : IDisposable
     private float _measuredSize = -1f;
     private int _measuredBake = -1;
     private int _measuredGeneration = -1;
+    private float _trackedSize = -1f;
+    private int _steadyFrames;
 
     public int LineCount => _lineStarts.Count;
 
@@ -43,6 +45,22 @@ internal sealed unsafe class NativeText : IDisposable
         SplitLines(length);
         _measuredSize = -1f;
         return true;
+    }
+
+    /// <summary>
+    /// Notes the size the label is drawn at this frame; true once it has held it for a few frames, when it is
+    /// worth a font baked at exactly that size.
+    /// </summary>
+    public bool Settled(float pixels)
+    {
+        const int SteadyFramesToSettle = 8;
+        if (MathF.Abs(pixels - _trackedSize) > 0.01f)
+        {
+            _trackedSize = pixels;
+            _steadyFrames = 0;
+        }
+        else if (_steadyFrames < SteadyFramesToSettle) _steadyFrames++;
+        return _steadyFrames >= SteadyFramesToSettle;
     }
 
     /// <summary>Measures every line at a drawn size; returns the widest.</summary>

@@ -40,7 +40,6 @@ internal sealed class OverlayRenderer : IDisposable
         world.UI.Refresh(screenSize);
         var items = world.UI.DrawList;
         PrepareTexts(items);
-        float canvasFactor = world.UI.ScaleFactor(screenSize);
         Raylib.BeginShaderMode(_shader.Shader);
         _shader.BeginFrame();
         for (int i = 0; i < items.Length; i++)
@@ -50,7 +49,7 @@ internal sealed class OverlayRenderer : IDisposable
             if (item.Alpha > 0f)
             {
                 if (item.Widget is Image image) DrawImage(image, item);
-                else if (item.Widget is Text text) DrawText(text, item, canvasFactor);
+                else if (item.Widget is Text text) DrawText(text, item);
             }
             if (item.Widget.ClipChildren) BeginClip(item);
         }
@@ -121,7 +120,7 @@ internal sealed class OverlayRenderer : IDisposable
         return new RectangleF(rect.X + (rect.Width - width) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, width, height);
     }
 
-    private unsafe void DrawText(Text text, UIDrawItem item, float canvasFactor)
+    private unsafe void DrawText(Text text, UIDrawItem item)
     {
         if (text.FontSize <= 0f) return;
         var color = text.Color with { A = text.Color.A * item.Alpha };
@@ -129,16 +128,11 @@ internal sealed class OverlayRenderer : IDisposable
         var native = _texts[text];
         var atlas = text.Bold ? _bold : _regular;
         float drawn = text.FontSize * item.Scale.Y;
-        int bake = FontAtlas.BakeSize(text.FontSize * canvasFactor);
-        var font = atlas.Get(bake, _frame);
-        float widest = native.Measure(font, bake, atlas.Generation, drawn);
+        var probe = atlas.Nearest(drawn, _frame, out int probeSize);
+        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn);
         float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
-        if (fit < 1f)
-        {
-            drawn *= fit;
-            bake = FontAtlas.BakeSize(text.FontSize * canvasFactor * fit);
-            font = atlas.Get(bake, _frame);
-        }
+        drawn *= fit;
+        var font = Font(atlas, native, drawn);
         _shader.SetPlain();
         var tint = RaylibConvert.ToRaylib(color);
         float lineHeight = drawn * text.LineSpacing;
@@ -166,6 +160,10 @@ internal sealed class OverlayRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + drawn * 0.04f), top, MathF.Max(1f, drawn * CaretWidth), drawn), tint);
         }
     }
+
+    /// <summary>The font for a label: baked at its own size once the size has settled, else the nearest baked one.</summary>
+    private Font Font(FontAtlas atlas, NativeText native, float pixels) =>
+        native.Settled(pixels) ? atlas.Get(FontAtlas.BakeSize(pixels), _frame) : atlas.Nearest(pixels, _frame, out _);
 
     /// <summary>The letters drawn eight times around their place in the outline colour, under the text itself.</summary>
     private static unsafe void DrawOutline(Font font, sbyte* line, Vector2 at, float size, float width, Raylib_cs.Color tint)
