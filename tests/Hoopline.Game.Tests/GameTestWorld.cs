@@ -1,5 +1,6 @@
 using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Online;
@@ -32,12 +33,12 @@ public sealed class GameTestWorld : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
-        BackendProvider.Factory = _ => new UnavailableBackend();
         World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
         // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
         Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
         World.Log.Written += (_, line) => Lines.Add(line);
-        World.Scenes.LoadSceneNow(HooplineGame.Register(World));
+        BackendProvider.Use(World, _ => new UnavailableBackend());
+        World.Scenes.LoadSceneNow(new HooplineGame().Start(World, GameArguments.None).FirstScene);
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
 
@@ -105,7 +106,6 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         World.Dispose();
-        BackendProvider.Reset();
     }
 
     private void DestroyOwn(Component? singleton)
