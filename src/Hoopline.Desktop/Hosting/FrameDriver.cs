@@ -68,7 +68,7 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
         if (run == null) return Program.ExitFailure;
         recorder?.Watch(world);
         var player = replay != null ? new ReplayPlayer(replay) : null;
-        player?.Hold(world);
+        player?.Start(world);
         if (!host.Open(world, game.Title)) return Program.ExitFailure;
         using (host)
         {
@@ -121,7 +121,6 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
             {
                 float delta = player != null ? Replayed(world, player) : Live(host, world, input, tick, recorder);
                 world.Tick(delta);
-                recorder?.AfterTick();
                 steady = run.ObserveFrame();
                 tick++;
             }

@@ -1,8 +1,11 @@
+using Hoopline.Engine.Storage;
+
 namespace Hoopline.Desktop.Replays;
 
 /// <summary>
 /// The data folder's files as a run starts (settings, saved state, stores), kept in a recording and laid out again
-/// in a fresh folder for its replay. The log is left out, as are files kept aside and links. A file too large to keep
+/// in a fresh folder for its replay. The log is left out, as are files kept aside, links and anything that is not a
+/// regular file (a named pipe in a file's place would block the read). A file too large to keep
 /// refuses the recording rather than make a replay that would not start from the same state.
 /// </summary>
 internal static class DataSnapshot
@@ -22,14 +25,14 @@ internal static class DataSnapshot
         {
             string relative = Path.GetRelativePath(folder, info.FullName).Replace('\\', '/');
             if (relative == logFileName || info.LinkTarget != null || Array.Exists(LeftOut, s => relative.EndsWith(s, StringComparison.Ordinal))) continue;
+            if (FileSystem.Local.KindOf(info.FullName) != FileKind.Regular) continue;
             total += info.Length;
             if (info.Length > MaxFileBytes || total > MaxTotalBytes)
             {
                 problem = "the data folder's " + relative + " makes it too large to record (at most " + (MaxFileBytes >> 20) + " MB a file, " + (MaxTotalBytes >> 20) + " MB in all)";
                 return null;
             }
-            // An empty entry is kept without opening it: a named pipe or a device in its place would block the read.
-            try { files.Add(new DataFile(relative, info.Length == 0 ? [] : File.ReadAllBytes(info.FullName))); }
+            try { files.Add(new DataFile(relative, File.ReadAllBytes(info.FullName))); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problem = "the data folder's " + relative + " cannot be read (" + e.Message + ")";

@@ -105,9 +105,9 @@ internal static class ReplayFile
             writer.Write(frame.Keys);
         }
         writer.Write(replay.Completions.Count);
-        foreach (var (tick, ticket) in replay.Completions)
+        foreach (var (drain, ticket) in replay.Completions)
         {
-            writer.Write(tick);
+            writer.Write(drain);
             writer.Write(ticket);
         }
         writer.Write(replay.Summary);
@@ -125,7 +125,7 @@ internal static class ReplayFile
             var arguments = ReadList(path, reader, r => (r.ReadString(), r.ReadBoolean() ? r.ReadString() : Skip(r)));
             var files = ReadList(path, reader, r => ReadFileEntry(path, r));
             var frames = ReadList(path, reader, r => ReadFrame(path, r));
-            var completions = ReadList(path, reader, r => (r.ReadInt32(), r.ReadInt64()));
+            var completions = ReadList(path, reader, r => (r.ReadInt64(), r.ReadInt64()));
             string summary = reader.ReadString();
             return new Replay
             {

@@ -7,9 +7,8 @@ namespace Hoopline.Desktop.Replays;
 internal sealed class ReplayRecorder
 {
     private readonly List<ReplayFrame> _frames = new();
-    private readonly List<(int Tick, long Ticket)> _completions = new();
+    private readonly List<(long Drain, long Ticket)> _completions = new();
     private readonly Func<string, Replay> _replay;
-    private int _tick;
 
     public ReplayRecorder(string game, string version, int seed, DateTimeOffset startedAt, IReadOnlyList<(string, string?)> arguments, IReadOnlyList<DataFile> files)
     {
@@ -31,14 +30,12 @@ internal sealed class ReplayRecorder
     /// <summary>The wall-clock moment the run started at, which its replay starts at too.</summary>
     public DateTimeOffset StartedAt { get; }
 
-    /// <summary>Notes the ticket of every completion the world applies, with the tick it was applied in.</summary>
-    public void Watch(GameWorld world) => world.MainThread.Applied += ticket => _completions.Add((_tick, ticket));
+    /// <summary>Notes every completion the world applies, with the drain of its main-thread queue that applied it.</summary>
+    public void Watch(GameWorld world) => world.MainThread.Applied += (drain, ticket) => _completions.Add((drain, ticket));
 
     /// <summary>Keeps the input of the coming tick, after its feed has set it.</summary>
     public void BeforeTick(float delta, InputState input, FocusChange focus) =>
         _frames.Add(new ReplayFrame(delta, input.PointerPosition, input.GetPointer(), input.HeldKeys, focus));
-
-    public void AfterTick() => _tick++;
 
     public void Write(string path, string summary) => ReplayFile.Write(path, _replay(summary));
 }

@@ -5,33 +5,38 @@ namespace Hoopline.Engine.Timing;
 /// <summary>
 /// Work handed to the frame loop from any thread: posted actions run on the main thread at one fixed
 /// point of the next tick, so completions of background calls touch game state only there.
-/// Each posted action carries a ticket. <see cref="PostWhenDone{TTask}"/> hands its tickets out on the main thread
-/// in call order, so two runs that start the same work in the same order number it alike, however its threads
-/// end; a recording notes which tickets each tick applied, and a replay applies the same ones at the same ticks.
+/// Every posted action carries a ticket, and every drain a number, so a recording can note which drain applied which
+/// completion and a replay can apply the same ones in the same drains, however its threads happen to end.
+/// <see cref="PostWhenDone{TTask}"/> numbers its tickets on the main thread as the work starts; <see cref="Post"/>
+/// numbers them as they are posted, in a series of their own (one worker posting in order numbers them alike in
+/// every run).
 /// </summary>
 public sealed class MainThreadQueue
 {
-    /// <summary>How long a replayed tick waits for a completion the recording applied at that tick.</summary>
+    /// <summary>How long a replayed drain waits for a completion its recording applied there.</summary>
     public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(10);
 
     private readonly object _gate = new();
     private List<(long Ticket, Action Action)> _posted = new();
     private List<(long Ticket, Action Action)> _running = new();
-    private long _nextTicket;
-    private bool _replaying;
-    private readonly List<long> _due = new();
+    private bool _draining;
+    private long _started;
+    private long _postedCount;
+    private long _drains;
+    private IReadOnlyList<(long Drain, long Ticket)>? _schedule;
+    private int _scheduled;
 
-    /// <summary>Told each ticket as its action runs, on the main thread; a recorder listens here.</summary>
-    public event Action<long>? Applied;
+    /// <summary>Told the drain's number and the ticket of every action as it runs, on the main thread; a recorder listens here.</summary>
+    public event Action<long, long>? Applied;
 
-    /// <summary>Set when a replayed tick waited in vain for a completion it was due to apply.</summary>
+    /// <summary>Set when a replayed drain waited in vain for a completion its recording applied there.</summary>
     public bool ReplayDiverged { get; private set; }
 
     /// <summary>Queues an action for the next drain; safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Enqueue(Interlocked.Increment(ref _nextTicket), action);
+        Enqueue(-Interlocked.Increment(ref _postedCount), action);
     }
 
     /// <summary>
@@ -42,7 +47,7 @@ public sealed class MainThreadQueue
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(handler);
-        long ticket = Interlocked.Increment(ref _nextTicket);
+        long ticket = ++_started;
         var handled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void Run()
         {
@@ -59,14 +64,14 @@ public sealed class MainThreadQueue
         return handled.Task;
     }
 
-    /// <summary>From now on a drain applies only the tickets <see cref="ExpectNext"/> names, whenever their work ends.</summary>
-    public void HoldForReplay() => _replaying = true;
-
-    /// <summary>In a replay, the tickets the next drain applies, in this order; it waits for those not yet ended.</summary>
-    public void ExpectNext(ReadOnlySpan<long> tickets)
+    /// <summary>
+    /// From now on each drain applies just what <paramref name="schedule"/> names for its number (drain and ticket, in
+    /// the order a recording applied them), waiting for work that has not ended yet; nothing else runs.
+    /// </summary>
+    public void Replay(IReadOnlyList<(long Drain, long Ticket)> schedule)
     {
-        _due.Clear();
-        foreach (long ticket in tickets) _due.Add(ticket);
+        _schedule = schedule;
+        _scheduled = 0;
     }
 
     private void Enqueue(long ticket, Action action)
@@ -78,35 +83,44 @@ public sealed class MainThreadQueue
         }
     }
 
-    /// <summary>Runs what was posted before this call; what those actions post runs on the next drain.</summary>
+    /// <summary>
+    /// Runs what was posted before this call; what those actions post runs on the next drain. A drain
+    /// asked for by one of the actions (a quit waiting for its writes) does nothing: swapping the lists
+    /// under the running one would run its remaining actions twice.
+    /// </summary>
     internal void Drain(DebugLog log)
     {
-        if (_replaying)
-        {
-            DrainDue(log);
-            return;
-        }
         lock (_gate)
         {
-            if (_posted.Count == 0) return;
-            (_posted, _running) = (_running, _posted);
+            if (_draining) return;
+            _draining = true;
+            _drains++;
+            if (_schedule == null) (_posted, _running) = (_running, _posted);
         }
-        for (int i = 0; i < _running.Count; i++) Apply(_running[i], log);
-        _running.Clear();
+        try
+        {
+            if (_schedule != null) TakeScheduled(log);
+            for (int i = 0; i < _running.Count; i++) Apply(_running[i], log);
+        }
+        finally
+        {
+            _running.Clear();
+            _draining = false;
+        }
     }
 
-    private void DrainDue(DebugLog log)
+    private void TakeScheduled(DebugLog log)
     {
-        for (int i = 0; i < _due.Count; i++)
+        while (_scheduled < _schedule!.Count && _schedule[_scheduled].Drain == _drains)
         {
-            if (TakeWhenPosted(_due[i]) is { } due) Apply(due, log);
+            long ticket = _schedule[_scheduled++].Ticket;
+            if (TakeWhenPosted(ticket) is { } due) _running.Add(due);
             else
             {
                 ReplayDiverged = true;
-                log.Error("Replay: the completion with ticket " + _due[i] + " did not come within " + ReplayWait.TotalSeconds + " s");
+                log.Error("Replay: the completion with ticket " + ticket + " did not come within " + ReplayWait.TotalSeconds + " s");
             }
         }
-        _due.Clear();
     }
 
     private (long Ticket, Action Action)? TakeWhenPosted(long ticket)
@@ -132,7 +146,7 @@ public sealed class MainThreadQueue
 
     private void Apply((long Ticket, Action Action) posted, DebugLog log)
     {
-        Applied?.Invoke(posted.Ticket);
+        Applied?.Invoke(_drains, posted.Ticket);
         try { posted.Action(); }
         catch (Exception e) { log.Exception(e, "MainThreadQueue"); }
     }

@@ -1,6 +1,7 @@
 using Hoopline.Backend;
 using Hoopline.Backend.Embedded;
 using Hoopline.Engine;
+using Hoopline.Engine.Storage;
 
 namespace Hoopline.Game.Online;
 
@@ -19,6 +20,13 @@ public static class BackendProvider
     /// <summary>The client of this world's game: from the factory it was handed, or the embedded store.</summary>
     public static IBackendClient Create(GameWorld world) => (world.Services.Get<BackendFactory>() ?? CreateEmbedded)(world);
 
-    public static IBackendClient CreateEmbedded(GameWorld world) =>
-        new EmbeddedBackend(Path.Combine(world.DataPath, EmbeddedBackend.DatabaseFileName), world.Log.Warning, world.Clock);
+    /// <summary>The store in the data folder; in memory for this run when there is no folder or no regular file to open.</summary>
+    public static IBackendClient CreateEmbedded(GameWorld world)
+    {
+        var log = world.Log;
+        var path = Path.Combine(world.DataPath, EmbeddedBackend.DatabaseFileName);
+        if (world.DataFolderError == null && world.Files.KindOf(path) is FileKind.Missing or FileKind.Regular) return new EmbeddedBackend(path, log.Warning, world.Clock);
+        if (world.DataFolderError == null) log.Warning("Backend database " + path + " is not a regular file; it is left as it is and this run keeps its online data in memory");
+        return new EmbeddedBackend(BackendDatabase.InMemory(log.Warning), log.Warning, world.Clock);
+    }
 }
