@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hoopline.Desktop.Diagnostics;
+using Hoopline.Desktop.Haptics;
 using Hoopline.Desktop.Replays;
 using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
@@ -62,6 +63,7 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
             Clock = (TimeProvider?)clock ?? TimeProvider.System,
         });
         clock?.Follow(world.Time);
+        world.Haptics.Device = new LoggedHaptics(world.Log);
         world.Log.Log(game.Title + " starting, data folder " + world.DataPath + (options.Seed is { } given ? ", seed " + given : "")
             + (replay != null ? ", replaying " + options.ReplayPath : ""));
         var run = StartGame(world, replay != null ? new GameArguments(replay.Arguments) : options.Game);
