@@ -96,7 +96,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -107,6 +107,17 @@ public sealed class Transform
         }
         MarkDirty();
         GameObject.OnParentChanged(wasActive);
+    }
+
+    // By reference, without the comparer the runtime would make at the first re-parenting of the game.
+    private void RemoveChild(Transform child)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
     }
 
     public Transform? Find(string childName)
@@ -144,7 +155,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
     }
 
