@@ -3,6 +3,7 @@ using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
@@ -88,6 +89,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The sounds asked for, which the host plays.</summary>
     public AudioService Audio { get; } = new();
+
+    /// <summary>The haptic taps asked for, which the host gives.</summary>
+    public HapticService Haptics { get; } = new();
 
     /// <summary>The rigid-body simulation, stepped in the fixed step.</summary>
     public PhysicsWorld Physics { get; }
@@ -265,6 +269,18 @@ public sealed class GameWorld : IDisposable
             if (found != null && found.Enabled) return found;
         }
         return null;
+    }
+
+    /// <summary>The enabled components of a type on active objects, in the order the objects were made.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        var objects = Lifecycle.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found != null && found.Enabled) results.Add(found);
+        }
     }
 
     /// <summary>The host tells every component that the window gained or lost focus.</summary>
