@@ -7,7 +7,8 @@ namespace Hoopline.Server.Board;
 
 /// <summary>
 /// The top of the board as ready JSON, one per length asked for, read again from the store only after
-/// a change: most requests are reads of the same top 100.
+/// a change: most requests are reads of the same top 100. With several servers, a board written on
+/// another one shows here once its notification arrives, a few milliseconds after the commit.
 /// </summary>
 internal sealed class BoardCache(BoardStore store, BoardChanges changes)
 {
