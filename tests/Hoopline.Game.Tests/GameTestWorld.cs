@@ -2,6 +2,7 @@ using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.UI;
@@ -104,6 +105,7 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(UIManager.Instance);
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
+        DestroyOwn(DrawMinigameLoader.Instance);
         World.Dispose();
         BackendProvider.Reset();
     }

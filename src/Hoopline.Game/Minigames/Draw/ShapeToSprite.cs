@@ -1,0 +1,32 @@
+using Hoopline.Engine.Gestures;
+using Hoopline.Engine.Rendering;
+
+namespace Hoopline.Game.Minigames.Draw;
+
+/// <summary>The picture of each shape to draw.</summary>
+public sealed class ShapeToSprite
+{
+    private readonly Dictionary<ShapeName, Texture> _pictures = new();
+
+    public Texture? this[ShapeName shape]
+    {
+        get => _pictures.GetValueOrDefault(shape);
+        set
+        {
+            if (value == null) _pictures.Remove(shape);
+            else _pictures[shape] = value;
+        }
+    }
+
+    /// <summary>Each shape's picture painted from its first template, so what is shown is what is recognised; a shape with no template has none.</summary>
+    public static ShapeToSprite FromTemplates(IReadOnlyList<Gesture> templates)
+    {
+        var map = new ShapeToSprite();
+        for (int i = 0; i < templates.Count; i++)
+        {
+            if (!ShapeNames.TryParse(templates[i].Name, out var shape) || map[shape] != null) continue;
+            map[shape] = ShapePicture.Paint(shape.ToString(), templates[i].Points);
+        }
+        return map;
+    }
+}
