@@ -70,29 +70,15 @@ internal ref struct CloudMatch
     /// <summary>For each point of either cloud, the distance to the nearest point of the other.</summary>
     private static void FillNearest(Gesture a, Gesture b, Span<float> aNearest, Span<float> bNearest)
     {
-        ref float bx = ref MemoryMarshal.GetArrayDataReference(b.X);
-        ref float by = ref MemoryMarshal.GetArrayDataReference(b.Y);
-        var x0 = Vector256.LoadUnsafe(ref bx, 0);
-        var x1 = Vector256.LoadUnsafe(ref bx, 8);
-        var x2 = Vector256.LoadUnsafe(ref bx, 16);
-        var x3 = Vector256.LoadUnsafe(ref bx, 24);
-        var y0 = Vector256.LoadUnsafe(ref by, 0);
-        var y1 = Vector256.LoadUnsafe(ref by, 8);
-        var y2 = Vector256.LoadUnsafe(ref by, 16);
-        var y3 = Vector256.LoadUnsafe(ref by, 24);
+        var to = new Lanes(b);
         var c0 = Vector256.Create(float.PositiveInfinity);
         var c1 = c0;
         var c2 = c0;
         var c3 = c0;
         for (int i = 0; i < N; i++)
         {
-            var px = Vector256.Create(a.X[i]);
-            var py = Vector256.Create(a.Y[i]);
             // Squared distances: the root of the smallest is the smallest root.
-            var d0 = Squared(x0 - px, y0 - py);
-            var d1 = Squared(x1 - px, y1 - py);
-            var d2 = Squared(x2 - px, y2 - py);
-            var d3 = Squared(x3 - px, y3 - py);
+            to.SquaredDistances(a.X[i], a.Y[i], out var d0, out var d1, out var d2, out var d3);
             c0 = Vector256.MinNative(c0, d0);
             c1 = Vector256.MinNative(c1, d1);
             c2 = Vector256.MinNative(c2, d2);
@@ -144,29 +130,19 @@ internal ref struct CloudMatch
     {
         _remainingBound[N] = 0f;
         for (int k = N - 1; k >= 0; k--) _remainingBound[k] = _remainingBound[k + 1] + Weights[k] * nearest[start + k] * BoundSlack;
-        ref float tx = ref MemoryMarshal.GetArrayDataReference(to.X);
-        ref float ty = ref MemoryMarshal.GetArrayDataReference(to.Y);
-        var x0 = Vector256.LoadUnsafe(ref tx, 0);
-        var x1 = Vector256.LoadUnsafe(ref tx, 8);
-        var x2 = Vector256.LoadUnsafe(ref tx, 16);
-        var x3 = Vector256.LoadUnsafe(ref tx, 24);
-        var y0 = Vector256.LoadUnsafe(ref ty, 0);
-        var y1 = Vector256.LoadUnsafe(ref ty, 8);
-        var y2 = Vector256.LoadUnsafe(ref ty, 16);
-        var y3 = Vector256.LoadUnsafe(ref ty, 24);
+        var lanes = new Lanes(to);
         _taken.Clear();
         ref float taken = ref MemoryMarshal.GetReference(_taken);
         float sum = 0f;
         for (int k = 0; k < N; k++)
         {
             int i = (start + k) % N;
-            var px = Vector256.Create(from.X[i]);
-            var py = Vector256.Create(from.Y[i]);
+            lanes.SquaredDistances(from.X[i], from.Y[i], out var s0, out var s1, out var s2, out var s3);
             // Points already taken carry +∞, so they are never the nearest.
-            var d0 = Vector256.Sqrt(Squared(x0 - px, y0 - py)) + Vector256.LoadUnsafe(ref taken, 0);
-            var d1 = Vector256.Sqrt(Squared(x1 - px, y1 - py)) + Vector256.LoadUnsafe(ref taken, 8);
-            var d2 = Vector256.Sqrt(Squared(x2 - px, y2 - py)) + Vector256.LoadUnsafe(ref taken, 16);
-            var d3 = Vector256.Sqrt(Squared(x3 - px, y3 - py)) + Vector256.LoadUnsafe(ref taken, 24);
+            var d0 = Vector256.Sqrt(s0) + Vector256.LoadUnsafe(ref taken, 0);
+            var d1 = Vector256.Sqrt(s1) + Vector256.LoadUnsafe(ref taken, 8);
+            var d2 = Vector256.Sqrt(s2) + Vector256.LoadUnsafe(ref taken, 16);
+            var d3 = Vector256.Sqrt(s3) + Vector256.LoadUnsafe(ref taken, 24);
             float smallest = HorizontalMin(Vector256.MinNative(Vector256.MinNative(d0, d1), Vector256.MinNative(d2, d3)));
             _taken[FirstIndexOf(smallest, d0, d1, d2, d3)] = float.PositiveInfinity;
             sum += Weights[k] * smallest;
@@ -188,9 +164,6 @@ internal ref struct CloudMatch
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Squared(Vector256<float> dx, Vector256<float> dy) => dx * dx + dy * dy;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float HorizontalMin(Vector256<float> v)
     {
         var half = Vector128.MinNative(v.GetLower(), v.GetUpper());
@@ -204,5 +177,40 @@ internal ref struct CloudMatch
         var weights = new float[N];
         for (int k = 0; k < N; k++) weights[k] = 1f - (float)k / N;
         return weights;
+    }
+
+    /// <summary>A cloud's 32 points as four lanes of eight x and y values.</summary>
+    private readonly struct Lanes
+    {
+        private readonly Vector256<float> _x0, _x1, _x2, _x3, _y0, _y1, _y2, _y3;
+
+        public Lanes(Gesture cloud)
+        {
+            ref float x = ref MemoryMarshal.GetArrayDataReference(cloud.X);
+            ref float y = ref MemoryMarshal.GetArrayDataReference(cloud.Y);
+            _x0 = Vector256.LoadUnsafe(ref x, 0);
+            _x1 = Vector256.LoadUnsafe(ref x, 8);
+            _x2 = Vector256.LoadUnsafe(ref x, 16);
+            _x3 = Vector256.LoadUnsafe(ref x, 24);
+            _y0 = Vector256.LoadUnsafe(ref y, 0);
+            _y1 = Vector256.LoadUnsafe(ref y, 8);
+            _y2 = Vector256.LoadUnsafe(ref y, 16);
+            _y3 = Vector256.LoadUnsafe(ref y, 24);
+        }
+
+        /// <summary>The squared distance from one point to each of the cloud's, lane by lane.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void SquaredDistances(float x, float y, out Vector256<float> d0, out Vector256<float> d1, out Vector256<float> d2, out Vector256<float> d3)
+        {
+            var px = Vector256.Create(x);
+            var py = Vector256.Create(y);
+            d0 = Squared(_x0 - px, _y0 - py);
+            d1 = Squared(_x1 - px, _y1 - py);
+            d2 = Squared(_x2 - px, _y2 - py);
+            d3 = Squared(_x3 - px, _y3 - py);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector256<float> Squared(Vector256<float> dx, Vector256<float> dy) => dx * dx + dy * dy;
     }
 }

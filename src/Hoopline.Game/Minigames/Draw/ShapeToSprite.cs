@@ -1,23 +1,10 @@
 using Hoopline.Engine.Gestures;
-using Hoopline.Engine.Rendering;
 
 namespace Hoopline.Game.Minigames.Draw;
 
 /// <summary>The picture of each shape to draw.</summary>
-public sealed class ShapeToSprite
+public sealed class ShapeToSprite : PictureMap<ShapeName>
 {
-    private readonly Dictionary<ShapeName, Texture> _pictures = new();
-
-    public Texture? this[ShapeName shape]
-    {
-        get => _pictures.GetValueOrDefault(shape);
-        set
-        {
-            if (value == null) _pictures.Remove(shape);
-            else _pictures[shape] = value;
-        }
-    }
-
     /// <summary>Each shape's picture painted from its first template, so what is shown is what is recognised; a shape with no template has none.</summary>
     public static ShapeToSprite FromTemplates(IReadOnlyList<Gesture> templates)
     {
