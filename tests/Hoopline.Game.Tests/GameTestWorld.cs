@@ -1,6 +1,7 @@
 using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
@@ -23,20 +24,28 @@ public sealed class GameTestWorld : IDisposable
 
     private readonly int _seed;
     private readonly bool _freshRemoteConfig;
+    private readonly FileSystem? _files;
+    private readonly string[] _expectedErrors;
     private bool _ownsFolder = true;
     private bool _shutDown;
 
-    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null)
+    /// <param name="dataFolder">An existing folder to play in (or one the game must fail to create); a fresh one by default.</param>
+    /// <param name="files">The disk the game's storage uses, to make its files fail on cue.</param>
+    /// <param name="expectedErrors">Error texts the test provokes from the start (in this run and after a restart).</param>
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null)
     {
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
+        _files = files;
+        _expectedErrors = expectedErrors ?? [];
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (dataFolder == null) Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
         BackendProvider.Factory = _ => new UnavailableBackend();
-        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
+        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files });
         // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
         Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
+        foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
         World.Scenes.LoadSceneNow(HooplineGame.Register(World));
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
@@ -83,7 +92,7 @@ public sealed class GameTestWorld : IDisposable
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors);
     }
 
     public void Dispose()

@@ -26,6 +26,13 @@ public sealed class PlayerEliminator : Component
 
     protected override void OnEnable() => _eliminated = false;
 
+    // Runners are destroyed when the next level is built; their ragdoll goes back for the next level's knock-outs.
+    protected override void OnDestroy()
+    {
+        if (_ragdoll != null) OppositionTeamController.Instance?.Pool.Release(_ragdoll);
+        _ragdoll = null;
+    }
+
     public void OnCollision(OppositionController.OppositionType type)
     {
         if (_eliminated) return;

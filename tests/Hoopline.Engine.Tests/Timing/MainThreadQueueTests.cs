@@ -96,4 +96,37 @@ public sealed class MainThreadQueueTests
         Assert.True(handled.IsFaulted);
         Assert.IsType<InvalidOperationException>(handled.Exception!.GetBaseException());
     }
+
+    [Fact]
+    public void Every_posted_action_runs_once_however_many_ticks_follow()
+    {
+        using var t = new TestWorld();
+        var ran = new List<string>();
+        t.World.MainThread.Post(() => ran.Add("first"));
+        t.World.MainThread.Post(() => ran.Add("second"));
+
+        t.Tick();
+        t.World.MainThread.Post(() => ran.Add("third"));
+        t.Tick(4);
+
+        Assert.Equal(["first", "second", "third"], ran);
+    }
+
+    [Fact]
+    public void An_action_that_waits_for_the_writes_inside_a_drain_runs_no_other_action_twice()
+    {
+        using var t = new TestWorld();
+        var ran = new List<string>();
+        t.World.MainThread.Post(() => ran.Add("before"));
+        t.World.MainThread.Post(() =>
+        {
+            ran.Add("quit");
+            t.World.FinishWrites();
+        });
+        t.World.MainThread.Post(() => ran.Add("after"));
+
+        t.Tick(3);
+
+        Assert.Equal(["before", "quit", "after"], ran);
+    }
 }
