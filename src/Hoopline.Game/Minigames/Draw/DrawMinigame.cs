@@ -30,6 +30,9 @@ public sealed class DrawMinigame : Component
     public bool specialMode;
     public ShapeToSprite shapeToSpriteDict = new();
     public GameObject? gestureOnScreenPrefab;
+
+    /// <summary>The score display, hidden until a result; the slider widget goes here once it exists.</summary>
+    public GameObject? successSlider;
     public Text? successText;
     public Image? shapeBackground;
     public Image? shapeImage;
@@ -213,8 +216,8 @@ public sealed class DrawMinigame : Component
         World.Destroy(this);
     }
 
-    /// <summary>Seam: shows or hides the score slider (with its pulse) once the slider widget exists; the percentage text shows the score until then.</summary>
-    private static void ShowScoreBar(bool shown) { }
+    /// <summary>Shows or hides the score display. Seam: the slider's fill and its pulse tween join it once the slider widget exists.</summary>
+    private void ShowScoreBar(bool shown) => successSlider?.SetActive(shown);
 
     /// <summary>Seam: <c>SpecialModeManager.OnGoalReached</c> pays the coins and counts the shape once the special modes exist.</summary>
     private void ReportGoal(int coins) => World.Log.Log("Draw goal reached: " + coins + " coins");

@@ -26,12 +26,13 @@ public static class DrawMinigameCanvas
         game.shapeToSpriteDict = DrawMinigameLoader.Instance?.Pictures ?? new ShapeToSprite();
         game.feedbackToSprite = FeedbackToSprite.Painted();
 
-        var title = Label(world, root.Transform, "Title", new Vector2(340f, 64f), CardTop - 84f, 34f);
-        game.resultText = title;
+        game.resultText = Label(world, root.Transform, "Title", new Vector2(340f, 64f), CardTop - 84f, 34f);
         game.shapeBackground = TopImage(world, root.Transform, "ShapeBackground", new Vector2(CardSize), CardTop, RoundedRectangle(new Vector2(CardSize)), Color.White);
         game.shapeImage = TopImage(world, root.Transform, "ShapeImage", new Vector2(CardSize - 20f), CardTop + 10f, null, Color.White);
         game.successText = Label(world, root.Transform, "SuccessText", new Vector2(160f, 64f), CardTop + CardSize + 20f, 40f);
         game.successText.Content = "";
+        game.successSlider = game.successText.Transform.Parent!.GameObject;
+        game.successSlider.SetActive(false);
 
         var ink = world.CreateObject("Ink", root.Transform).AddComponent<StrokeInk>();
         var line = world.CreateTemplate("GestureOnScreen");
@@ -40,11 +41,14 @@ public static class DrawMinigameCanvas
         return game;
     }
 
+    /// <summary>A bold text on its own navy plate, the text a child of the plate so both show and hide together.</summary>
     private static Text Label(GameWorld world, Transform parent, string name, Vector2 size, float top, float fontSize)
     {
-        TopImage(world, parent, name + "Plate", size, top, RoundedRectangle(size), Plate);
-        var text = world.CreateObject(name, parent).AddComponent<Text>();
-        Place(text, size, top);
+        var plate = TopImage(world, parent, name + "Plate", size, top, RoundedRectangle(size), Plate);
+        var text = world.CreateObject(name, plate.Transform).AddComponent<Text>();
+        text.AnchorMin = Vector2.Zero;
+        text.AnchorMax = Vector2.One;
+        text.Size = Vector2.Zero;
         text.FontSize = fontSize;
         text.Bold = true;
         text.SortOrder = 11;
