@@ -1,5 +1,7 @@
 using System.Numerics;
+using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Gestures;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.GestureTemplates;
 
@@ -66,5 +68,24 @@ public class ShapeTemplateTests
             for (int i = 3; i < picture.Pixels.Length; i += 4) if (picture.Pixels[i] > 128) inked++;
             Assert.InRange(inked, 1500, picture.Pixels.Length / 4 / 3);
         }
+    }
+
+    [Fact]
+    public void Template_files_that_are_no_usable_template_are_logged_and_left_out()
+    {
+        using var log = new DebugLog(null, writeToConsole: false);
+        var warnings = new List<string>();
+        log.Written += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        var resources = new TextResources(log);
+        resources.AddAssembly(typeof(ShapeTemplateTests).Assembly);
+        var templates = new List<Gesture>();
+
+        ShapeTemplates.Load(resources, log, templates);
+
+        Assert.Equal(["circle"], templates.Select(t => t.Name));
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("Broken_NotXml.xml") && w.Contains("no valid XML"));
+        Assert.Contains(warnings, w => w.Contains("Broken_NoPoints.xml") && w.Contains("no points"));
+        Assert.Contains(warnings, w => w.Contains("Broken_NoShape.xml") && w.Contains("\"Hexagon\" is no shape"));
     }
 }
