@@ -3,6 +3,7 @@ using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
@@ -69,6 +70,7 @@ public sealed class GameWorld : IDisposable
     public TextResources Resources { get; }
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
+    public HapticService Haptics { get; } = new();
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; }
     public MainThreadQueue MainThread { get; } = new();
@@ -214,6 +216,18 @@ public sealed class GameWorld : IDisposable
             if (found != null && found.Enabled) return found;
         }
         return null;
+    }
+
+    /// <summary>The enabled components of a type on active objects, in the order the objects were made.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        var objects = Lifecycle.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found != null && found.Enabled) results.Add(found);
+        }
     }
 
     public void NotifyFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");

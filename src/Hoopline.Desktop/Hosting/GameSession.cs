@@ -1,3 +1,4 @@
+using Hoopline.Desktop.Haptics;
 using Hoopline.Engine;
 
 namespace Hoopline.Desktop.Hosting;
@@ -18,6 +19,7 @@ internal static class GameSession
             ScreenWidth = ScreenWidth,
             ScreenHeight = ScreenHeight,
         });
+        world.Haptics.Device = new LoggedHaptics(world.Log);
         world.Log.Log("Hoopline starting, data folder " + world.DataPath + (options.Seed is { } seed ? ", seed " + seed : ""));
         try
         {

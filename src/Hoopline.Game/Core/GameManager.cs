@@ -3,7 +3,6 @@ using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
 using Hoopline.Game.Online;
-using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -83,7 +82,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         {
             WriteSwitch("VibrationOn", value);
             _vibrationOn = value;
-            Haptics.Enabled = value;
+            World.Haptics.Enabled = value;
         }
     }
 
@@ -127,7 +126,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         if (Instance != this) return;
         if (!SoundOn) World.Audio.Paused = true;
-        Haptics.Enabled = VibrationOn;
+        World.Haptics.Enabled = VibrationOn;
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
         if (currentGame!.gameFinished)
         {

@@ -34,6 +34,7 @@ public static class GameScene
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
         BuildCameras(world, team.Team);
+        FeedbackBuilder.BuildReactionPopper(world);
     }
 
     private static TeamParts BuildTeam(GameWorld world)

@@ -1,6 +1,8 @@
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
@@ -41,11 +43,13 @@ public sealed class PlayerEliminator : Component
         SpawnRagdoll();
         _controller?.StopAllCoroutines();
         GameObject.SetActive(false);
+        World.Haptics.Play(HapticPattern.Failure);
         if (Transform.Find(Tags.BALL) != null && GameManager.Instance?.currentGame?.gameRunning == true)
         {
             EventCenter.Instance?.OnLevelLost();
             return;
         }
+        SoundManager.Instance?.PlaySound(SoundTrigger.PlayerDown, false, false);
         PlayerTeamController.Instance?.PlayersListRemove(GameObject);
     }
 
