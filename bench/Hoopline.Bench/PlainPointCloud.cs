@@ -9,7 +9,7 @@ namespace Hoopline.Bench;
 /// </summary>
 internal sealed class PlainPointCloud
 {
-    private const int N = Gesture.PointCount;
+    private const int N = 32;
     private readonly bool[] _matched = new bool[N];
 
     public (string Class, float Score) ClassifySpecific(Cloud candidate, IReadOnlyList<Cloud> templates, string name)

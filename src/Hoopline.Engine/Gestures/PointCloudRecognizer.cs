@@ -7,13 +7,12 @@ namespace Hoopline.Engine.Gestures;
 /// </summary>
 public static class PointCloudRecognizer
 {
-    /// <summary>The class reported when no template bears the asked name.</summary>
-    public const string NoMatch = "No Match!";
+    private const string NoMatch = "No Match!";
 
     /// <summary>
     /// Among the templates named <paramref name="name"/> (ignoring case), the one closest to the candidate by the
     /// greedy cloud match (ε = 0.5, both matching directions): its name and the score max(1 − d / 2, 0) of its
-    /// distance d; <see cref="NoMatch"/> and 0 when no template bears the name.
+    /// distance d; "No Match!" and 0 when no template bears the name.
     /// </summary>
     public static (string Class, float Score) ClassifySpecific(Gesture candidate, IReadOnlyList<Gesture> templates, string name)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine.Gestures;
+using Hoopline.Engine.Haptics;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.UI;
@@ -163,8 +164,10 @@ public class DrawMinigameTests
     public void The_special_rounds_average_starts_over_after_failures_and_halves_towards_each_result()
     {
         using var t = new DrawTable(specialMode: true);
+        var taps = new TapRecorder();
+        t.Test.World.Haptics.Device = taps;
 
-        t.Game.ScoreResult(PointCloudRecognizer.NoMatch, 0f);
+        t.Game.ScoreResult(DrawMinigame.NoMatch, 0f);
         Assert.Equal(0f, t.Game.SpecialModeAverage);
         t.Game.ScoreResult(t.Game.CurrentShape.ToString(), 0.80f);
         Assert.Equal(0.85f, t.Game.SpecialModeAverage, 1e-6f);
@@ -174,6 +177,15 @@ public class DrawMinigameTests
 
         Assert.Equal(GradePicture.For(Feedback.Nice), t.Game.shapeImage!.Texture);
         Assert.Single(t.Lines, l => l == "Draw goal reached: 25 coins");
+        // A failure and a success tap per result, then the round's own success tap with its fanfare.
+        Assert.Equal([HapticPattern.Failure, HapticPattern.Success, HapticPattern.Failure, HapticPattern.Success], taps.Taps);
+    }
+
+    private sealed class TapRecorder : IHapticDevice
+    {
+        public List<HapticPattern> Taps { get; } = new();
+
+        public void Play(HapticPattern pattern) => Taps.Add(pattern);
     }
 
     private static List<GesturePoint> Points(IEnumerable<Vector2> stroke) => stroke.Select(p => new GesturePoint(p.X, p.Y, 0)).ToList();

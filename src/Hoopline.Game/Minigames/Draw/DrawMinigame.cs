@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Hoopline.Engine.Gestures;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Timing;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames.Draw;
@@ -23,6 +25,9 @@ public sealed class DrawMinigame : Component
     public const string DrawThisShape = "Draw This Shape!";
     public const string Matched = "Matched!";
     public const string Done = "Done!";
+
+    /// <summary>The class the recognizer reports when no template bears the asked shape's name, and the time-out's result.</summary>
+    public const string NoMatch = "No Match!";
     private const float LineFadeSeconds = 0.5f;
     private const float DestroyAfterSeconds = 1f;
     private const float ScoreDisplaySeconds = 2f;
@@ -73,7 +78,7 @@ public sealed class DrawMinigame : Component
         if (!specialMode && _timeSinceStart > DunkSeconds)
         {
             _recognized = true;
-            ScoreResult(PointCloudRecognizer.NoMatch, 0f);
+            ScoreResult(NoMatch, 0f);
             return;
         }
         if (specialMode && _timeSinceStart > SpecialSeconds)
@@ -222,6 +227,9 @@ public sealed class DrawMinigame : Component
     /// <summary>Seam: <c>SpecialModeManager.OnGoalReached</c> pays the coins and counts the shape once the special modes exist.</summary>
     private void ReportGoal(int coins) => World.Log.Log("Draw goal reached: " + coins + " coins");
 
-    /// <summary>Seam: <c>SoundManager.PlaySound(BonusDunkAnimation)</c> and the success haptic once sounds and haptics exist.</summary>
-    private static void PlayRoundEndCheer() { }
+    private void PlayRoundEndCheer()
+    {
+        SoundManager.Instance?.PlaySound(SoundTrigger.BonusDunkAnimation);
+        World.Haptics.Play(HapticPattern.Success);
+    }
 }
