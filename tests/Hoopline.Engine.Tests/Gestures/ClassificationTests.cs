@@ -76,7 +76,8 @@ public class ClassificationTests
     {
         var templates = Enumerable.Range(0, 40).Select(i => new Gesture(Strokes.RandomWalk(i), "walk")).ToList();
         var candidate = new Gesture(Strokes.RandomWalk(99), "");
-        PointCloudRecognizer.ClassifySpecific(candidate, templates, "walk");
+        // Warmed up well past the point where the runtime recompiles hot methods, as the game would be.
+        for (int i = 0; i < 200; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "walk");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "WALK");

@@ -30,6 +30,19 @@ public class DrawMinigameTests
     }
 
     [Fact]
+    public void A_canvas_copied_from_a_module_template_inks_the_stroke_with_its_own_dots()
+    {
+        using var t = new DrawTable(fromTemplate: true);
+        var stroke = t.AskedShape();
+
+        for (int i = 0; i < stroke.Count / 2; i++) t.Finger(stroke[i], down: true);
+
+        var dots = new List<Hoopline.Engine.UI.Image>();
+        t.Holder.GetComponentsInChildren(dots);
+        Assert.True(dots.Count(d => d.Texture != null && d.Size.X < 20f) > 30, "the copy's own ink shows the stroke");
+    }
+
+    [Fact]
     public void Lifting_the_finger_ends_the_attempt_so_a_second_stroke_does_not_count()
     {
         using var t = new DrawTable();

@@ -7,12 +7,16 @@ namespace Hoopline.Game.Tests.Gestures;
 /// <summary>The booted game with the draw mini-game's canvas over the court, and a finger to draw on it with.</summary>
 internal sealed class DrawTable : IDisposable
 {
-    public DrawTable(bool specialMode = false, bool startActive = true)
+    /// <summary>With <paramref name="fromTemplate"/>, the canvas is built into a module template and a copy of it is played, as a level does.</summary>
+    public DrawTable(bool specialMode = false, bool startActive = true, bool fromTemplate = false)
     {
         Test = new GameTestWorld().Booted();
-        Holder = Test.World.CreateObject("DunkModule");
-        Holder.SetActive(startActive);
-        Game = DrawMinigameCanvas.Build(Test.World, Holder.Transform, specialMode);
+        var world = Test.World;
+        var module = fromTemplate ? world.CreateTemplate("DunkModule") : world.CreateObject("DunkModule");
+        module.SetActive(startActive);
+        DrawMinigameCanvas.Build(world, module.Transform, specialMode);
+        Holder = fromTemplate ? world.Instantiate(module) : module;
+        Game = Holder.GetComponentInChildren<DrawMinigame>(includeInactive: true)!;
         Test.Tick();
     }
 

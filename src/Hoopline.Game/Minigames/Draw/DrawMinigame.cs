@@ -36,6 +36,9 @@ public sealed class DrawMinigame : Component
     public ShapeToSprite shapeToSpriteDict = new();
     public GameObject? gestureOnScreenPrefab;
 
+    /// <summary>The dots every stroke line of this canvas is inked with.</summary>
+    public StrokeInk? strokeInk;
+
     /// <summary>The score display, hidden until a result; the slider widget goes here once it exists.</summary>
     public GameObject? successSlider;
     public Text? successText;
@@ -113,6 +116,7 @@ public sealed class DrawMinigame : Component
         var line = World.Instantiate(gestureOnScreenPrefab, Transform.Position, Transform.Rotation, Transform);
         _gestureLinesRenderer.Add(line);
         _currentGestureLineRenderer = line.GetComponent<StrokeLine>();
+        if (_currentGestureLineRenderer != null) _currentGestureLineRenderer.ink = strokeInk;
     }
 
     private void StartNewGesture()

@@ -9,7 +9,8 @@ namespace Hoopline.Game.Minigames.Draw;
 /// <summary>
 /// Builds the draw mini-game's canvas with the fields its author sets: the white shape card with the picture on
 /// it, the title above, the percentage below, and the ink and stroke template for the line under the finger.
-/// The shape pictures come from the loaded templates, so the loader must be up first.
+/// The shape pictures come from the loaded templates, so the loader must be up first. Built under a template
+/// (a dunk module), every copy of it draws with its own ink.
 /// </summary>
 public static class DrawMinigameCanvas
 {
@@ -34,9 +35,9 @@ public static class DrawMinigameCanvas
         game.successSlider = game.successText.Transform.Parent!.GameObject;
         game.successSlider.SetActive(false);
 
-        var ink = world.CreateObject("Ink", root.Transform).AddComponent<StrokeInk>();
+        game.strokeInk = world.CreateObject("Ink", root.Transform).AddComponent<StrokeInk>();
         var line = world.CreateTemplate("GestureOnScreen");
-        line.AddComponent<StrokeLine>().ink = ink;
+        line.AddComponent<StrokeLine>();
         game.gestureOnScreenPrefab = line;
         return game;
     }
