@@ -42,6 +42,7 @@ public sealed class GameWorld : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        Clock = options.Clock;
     }
 
     /// <summary>The persistent data folder, without a trailing separator.</summary>
@@ -86,6 +87,12 @@ public sealed class GameWorld : IDisposable
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
+
+    /// <summary>The wall clock, as <see cref="WorldOptions.Clock"/> gave it.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>What the host or a test handed this world's game by type.</summary>
+    public WorldServices Services { get; } = new();
 
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
