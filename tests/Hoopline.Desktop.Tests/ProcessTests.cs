@@ -21,7 +21,7 @@ public sealed class ProcessTests
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
-    public void A_stop_signal_ends_the_run_like_closing_the_window_and_the_game_saves_on_its_way_out(string signal)
+    public async Task A_stop_signal_ends_the_run_like_closing_the_window_and_the_game_saves_on_its_way_out(string signal)
     {
         using var folder = new TempFolder();
         using var game = Launch(folder, null, "--headless", "--autoplay", "--seconds", "3600", "--seed", "3");
@@ -29,7 +29,7 @@ public sealed class ProcessTests
         game.BeginErrorReadLine();
         var output = new List<string>();
         bool playing = false;
-        while (!playing && game.StandardOutput.ReadLine() is { } line)
+        while (!playing && await game.StandardOutput.ReadLineAsync() is { } line)
         {
             output.Add(line);
             playing = line.StartsWith("Prepare Level", StringComparison.Ordinal);
@@ -37,11 +37,11 @@ public sealed class ProcessTests
         Assert.True(playing, "the game did not reach a level: " + string.Join("\n", output));
 
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        var rest = game.StandardOutput.ReadToEndAsync();
-        Assert.True(game.WaitForExit(Patience), "the game did not stop on SIG" + signal);
+        using var patience = new CancellationTokenSource(Patience);
+        string log = await game.StandardOutput.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
 
         Assert.Equal(Program.ExitOk, game.ExitCode);
-        string log = rest.Result;
         int stopping = log.IndexOf("Stopping on SIG" + signal, StringComparison.Ordinal);
         Assert.True(stopping >= 0, log);
         Assert.True(log.IndexOf("Attempting Save Game State", stopping, StringComparison.Ordinal) > stopping, "no save after the signal");
@@ -49,7 +49,7 @@ public sealed class ProcessTests
     }
 
     [Fact]
-    public void The_window_without_a_display_says_what_to_do_instead_of_crashing()
+    public async Task The_window_without_a_display_says_what_to_do_instead_of_crashing()
     {
         using var folder = new TempFolder();
         using var game = Launch(folder, environment =>
@@ -57,12 +57,13 @@ public sealed class ProcessTests
             environment.Remove("DISPLAY");
             environment.Remove("WAYLAND_DISPLAY");
         }, "--frames", "3");
-        var error = game.StandardError.ReadToEndAsync();
-        var output = game.StandardOutput.ReadToEndAsync();
-        Assert.True(game.WaitForExit(Patience));
+        using var patience = new CancellationTokenSource(Patience);
+        var error = game.StandardError.ReadToEndAsync(patience.Token);
+        var output = game.StandardOutput.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
 
         Assert.Equal(Program.ExitFailure, game.ExitCode);
-        Assert.Equal(Hosting.DisplayCheck.Advice, error.Result.Trim());
-        Assert.Equal("", output.Result);
+        Assert.Equal(Hosting.DisplayCheck.Advice, (await error).Trim());
+        Assert.Equal("", await output);
     }
 }
