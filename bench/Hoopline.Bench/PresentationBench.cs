@@ -31,7 +31,8 @@ public static class PresentationBench
         try
         {
             using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1 });
-            world.Scenes.LoadSceneNow(new HooplineGame().Start(world, GameArguments.None).FirstScene);
+            var run = new HooplineGame().Start(world, GameArguments.None);
+            world.Scenes.LoadSceneNow(run.FirstScene);
             Measure(world, frames);
         }
         finally
