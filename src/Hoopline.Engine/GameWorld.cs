@@ -3,6 +3,7 @@ using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
@@ -41,6 +42,7 @@ public sealed class GameWorld : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        Clock = options.Clock;
     }
 
     /// <summary>The persistent data folder, without a trailing separator.</summary>
@@ -69,6 +71,7 @@ public sealed class GameWorld : IDisposable
     public TextResources Resources { get; }
     public InputState Input { get; } = new();
     public AudioService Audio { get; } = new();
+    public HapticService Haptics { get; } = new();
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; }
     public MainThreadQueue MainThread { get; } = new();
@@ -84,6 +87,12 @@ public sealed class GameWorld : IDisposable
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
+
+    /// <summary>The wall clock, as <see cref="WorldOptions.Clock"/> gave it.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>What the host or a test handed this world's game by type.</summary>
+    public WorldServices Services { get; } = new();
 
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
@@ -214,6 +223,18 @@ public sealed class GameWorld : IDisposable
             if (found != null && found.Enabled) return found;
         }
         return null;
+    }
+
+    /// <summary>The enabled components of a type on active objects, in the order the objects were made.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        var objects = Lifecycle.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found != null && found.Enabled) results.Add(found);
+        }
     }
 
     public void NotifyFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");

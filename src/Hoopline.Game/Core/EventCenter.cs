@@ -1,5 +1,9 @@
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
+using Hoopline.Game.Online;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -16,21 +20,30 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         GameManager.Instance?.LoadSceneAsync(SceneName.GameScene);
     }
 
-    public void OnOsuStarted() => Log("OnOsuStarted");
+    public void OnOsuStarted()
+    {
+        Log("OnOsuStarted");
+        Sound(SoundTrigger.Success);
+    }
 
     public void OnOsuEnded(bool succeeded, string trigger)
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded);
+        FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
+        BonusOutcome(succeeded, trigger);
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
-    public void OnDrawStarted() => Log("OnDrawStarted");
+    public void OnDrawStarted()
+    {
+        Log("OnDrawStarted");
+        Sound(SoundTrigger.Success);
+    }
 
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded);
+        BonusOutcome(succeeded, trigger);
     }
 
     public void OnDunkModeStarted()
@@ -56,8 +69,11 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnLevelLost()
     {
         Log("OnLevelLost - " + GameManager.Instance?.Level);
+        FireAnalytics.Instance?.RoundLost();
+        FireAnalytics.Instance?.RoundLostPassCount(PassCount);
         LevelController.Instance?.OnRoundLost();
         UIManager.Instance?.OpenPanel(PanelNames.RoundLostCanvas);
+        Sound(SoundTrigger.Fail);
         GameManager.Instance?.RequestSave();
     }
 
@@ -67,6 +83,9 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         LevelController.Instance?.OnDunkEnd(perfectDunk);
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
         GameManager.Instance?.currentGame?.StopGame();
+        Effect(EffectTrigger.Confetti);
+        PulsePlayerScore();
+        Sound(SoundTrigger.Cheering);
         GameManager.Instance?.RequestSave();
     }
 
@@ -75,8 +94,12 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         var game = GameManager.Instance?.currentGame;
         if (game != null) game.amount3P++;
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas, closeOtherPanels: true);
+        Effect(EffectTrigger.Confetti);
+        Sound(SoundTrigger.Cheering);
         game?.IncreasePlayerScore();
         game?.StopGame();
+        FireAnalytics.Instance?.RoundWon();
+        FireAnalytics.Instance?.RoundWonShootPassCount(PassCount);
         LevelController.Instance?.BasketAnimation();
         GameManager.Instance?.RequestSave();
     }
@@ -87,6 +110,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         if (manager == null) return;
         Log("OnLevelAdvanced - " + manager.Level);
         manager.Coins += 100;
+        Sound(SoundTrigger.LevelWon);
     }
 
     public void OnSceneLoaded(SceneName scene)
@@ -98,11 +122,37 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     public void OnSceneUnloaded(SceneName scene) => Log("OnSceneUnloaded - " + Extensions.AddSpaces(scene.ToString()));
 
-    private static void BonusOutcome(bool succeeded)
+    /// <summary>Asks the heads-up display to pulse the player's score once (a dunk ended, a bonus trick succeeded); the display restarts its score tween.</summary>
+    public event Action? PlayerScorePulsed;
+
+    /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
+    public event Action<string>? BonusTrickTriggered;
+
+    private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
+
+    private void BonusOutcome(bool succeeded, string trigger)
     {
         var game = GameManager.Instance?.currentGame;
-        if (!succeeded || game == null) return;
-        game.amountBonusDunk++;
-        game.playerScore++;
+        if (!succeeded)
+        {
+            Sound(SoundTrigger.Fail);
+            World.Haptics.Play(HapticPattern.Failure);
+            return;
+        }
+        BonusTrickTriggered?.Invoke(trigger);
+        if (game != null)
+        {
+            game.amountBonusDunk++;
+            game.playerScore++;
+        }
+        PulsePlayerScore();
+        Sound(SoundTrigger.BonusDunkAnimation);
+        World.Haptics.Play(HapticPattern.Success);
     }
+
+    private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;
+
+    private static void Sound(SoundTrigger sound) => SoundManager.Instance?.PlaySound(sound, false, false);
+
+    private static void Effect(EffectTrigger effect) => EffectsManager.Instance?.PlayEffect(effect, "");
 }

@@ -34,6 +34,7 @@ public static class GameScene
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
         BuildCameras(world, team.Team);
+        FeedbackBuilder.BuildReactionPopper(world);
     }
 
     private static TeamParts BuildTeam(GameWorld world)
@@ -59,6 +60,7 @@ public static class GameScene
         var root = world.CreateObject("LevelController");
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
+        level.ballHolderPoof = DefenderTemplates.Puff(world);
         var dunkModule = world.CreateTemplate("DunkModule");
         dunkModule.Tag = LevelController.DunkModuleTag;
         dunkModule.AddComponent<DunkModuleStandIn>();
