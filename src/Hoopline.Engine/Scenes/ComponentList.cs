@@ -27,7 +27,7 @@ internal sealed class ComponentList
 
     public void Remove(Component component)
     {
-        int index = _items.IndexOf(component);
+        int index = IndexOf(component);
         if (index < 0) return;
         if (!_walking)
         {
@@ -44,7 +44,18 @@ internal sealed class ComponentList
     {
         _walking = false;
         if (_holes == 0) return;
-        _items.RemoveAll(static c => c == null);
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i] != null) _items[kept++] = _items[i];
+        _items.RemoveRange(kept, _items.Count - kept);
         _holes = 0;
+    }
+
+    // By reference, without a comparer or a predicate the runtime would make the first time.
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i], component)) return i;
+        return -1;
     }
 }

@@ -77,6 +77,7 @@ public static class GameScene
         setup.levelCreation = Method.Random;
         setup.playerPositioning = Positioning.Fixed;
         setup.extraPlayers = ExtraPlayers.Disabled;
+        setupObject.AddComponent<LevelSaver>();
     }
 
     private static void BuildCameras(GameWorld world, PlayerTeamController team)
