@@ -2,13 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
 using Hoopline.Engine.Audio;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
-using Hoopline.Game.Scenes;
 
 namespace Hoopline.Bench;
 
@@ -29,12 +27,7 @@ public static class PresentationBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var world = GameSession.Start(new HostOptions { Headless = true, Seed = 1, DataFolder = data }, HooplineGame.Register);
-            if (world == null)
-            {
-                Console.Error.WriteLine("The game did not start");
-                return;
-            }
+            var (world, _) = HeadlessGame.Start(data, seed: 1);
             using (world) Measure(world, frames);
         }
         finally
