@@ -125,7 +125,7 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
                 tick++;
             }
             host.Present(world, frame == limit - 1);
-            stats?.EndFrame(steady);
+            stats?.EndFrame(steady, world.Time.UnscaledTime);
             if (world.QuitRequested) break;
         }
         if (signals.Received is { } signal) world.Log.Log("Stopping on " + signal);
