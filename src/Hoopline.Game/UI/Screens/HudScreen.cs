@@ -100,7 +100,7 @@ public static class HudScreen
     private static void Tutorials(UIBuilder ui, UIManager manager, Transform content)
     {
         var pass = Bubble(ui, content, "TutorialText", "TAP A TEAMMATE TO PASS", Icons.Touch, Theme.Navy, new Vector2(720f, 110f));
-        pass.AnchoredPosition = new Vector2(0f, -180f);
+        pass.AnchoredPosition = new Vector2(0f, 40f);
         ui.Pulse(pass.GameObject, 0.05f, 1.1f, loops: -1).PlayOnEnable = true;
         manager.tutorialText = pass.GameObject;
         var shoot = Bubble(ui, content, "ShootTutorial", "LIFT YOUR FINGER TO SET THE LINE", Icons.Touch, Theme.Navy, new Vector2(760f, 110f));
