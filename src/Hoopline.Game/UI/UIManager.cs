@@ -135,6 +135,7 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     private readonly List<UITween> _tweens = new();
     private readonly Dictionary<Button, Coroutine> _pendingContinues = new();
     private Coroutine? _search;
+    private Button?[]? _playThrough;
 
     protected override bool IsSingleton => isSingleton;
 
@@ -377,15 +378,8 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     }
 
     /// <summary>The buttons that move a player on through the menus and panels, in the order a player would see to them.</summary>
-    public IEnumerable<Button?> ButtonsToPlayThrough()
-    {
-        yield return dunkTutorialButton;
-        yield return roundWonContinueButton;
-        yield return roundLostContinueButton;
-        yield return gameWonContinueButton;
-        yield return gameLostContinueButton;
-        yield return startButton;
-    }
+    public Button?[] ButtonsToPlayThrough() => _playThrough ??=
+        [dunkTutorialButton, roundWonContinueButton, roundLostContinueButton, gameWonContinueButton, gameLostContinueButton, startButton];
 
     /// <summary>Nothing in the game calls it; kept as the design has it.</summary>
     public void RoundWonDunk() => SetText(roundWonText, Pick(roundWonDunkTexts));

@@ -16,9 +16,10 @@ public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
     {
         var ui = UIManager.Instance;
         if (ui == null) return false;
-        foreach (var button in ui.ButtonsToPlayThrough())
+        var buttons = ui.ButtonsToPlayThrough();
+        for (int i = 0; i < buttons.Length; i++)
         {
-            if (!Reachable(button, out var point)) continue;
+            if (!Reachable(buttons[i], out var point)) continue;
             finger.Tap(point);
             return true;
         }
