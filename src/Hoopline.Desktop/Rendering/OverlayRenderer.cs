@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
 using Raylib_cs;
 using Image = Hoopline.Engine.UI.Image;
@@ -9,7 +10,7 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene: widgets by sort order, then in list order; images as
-/// tinted (optionally textured) rectangles, texts with the TrueType fonts.
+/// tinted (optionally textured) rectangles, texts with the TrueType fonts, path lines as bands.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class OverlayRenderer : IDisposable
     private readonly List<Widget> _sorted = new();
     private readonly Dictionary<Text, NativeText> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _gone = new();
+    private readonly PathLineDrawer _lines = new();
     private readonly TextureUploads _textures;
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
@@ -38,6 +40,7 @@ internal sealed class OverlayRenderer : IDisposable
         {
             if (_sorted[i] is Image image) DrawImage(image, screenSize);
             else if (_sorted[i] is Text text) DrawText(text, screenSize);
+            else if (_sorted[i] is PathLine line) _lines.Draw(line, screenSize);
         }
         _sorted.Clear();
         if (++_framesSincePrune >= PruneEveryFrames) PruneDestroyed();

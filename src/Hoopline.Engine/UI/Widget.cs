@@ -37,6 +37,13 @@ public abstract class Widget : Component
         return new RectangleF(x, y, w, h);
     }
 
+    /// <summary>Where a child anchored and pivoted at this widget's centre sits on the screen when moved by <paramref name="anchoredPosition"/>.</summary>
+    public Vector2 ChildPointToScreen(Vector2 anchoredPosition, Vector2 screenSize)
+    {
+        var rect = ScreenRect(screenSize);
+        return new Vector2(rect.X + rect.Width * 0.5f + anchoredPosition.X, rect.Y + rect.Height * 0.5f - anchoredPosition.Y);
+    }
+
     protected internal override void OnEnable() => World.Widgets.Add(this);
     protected internal override void OnDisable() => World.Widgets.Remove(this);
 }
