@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Hoopline.Engine;
 using Hoopline.Engine.Animation;
+using Hoopline.Game.Animation;
 
 namespace Hoopline.Bench;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
+using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Physics;
@@ -57,6 +58,9 @@ public sealed class GameWorld : IDisposable
     public MeshFactory Meshes { get; } = new();
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
+
+    /// <summary>The enabled virtual views a camera director chooses from.</summary>
+    public RenderList<VirtualView> VirtualViews { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
 

@@ -28,18 +28,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool HasCustomShader => _shader.IsCustom;
     public TextureUploads Textures => _textures;
 
-    /// <summary>The enabled camera with the highest priority; the first of equals wins.</summary>
-    public static EngineCamera? ActiveCamera(GameWorld world)
-    {
-        EngineCamera? best = null;
-        for (int i = 0; i < world.Cameras.Count; i++)
-        {
-            var camera = world.Cameras[i];
-            if (camera.IsActiveAndEnabled && (best == null || camera.Priority > best.Priority)) best = camera;
-        }
-        return best;
-    }
-
     public void Draw(GameWorld world, EngineCamera camera, Vector2 screenSize)
     {
         Rlgl.DrawRenderBatchActive();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
@@ -19,11 +20,22 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws between BeginDrawing and EndDrawing, which the host calls.</summary>
     public void Draw(GameWorld world, Vector2 screenSize)
     {
-        var camera = SceneRenderer.ActiveCamera(world);
+        var camera = world.Cameras.Main();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? Engine.Rendering.Color.Black));
-        if (camera != null) _scene.Draw(world, camera, screenSize);
+        if (camera != null)
+        {
+            _scene.Draw(world, camera, screenSize);
+            DrawScreenOverlay(camera.Overlay, screenSize);
+        }
         _overlay.Draw(world, screenSize);
         _scene.EndFrame();
+    }
+
+    /// <summary>A camera's fade: one rectangle over the whole picture, under the 2D overlay.</summary>
+    private static void DrawScreenOverlay(Engine.Rendering.Color overlay, Vector2 screenSize)
+    {
+        if (overlay.A <= 0f) return;
+        Raylib.DrawRectangleV(Vector2.Zero, screenSize, RaylibConvert.ToRaylib(overlay));
     }
 
     public void Dispose()

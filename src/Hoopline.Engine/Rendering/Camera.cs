@@ -16,6 +16,9 @@ public sealed class Camera : Component
     /// <summary>The highest-priority enabled camera is the one drawn.</summary>
     public int Priority;
 
+    /// <summary>A colour laid over the whole 3D picture (a fade), under the 2D overlay; clear by default.</summary>
+    public Color Overlay = Color.Clear;
+
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);
 

@@ -27,31 +27,17 @@ public static class IndicatorMeshes
     {
         int segments = Math.Max(1, step);
         float sweep = MathF.Max(step, 0.01f) / Steps * 2f * MathF.PI;
-        var vertices = new Vector3[(segments + 1) * 2];
-        var normals = new Vector3[vertices.Length];
-        var uvs = new Vector2[vertices.Length];
-        var indices = new ushort[segments * 6];
+        var builder = new MeshBuilder();
+        var lift = new Vector3(0f, Lift, 0f);
         for (int i = 0; i <= segments; i++)
         {
             float angle = sweep * i / segments;
             var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            vertices[2 * i] = direction * InnerRadius + new Vector3(0f, Lift, 0f);
-            vertices[2 * i + 1] = direction * OuterRadius + new Vector3(0f, Lift, 0f);
-            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
-            uvs[2 * i] = new Vector2((float)i / segments, 1f);
-            uvs[2 * i + 1] = new Vector2((float)i / segments, 0f);
+            builder.AddVertex(direction * InnerRadius + lift, Vector3.UnitY, new Vector2((float)i / segments, 1f));
+            builder.AddVertex(direction * OuterRadius + lift, Vector3.UnitY, new Vector2((float)i / segments, 0f));
         }
-        // Counter-clockwise seen from above, as the engine's meshes face their normals.
-        for (int i = 0; i < segments; i++)
-        {
-            int a = 2 * i, o = 6 * i;
-            indices[o] = (ushort)a;
-            indices[o + 1] = (ushort)(a + 1);
-            indices[o + 2] = (ushort)(a + 3);
-            indices[o + 3] = (ushort)a;
-            indices[o + 4] = (ushort)(a + 3);
-            indices[o + 5] = (ushort)(a + 2);
-        }
-        return new Mesh("HolderRing" + step, vertices, normals, uvs, indices);
+        // One row of inner and outer vertices per step along the arc.
+        builder.AddGrid(0, 2, segments + 1);
+        return builder.Build("HolderRing" + step);
     }
 }

@@ -1,4 +1,5 @@
 using Hoopline.Engine.Animation;
+using Hoopline.Game.Animation;
 
 namespace Hoopline.Game.Presentation;
 

@@ -8,7 +8,7 @@ public sealed class IkRigTests
     private static AnimatorController Idle()
     {
         var c = new AnimatorController("idle");
-        c.AddState("Idle", FigureClips.Idle());
+        c.AddState("Idle", TestClips.Sway());
         return c;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Tests.Animation;
 using Hoopline.Engine.Timing;
 using Xunit;
 
@@ -69,8 +70,8 @@ public class SteadyFrameAllocationTests
     {
         var controller = new AnimatorController("walker");
         controller.AddBool("Running");
-        controller.AddState("Idle", FigureClips.Idle());
-        controller.AddState("Run", FigureClips.Run());
+        controller.AddState("Idle", TestClips.Sway());
+        controller.AddState("Run", TestClips.Stride());
         controller.AddTransition("Idle", "Run").When("Running", true).WithDuration(0.2f);
         controller.AddTransition("Run", "Idle").When("Running", false).WithDuration(0.2f);
         return controller;

@@ -61,8 +61,8 @@ public sealed class UtilityTests
         var folder = Path.Combine(Path.GetTempPath(), "hoopline-anim-" + Guid.NewGuid().ToString("N"));
         using var world = new GameWorld(new WorldOptions { DataFolder = folder, LogToConsole = false });
         var controller = new Engine.Animation.AnimatorController("player");
-        controller.AddState("Idle", Engine.Animation.FigureClips.Idle());
-        controller.AddState("Sprint", Engine.Animation.FigureClips.Run());
+        controller.AddState("Idle", Hoopline.Game.Animation.FigureClips.Idle());
+        controller.AddState("Sprint", Hoopline.Game.Animation.FigureClips.Run());
         controller.DefaultState = "Idle";
         var animator = world.CreateObject("figure").AddComponent<Engine.Animation.Animator>();
         animator.Controller = controller;

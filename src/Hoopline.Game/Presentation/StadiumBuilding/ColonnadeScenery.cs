@@ -16,9 +16,9 @@ public static class ColonnadeScenery
     {
         var scenery = kit.Group(root, "Scenery", Vector3.Zero).Transform;
         var stone = kit.Style.Stands * 1.08f;
-        var columns = new MeshBatch();
-        var lintels = new MeshBatch();
-        var banners = new MeshBatch();
+        var columns = new MeshBuilder();
+        var lintels = new MeshBuilder();
+        var banners = new MeshBuilder();
         var column = kit.Meshes.Cylinder(0.42f, 0.36f, ColumnHeight, 14);
         float baseY = TopHeight;
         float topY = baseY + ColumnHeight;
@@ -42,7 +42,7 @@ public static class ColonnadeScenery
         AddOuterWall(kit, scenery);
     }
 
-    private static void AddColumn(MeshBatch columns, Mesh column, Mesh box, Vector3 foot)
+    private static void AddColumn(MeshBuilder columns, Mesh column, Mesh box, Vector3 foot)
     {
         columns.Add(box, foot + new Vector3(0f, 0.2f, 0f), new Vector3(1.1f, 0.4f, 1.1f));
         columns.Add(column, foot + new Vector3(0f, ColumnHeight * 0.5f, 0f), Vector3.One);
@@ -52,8 +52,8 @@ public static class ColonnadeScenery
     /// <summary>The tall wall around everything, with rows of dark arches that read as the arena's outer rings.</summary>
     private static void AddOuterWall(StadiumKit kit, Transform scenery)
     {
-        var wall = new MeshBatch();
-        var arches = new MeshBatch();
+        var wall = new MeshBuilder();
+        var arches = new MeshBuilder();
         float backZ = BackOuterZ + 3f;
         float sideX = SideOuterX + 3f;
         wall.Add(kit.UnitBox, new Vector3(0f, WallHeight * 0.5f, backZ), new Vector3(2f * sideX + 2f, WallHeight, 1f));

@@ -48,7 +48,7 @@ public static class CourtBuilder
     /// <summary>A glowing marker at each end of the dunk line, so it reads from the far end of the court.</summary>
     private static void AddDunkLinePylons(StadiumKit kit, Transform root)
     {
-        var pylons = new MeshBatch();
+        var pylons = new MeshBuilder();
         foreach (float side in StandsLayout.Sides)
             pylons.Add(kit.UnitBox, new Vector3(side * (HalfWidth + 0.45f), 0.6f, TargetZ), new Vector3(0.35f, 1.2f, DunkLineDepth));
         kit.Part(root, "DunkLinePylons", pylons.Build("DunkLinePylons"), kit.Glow("DunkLinePylons", kit.Style.DunkLine), Vector3.Zero);

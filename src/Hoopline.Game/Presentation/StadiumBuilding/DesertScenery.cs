@@ -20,8 +20,8 @@ public static class DesertScenery
 
     private static void AddObelisks(StadiumKit kit, Transform scenery)
     {
-        var shafts = new MeshBatch();
-        var tips = new MeshBatch();
+        var shafts = new MeshBuilder();
+        var tips = new MeshBuilder();
         var shaft = kit.Meshes.Cylinder(0.9f, 0.6f, 12f, 4);
         var tip = kit.Meshes.Cylinder(0.6f, 0f, 1.4f, 4);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
@@ -40,7 +40,7 @@ public static class DesertScenery
     /// <summary>Low flattened mounds of sand around the arena.</summary>
     private static void AddDunes(StadiumKit kit, Transform scenery)
     {
-        var dunes = new MeshBatch();
+        var dunes = new MeshBuilder();
         var mound = kit.Meshes.Sphere(1f, 20, 10);
         dunes.Add(mound, new Vector3(-34f, -2f, 70f), new Vector3(18f, 6f, 14f));
         dunes.Add(mound, new Vector3(34f, -2f, 78f), new Vector3(20f, 7f, 16f));
@@ -54,7 +54,7 @@ public static class DesertScenery
     /// <summary>Three pyramids beyond the far stand, one face turned to the court.</summary>
     private static void AddPyramids(StadiumKit kit, Transform scenery)
     {
-        var pyramids = new MeshBatch();
+        var pyramids = new MeshBuilder();
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         var pyramid = kit.Meshes.Cylinder(1f, 0f, 1f, 4);
         AddPyramid(pyramids, pyramid, turn, new Vector3(-14f, 0f, 112f), 34f);
@@ -63,6 +63,6 @@ public static class DesertScenery
         kit.Part(scenery, "Pyramids", pyramids.Build("Pyramids"), kit.Solid("Pyramids", Sand * 0.95f), Vector3.Zero);
     }
 
-    private static void AddPyramid(MeshBatch batch, Mesh pyramid, Quaternion turn, Vector3 foot, float height) =>
+    private static void AddPyramid(MeshBuilder batch, Mesh pyramid, Quaternion turn, Vector3 foot, float height) =>
         batch.Add(pyramid, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(height * 0.95f, height, height * 0.95f), turn);
 }

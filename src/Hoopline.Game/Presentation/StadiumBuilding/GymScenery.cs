@@ -14,7 +14,7 @@ public static class GymScenery
     {
         var style = kit.Style;
         var scenery = kit.Group(root, "Scenery", Vector3.Zero).Transform;
-        var walls = new MeshBatch();
+        var walls = new MeshBuilder();
         float length = BackOuterZ - SideStartZ + 1f;
         foreach (float side in Sides)
             walls.Add(kit.UnitBox, new Vector3(side * (SideOuterX + 0.5f), WallHeight * 0.5f, SideStartZ + length * 0.5f), new Vector3(1f, WallHeight, length));
@@ -23,7 +23,7 @@ public static class GymScenery
 
         var scoreboard = new Vector3(0f, TopHeight + 6f, BackOuterZ - 0.2f);
         kit.Part(scenery, "Scoreboard", kit.Meshes.Box(new Vector3(9f, 3.6f, 0.5f)), kit.Solid("Scoreboard", new Color(0.08f, 0.08f, 0.1f)), scoreboard);
-        var screens = new MeshBatch();
+        var screens = new MeshBuilder();
         screens.Add(kit.UnitBox, scoreboard + new Vector3(-2.3f, 0f, -0.27f), new Vector3(3.8f, 2.8f, 0.05f));
         screens.Add(kit.UnitBox, scoreboard + new Vector3(2.3f, 0f, -0.27f), new Vector3(3.8f, 2.8f, 0.05f));
         kit.Part(scenery, "ScoreboardScreens", screens.Build("ScoreboardScreens"), kit.Glow("ScoreboardScreens", style.Accent), Vector3.Zero);
@@ -36,7 +36,7 @@ public static class GymScenery
     private static void AddBanners(StadiumKit kit, Transform scenery)
     {
         var palette = new CrowdPalette(kit.Style);
-        var banners = new MeshBatch();
+        var banners = new MeshBuilder();
         const int count = 8;
         for (int i = 0; i < count; i++)
         {
@@ -50,7 +50,7 @@ public static class GymScenery
     /// <summary>Two lines of lamps high over the sidelines, running the length of the hall.</summary>
     private static void AddFloodlights(StadiumKit kit, Transform scenery)
     {
-        var lamps = new MeshBatch();
+        var lamps = new MeshBuilder();
         foreach (float side in Sides)
             for (float z = SideStartZ + 4f; z < BackOuterZ; z += 6f)
                 lamps.Add(kit.UnitBox, new Vector3(side * (SideOuterX - 1f), WallHeight - 1f, z), new Vector3(1.6f, 0.5f, 2.6f));

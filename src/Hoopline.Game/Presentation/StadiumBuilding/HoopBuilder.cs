@@ -61,7 +61,7 @@ public static class HoopBuilder
     {
         float armHeight = BackboardBottom + BackboardHeight * 0.5f;
         float postHeight = armHeight + 0.25f;
-        var batch = new MeshBatch();
+        var batch = new MeshBuilder();
         batch.Add(kit.UnitBox, new Vector3(0f, postHeight * 0.5f, PostZ), new Vector3(0.32f, postHeight, 0.32f));
         float armLength = PostZ - BackboardFaceZ;
         batch.Add(kit.UnitBox, new Vector3(0f, armHeight, BackboardFaceZ + armLength * 0.5f), new Vector3(0.2f, 0.2f, armLength));
@@ -77,7 +77,7 @@ public static class HoopBuilder
         var size = new Vector3(BackboardWidth, BackboardHeight, BackboardThickness);
         var board = kit.Part(basket, "Backboard", kit.Meshes.Box(size), kit.Solid("Backboard", BackboardColor), centre);
         board.AddComponent<BoxCollider>().Size = size;
-        var markings = new MeshBatch();
+        var markings = new MeshBuilder();
         const float frame = 0.08f;
         const float depth = 0.012f;
         float faceZ = BackboardFaceZ - depth * 0.5f;
@@ -87,7 +87,7 @@ public static class HoopBuilder
     }
 
     /// <summary>Four strips around a rectangle centred on <paramref name="centre"/>.</summary>
-    private static void AddFrame(MeshBatch batch, Mesh box, Vector3 centre, float width, float height, float strip, float depth)
+    private static void AddFrame(MeshBuilder batch, Mesh box, Vector3 centre, float width, float height, float strip, float depth)
     {
         batch.Add(box, centre + new Vector3(0f, (height - strip) * 0.5f, 0f), new Vector3(width, strip, depth));
         batch.Add(box, centre - new Vector3(0f, (height - strip) * 0.5f, 0f), new Vector3(width, strip, depth));
@@ -97,7 +97,7 @@ public static class HoopBuilder
 
     private static Transform AddRim(StadiumKit kit, Transform basket)
     {
-        var ring = new MeshBatch();
+        var ring = new MeshBuilder();
         ring.Add(kit.Meshes.Torus(RimRadius, RimTube, 40, 10), Matrix4x4.Identity);
         float bracketDepth = BackboardFaceZ - RimZ - RimRadius;
         ring.Add(kit.UnitBox, new Vector3(0f, 0f, RimRadius + bracketDepth * 0.5f), new Vector3(0.28f, 0.07f, bracketDepth + 0.02f));
@@ -124,7 +124,7 @@ public static class HoopBuilder
     /// <summary>Strands twisting down both ways from the rim to a narrower bottom ring: a diamond mesh in one draw.</summary>
     private static Mesh NetMesh(StadiumKit kit)
     {
-        var batch = new MeshBatch();
+        var batch = new MeshBuilder();
         var top = new Vector3(RimRadius - RimTube * 0.5f, 0f, 0f);
         var bottom = new Vector3(NetBottomRadius, -NetDepth, 0f);
         var strandLength = Vector3.Distance(Around(top, 0f), Around(bottom, NetTwist));
@@ -144,7 +144,7 @@ public static class HoopBuilder
     private static Vector3 Around(Vector3 point, float angle) =>
         new(point.X * MathF.Cos(angle), point.Y, point.X * MathF.Sin(angle));
 
-    private static void AddStrand(MeshBatch batch, Mesh strand, Vector3 from, Vector3 to, float length)
+    private static void AddStrand(MeshBuilder batch, Mesh strand, Vector3 from, Vector3 to, float length)
     {
         var direction = Vector3.Normalize(to - from);
         var axis = Vector3.Cross(Vector3.UnitY, direction);

@@ -19,8 +19,8 @@ public static class LanternScenery
 
     private static void AddGate(StadiumKit kit, Transform scenery)
     {
-        var pillars = new MeshBatch();
-        var beams = new MeshBatch();
+        var pillars = new MeshBuilder();
+        var beams = new MeshBuilder();
         float z = BackOuterZ + 2f;
         var pillar = kit.Meshes.Cylinder(0.75f, 0.65f, 1f, 16);
         foreach (float side in Sides)
@@ -36,8 +36,8 @@ public static class LanternScenery
     private static void AddTrees(StadiumKit kit, Transform scenery)
     {
         var random = new GameRandom(kit.Style.Seed);
-        var trunks = new MeshBatch();
-        var blossom = new MeshBatch();
+        var trunks = new MeshBuilder();
+        var blossom = new MeshBuilder();
         var trunk = kit.Meshes.Cylinder(0.35f, 0.25f, 1f, 8);
         var puff = kit.Meshes.Sphere(1f, 12, 8);
         foreach (float side in Sides)
@@ -59,8 +59,8 @@ public static class LanternScenery
     /// <summary>Two strings of paper lanterns high over the sidelines.</summary>
     private static void AddLanterns(StadiumKit kit, Transform scenery)
     {
-        var lanterns = new MeshBatch();
-        var cords = new MeshBatch();
+        var lanterns = new MeshBuilder();
+        var cords = new MeshBuilder();
         var lantern = kit.Meshes.Sphere(0.5f, 12, 8);
         const float height = 10f;
         float length = BackOuterZ - SideStartZ;

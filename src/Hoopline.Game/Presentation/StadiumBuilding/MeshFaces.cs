@@ -14,28 +14,21 @@ public static class MeshFaces
     {
         var kept = new int[mesh.Vertices.Length];
         Array.Fill(kept, -1);
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<ushort>(mesh.Indices.Length);
+        var builder = new MeshBuilder();
         for (int i = 0; i < mesh.Indices.Length; i += 3)
         {
             var normal = mesh.Normals[mesh.Indices[i]] + mesh.Normals[mesh.Indices[i + 1]] + mesh.Normals[mesh.Indices[i + 2]];
             if (FacesAny(Vector3.Normalize(normal), hidden)) continue;
-            for (int k = 0; k < 3; k++)
-            {
-                int source = mesh.Indices[i + k];
-                if (kept[source] < 0)
-                {
-                    kept[source] = vertices.Count;
-                    vertices.Add(mesh.Vertices[source]);
-                    normals.Add(mesh.Normals[source]);
-                    uvs.Add(mesh.Uvs[source]);
-                }
-                indices.Add((ushort)kept[source]);
-            }
+            builder.AddTriangle(Keep(mesh, mesh.Indices[i], kept, builder), Keep(mesh, mesh.Indices[i + 1], kept, builder), Keep(mesh, mesh.Indices[i + 2], kept, builder));
         }
-        return new Mesh(mesh.Name + "-trimmed", vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        return builder.Build(mesh.Name + "-trimmed");
+    }
+
+    /// <summary>The builder's index of a source vertex, added on first use.</summary>
+    private static int Keep(Mesh mesh, int source, int[] kept, MeshBuilder builder)
+    {
+        if (kept[source] < 0) kept[source] = builder.AddVertex(mesh.Vertices[source], mesh.Normals[source], mesh.Uvs[source]);
+        return kept[source];
     }
 
     private static bool FacesAny(Vector3 normal, Vector3[] directions)

@@ -43,7 +43,7 @@ public static class StandsBuilder
         float z = BackInnerZ - 0.3f;
         kit.Part(stands, "Backdrop", kit.Meshes.Box(new Vector3(width, height, 0.3f)), kit.Solid("Backdrop", kit.Style.AccentDark),
             new Vector3(0f, height * 0.5f, z));
-        var glow = new MeshBatch();
+        var glow = new MeshBuilder();
         float front = z - 0.17f;
         glow.Add(kit.UnitBox, new Vector3(0f, height - frame * 0.5f, front), new Vector3(width, frame, 0.04f));
         glow.Add(kit.UnitBox, new Vector3(-(width - frame) * 0.5f, height * 0.5f, front), new Vector3(frame, height, 0.04f));
@@ -53,8 +53,8 @@ public static class StandsBuilder
 
     private static void AddSteps(StadiumKit kit, Transform stands)
     {
-        var steps = new MeshBatch();
-        var trim = new MeshBatch();
+        var steps = new MeshBuilder();
+        var trim = new MeshBuilder();
         float sideLength = SideEndZ - SideStartZ;
         float sideCentreZ = (SideStartZ + SideEndZ) * 0.5f;
         float backWidth = 2f * SideOuterX;
@@ -78,8 +78,8 @@ public static class StandsBuilder
     /// <summary>A dark board with a glowing band along each side of the arena and behind the hoop.</summary>
     private static void AddBoards(StadiumKit kit, Transform stands)
     {
-        var boards = new MeshBatch();
-        var bands = new MeshBatch();
+        var boards = new MeshBuilder();
+        var bands = new MeshBuilder();
         float x = CourtLayout.ArenaHalfWidth + BoardOffset;
         float length = SideEndZ - SideStartZ;
         float centreZ = (SideStartZ + SideEndZ) * 0.5f;
@@ -102,8 +102,8 @@ public static class StandsBuilder
         int sections = (int)MathF.Ceiling((SideEndZ - CrowdStartZ) / SectionLength);
         foreach (float side in Sides)
         {
-            var crowd = new MeshBatch[sections];
-            for (int i = 0; i < sections; i++) crowd[i] = new MeshBatch();
+            var crowd = new MeshBuilder[sections];
+            for (int i = 0; i < sections; i++) crowd[i] = new MeshBuilder();
             // Every camera looks up the court from behind the fans it shows, so their backs (+z) never face it.
             var fan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, side * Vector3.UnitX, Vector3.UnitZ);
             for (int row = 0; row < Rows; row++)
@@ -116,7 +116,7 @@ public static class StandsBuilder
             for (int i = 0; i < sections; i++)
                 if (crowd[i].VertexCount > 0) kit.Part(stands, name + i, crowd[i].Build("Crowd" + i), palette.Material, Vector3.Zero);
         }
-        var back = new MeshBatch();
+        var back = new MeshBuilder();
         var backFan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, Vector3.UnitZ);
         for (int row = 0; row < Rows; row++)
         {
@@ -128,7 +128,7 @@ public static class StandsBuilder
     }
 
     /// <summary>One spectator on a seat, or an empty seat: a shirt block with a head on it.</summary>
-    private static void AddFan(MeshBatch crowd, Mesh fan, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
+    private static void AddFan(MeshBuilder crowd, Mesh fan, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
     {
         if (random.Value > Occupancy) return;
         float height = BodyHeight * random.Range(0.85f, 1.15f);

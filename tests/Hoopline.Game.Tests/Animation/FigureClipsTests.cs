@@ -1,31 +1,12 @@
-using System.Numerics;
 using Hoopline.Engine.Animation;
+using Hoopline.Game.Animation;
 
-namespace Hoopline.Engine.Tests.Animation;
+namespace Hoopline.Game.Tests.Animation;
 
 /// <summary>The clips move the figure the way their names say: checked on joint positions, which catches mirrored or flipped axes.</summary>
 public sealed class FigureClipsTests
 {
-    private static Figure Posed(string clip, float normalizedTime)
-    {
-        var c = new AnimatorController("figure");
-        foreach (var each in FigureClips.All()) c.AddState(each.Name, each);
-        var f = new Figure(c);
-        f.Animator.Play(clip, normalizedTime);
-        f.Test.Tick(1, 0f);
-        return f;
-    }
-
-    [Fact]
-    public void The_built_skeleton_stands_on_the_floor_about_one_point_eight_tall()
-    {
-        using var f = new Figure();
-        Assert.Equal(HumanSkeleton.BoneCount, f.Bones.Length);
-        Assert.Equal("LeftForearm", f[HumanBone.LeftForearm].GameObject.Name);
-        Assert.Equal(HumanSkeleton.Height, f[HumanBone.Head].Position.Y + HumanSkeleton.LengthOf(HumanBone.Head), 0.001f);
-        Assert.Equal(HumanSkeleton.LengthOf(HumanBone.LeftFoot), f[HumanBone.LeftFoot].Position.Y, 0.001f);
-        Assert.True(f[HumanBone.RightHand].Position.X > 0f);
-    }
+    private static PosedFigure Posed(string clip, float normalizedTime) => new(FigureClips.All(), clip, normalizedTime);
 
     [Fact]
     public void Every_clip_keeps_the_figure_whole_and_above_the_floor()
@@ -102,18 +83,5 @@ public sealed class FigureClipsTests
         using var release = Posed("Pass", 0.45f);
         Assert.True(release[HumanBone.RightHand].Position.Z > gather[HumanBone.RightHand].Position.Z + 0.2f);
         Assert.True(release[HumanBone.RightHand].Position.Z > 0.45f);
-    }
-
-    [Fact]
-    public void Clip_events_are_kept_in_time_order_and_blend_halfway()
-    {
-        var clip = FigureClips.Pass().AddEvent(0.8f, "Done").AddEvent(0.4f, "Release");
-        Assert.Equal(["Release", "Done"], clip.Events.Select(e => e.FunctionName));
-        var a = new Pose();
-        var b = new Pose { HipsOffset = new Vector3(0f, 1f, 0f) };
-        b.SetEuler(HumanBone.Head, 90f);
-        Pose.Blend(a, b, 0.5f, a);
-        Assert.Equal(45f, Figure.AngleDegrees(a[HumanBone.Head]), 0.01f);
-        Assert.Equal(0.5f, a.HipsOffset.Y, 0.0001f);
     }
 }

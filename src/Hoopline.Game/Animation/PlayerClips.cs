@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hoopline.Engine;
 using Hoopline.Engine.Animation;
+using static Hoopline.Game.Animation.ClipCurves;
 
-namespace Hoopline.Game.Presentation;
+namespace Hoopline.Game.Animation;
 
 /// <summary>
 /// The player figures' own clips beside the shared figure clips: the jump of the three-point shot in
@@ -43,7 +43,7 @@ public static class PlayerClips
     // Standing open for the pass: the right arm high and waving, a small bounce on the knees.
     private static void SampleWave(float t, Pose p)
     {
-        float swing = Wave(t), bob = 0.5f - 0.5f * MathF.Cos(4f * MathF.PI * t);
+        float swing = ClipCurves.Wave(t), bob = 0.5f - 0.5f * MathF.Cos(4f * MathF.PI * t);
         p.HipsOffset = new Vector3(0f, -0.03f * bob, 0f);
         p.Torso(2f, 0f, 4f * swing);
         p.Head(-10f, 8f * swing);
@@ -61,16 +61,4 @@ public static class PlayerClips
         p.Leg(BodySide.Left, forward, knee, ankle);
         p.Leg(BodySide.Right, forward, knee, ankle);
     }
-
-    private static float Wave(float t) => MathF.Sin(2f * MathF.PI * t);
-
-    private static float Mix(float a, float b, float t) => a + (b - a) * t;
-
-    private static float Window(float t, float start, float end)
-    {
-        float x = MathUtil.Clamp01((t - start) / (end - start));
-        return x * x * (3f - 2f * x);
-    }
-
-    private static float Bell(float t, float start, float peak, float end) => Window(t, start, peak) * (1f - Window(t, peak, end));
 }

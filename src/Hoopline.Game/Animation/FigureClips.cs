@@ -1,11 +1,14 @@
 using System.Numerics;
+using Hoopline.Engine.Animation;
+using static Hoopline.Game.Animation.ClipCurves;
 
-namespace Hoopline.Engine.Animation;
+namespace Hoopline.Game.Animation;
 
 /// <summary>
-/// The figure's procedural clips, built from sine waves and smooth windows over one cycle (t in 0..1).
+/// The basketball figures' shared procedural clips, built from <see cref="ClipCurves"/> over one cycle (t in 0..1).
 /// Each call makes a fresh clip, so a caller may add its own events to it. A new clip is a sampler
-/// method here plus a factory line (and an entry in <see cref="All"/>).
+/// method here plus a factory line (and an entry in <see cref="All"/>); clips of one kind of figure or
+/// one mode live beside this class in files of their own.
 /// </summary>
 public static class FigureClips
 {
@@ -65,8 +68,8 @@ public static class FigureClips
         p.Torso(10f * reach - 12f * secure);
         p.Head(12f * reach - 6f * secure);
         p.HipsOffset = new Vector3(0f, -0.05f * give, -0.03f * give);
-        FlatLeg(p, BodySide.Left, 5f + 12f * give, 8f + 24f * give);
-        FlatLeg(p, BodySide.Right, 5f + 12f * give, 8f + 24f * give);
+        p.FlatLeg(BodySide.Left, 5f + 12f * give, 8f + 24f * give);
+        p.FlatLeg(BodySide.Right, 5f + 12f * give, 8f + 24f * give);
     }
 
     // Chest pass: gather the ball to the chest, step in and push both arms out (release near 0.4), recover.
@@ -82,8 +85,8 @@ public static class FigureClips
         p.Torso(-4f * gather * (1f - push) + 14f * step);
         p.Head(-4f * step);
         p.HipsOffset = new Vector3(0f, -0.04f * step, 0.08f * step);
-        FlatLeg(p, BodySide.Left, 5f + 25f * step, 8f + 20f * step);
-        FlatLeg(p, BodySide.Right, 5f - 15f * step, 8f + 10f * step);
+        p.FlatLeg(BodySide.Left, 5f + 25f * step, 8f + 20f * step);
+        p.FlatLeg(BodySide.Right, 5f - 15f * step, 8f + 10f * step);
     }
 
     // Lunge into a slide: hips drop and drive forward, lead leg out straight, trailing knee to the floor, arms reaching.
@@ -147,21 +150,4 @@ public static class FigureClips
         p.Arm(BodySide.Right, Mix(Mix(10f - 40f * crouch, 170f, reach), 70f, slam), 10f, Mix(Mix(15f, 8f, reach), 30f, slam));
         p.Arm(BodySide.Left, Mix(10f - 40f * crouch, 90f, 0.8f * air), 20f + 20f * air, 30f);
     }
-
-    // A leg whose foot stays flat on the floor.
-    private static void FlatLeg(Pose p, BodySide side, float forward, float knee) => p.Leg(side, forward, knee, forward - knee);
-
-    private static float Wave(float t, float cycles = 1f, float phase = 0f) => MathF.Sin(2f * MathF.PI * (t * cycles + phase));
-
-    private static float Mix(float a, float b, float t) => a + (b - a) * t;
-
-    /// <summary>0 before start, 1 after end, a smooth step between.</summary>
-    private static float Window(float t, float start, float end)
-    {
-        float x = MathUtil.Clamp01((t - start) / (end - start));
-        return x * x * (3f - 2f * x);
-    }
-
-    /// <summary>Rises smoothly from start to 1 at peak and falls back to 0 at end.</summary>
-    private static float Bell(float t, float start, float peak, float end) => Window(t, start, peak) * (1f - Window(t, peak, end));
 }
