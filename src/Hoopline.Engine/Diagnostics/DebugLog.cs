@@ -33,8 +33,11 @@ public sealed class DebugLog : IDisposable
     public void Log(string message) => Write(LogLevel.Info, message);
 
     /// <summary>An interpolated line, built without allocating: <c>log.Log($"{name} Collided with: {other.Name}")</c>.</summary>
-    public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteInfoLine();
+    public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteLine(LogLevel.Info);
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>An interpolated warning, built without allocating like <see cref="Log(ref LogLine)"/>.</summary>
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteLine(LogLevel.Warning);
     public void Error(string message) => Write(LogLevel.Error, message);
     public void Exception(Exception e, string context) => Write(LogLevel.Error, context + ": " + e);
 
@@ -64,16 +67,25 @@ public sealed class DebugLog : IDisposable
         if (_length + more > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, _length + more));
     }
 
-    private void WriteInfoLine()
+    private void WriteLine(LogLevel level)
     {
         var line = _line.AsSpan(0, _length);
         if (Written != null)
         {
-            Write(LogLevel.Info, line.ToString());
+            Write(level, line.ToString());
             return;
         }
-        if (_console) Console.Out.WriteLine(line);
-        _file?.WriteLine(line);
+        // A warning reads as Write puts it: the level, then the line.
+        var prefix = level == LogLevel.Warning ? "Warning: " : "";
+        if (_console)
+        {
+            var console = level == LogLevel.Info ? Console.Out : Console.Error;
+            console.Write(prefix);
+            console.WriteLine(line);
+        }
+        if (_file == null) return;
+        _file.Write(prefix);
+        _file.WriteLine(line);
     }
 
     private void Write(LogLevel level, string message)

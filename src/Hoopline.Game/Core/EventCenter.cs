@@ -1,5 +1,6 @@
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -16,12 +17,16 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         GameManager.Instance?.LoadSceneAsync(SceneName.GameScene);
     }
 
-    public void OnOsuStarted() => Log("OnOsuStarted");
+    public void OnOsuStarted()
+    {
+        Log("OnOsuStarted");
+        DunkMinigame.Instance?.SpawnOsu();
+    }
 
     public void OnOsuEnded(bool succeeded, string trigger)
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded);
+        BonusOutcome(succeeded, trigger);
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -30,7 +35,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded);
+        BonusOutcome(succeeded, trigger);
     }
 
     public void OnDunkModeStarted()
@@ -95,11 +100,20 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     public void OnSceneUnloaded(SceneName scene) => Log("OnSceneUnloaded - " + Extensions.AddSpaces(scene.ToString()));
 
-    private static void BonusOutcome(bool succeeded)
+    /// <summary>A success plays the bonus trick and adds its point; either way the staged dunk may go on.</summary>
+    private static void BonusOutcome(bool succeeded, string trigger)
     {
-        var game = GameManager.Instance?.currentGame;
-        if (!succeeded || game == null) return;
-        game.amountBonusDunk++;
-        game.playerScore++;
+        var dunk = DunkMovement.Instance;
+        if (succeeded)
+        {
+            dunk?.TriggerBonusAnim(trigger);
+            var game = GameManager.Instance?.currentGame;
+            if (game != null)
+            {
+                game.amountBonusDunk++;
+                game.playerScore++;
+            }
+        }
+        dunk?.OnMinigameEnded();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
@@ -139,6 +140,7 @@ public sealed class LevelController : Component
 
     public void OnDunkEnd(bool isPerfect)
     {
+        if (DunkMinigame.Instance != null) DunkMinigame.Instance.disabled = true;
         DeactivateOsuCanvas();
         _stadium?.CelebrateSpectators();
         if (isPerfect) _stadium?.ActivateConfetti();

@@ -4,6 +4,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -59,11 +60,9 @@ public static class GameScene
         var root = world.CreateObject("LevelController");
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
-        var dunkModule = world.CreateTemplate("DunkModule");
-        dunkModule.Tag = LevelController.DunkModuleTag;
-        dunkModule.AddComponent<DunkModuleStandIn>();
-        dunkModule.SetActive(false);
+        var dunkModule = DunkModuleBuilder.Build(world);
         level.osuDunkModulePrefab = dunkModule;
+        // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
         level.drawDunkModulePrefab = dunkModule;
         root.AddComponent<ResultFlow>();
 

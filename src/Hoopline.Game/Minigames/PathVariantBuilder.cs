@@ -1,0 +1,122 @@
+using System.Numerics;
+using Hoopline.Engine;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Splines;
+using Hoopline.Engine.UI;
+using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
+
+namespace Hoopline.Game.Minigames;
+
+/// <summary>
+/// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path and its line, the
+/// start circle, the ball and the moving circle that follow the path, the grade badge at the end, the variant's
+/// component and its animation. The author leaves the bonus trigger at its default; the variant sets it from its name.
+/// </summary>
+public static class PathVariantBuilder
+{
+    private const int LineOrder = MinigameLook.CanvasOrder + 1;
+    private const int StartOrder = LineOrder + 1;
+    private const int HoverOrder = StartOrder + 1;
+    private const int BallOrder = HoverOrder + 1;
+    private const int BadgeOrder = BallOrder + 1;
+
+    public static MinigamePrefabs BuildAll(GameWorld world, MinigameLook look)
+    {
+        var prefabs = new MinigamePrefabs();
+        foreach (var minigame in Enum.GetValues<Minigame>()) prefabs[minigame] = Build(world, PathVariants.Of(minigame), look);
+        return prefabs;
+    }
+
+    public static GameObject Build(GameWorld world, PathVariant variant, MinigameLook look)
+    {
+        var root = world.CreateTemplate(variant.Minigame.ToString());
+        var area = CanvasLayout.Stretch(root.AddComponent<Image>());
+        area.AnchoredPosition = MinigameLook.VariantOffset;
+        var path = root.AddComponent<SplinePath>();
+        path.Spline = variant.Path;
+        path.Iterations = variant.Iterations;
+        path.Triggers.Add(new PathTrigger(1f, OsuMinigame.EndTriggerName));
+        var info = root.AddComponent<OsuMinigame>();
+        info.minigame = variant.Minigame;
+        info.length = variant.Length;
+
+        var start = variant.Path.Evaluate(0.0);
+        var line = CanvasLayout.Stretch(world.CreateObject("PathLine", root.Transform).AddComponent<PathLine>());
+        line.Path = path;
+        line.Width = MinigameLook.LineWidth;
+        line.Color = MinigameLook.LineColor;
+        line.OutlineWidth = MinigameLook.LineOutlineWidth;
+        line.OutlineColor = MinigameLook.LineOutline;
+        line.SortOrder = LineOrder;
+        var startCircle = StartCircle(world, root.Transform, start, look);
+        var ball = Piece(world, root.Transform, "OsuBall", look.Ball, MinigameLook.BallSize, start, BallOrder);
+        ball.Tag = Tags.OSU_BALL;
+        ball.GetComponent<Image>()!.RaycastTarget = true;
+        Follow(ball, path, variant.FollowSpeed, fireTriggers: true);
+        var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start, HoverOrder);
+        Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
+        hover.AddComponent<ScriptParent>().target = ball.Transform;
+        var badge = Badge(world, root.Transform, variant.Path.Evaluate(1.0));
+
+        var animator = root.AddComponent<VariantAnimator>();
+        animator.line = line;
+        animator.parts = [startCircle, ball.GetComponent<Image>()!, hover.GetComponent<Image>()!];
+        animator.badge = badge.image;
+        animator.badgeImage = badge.image;
+        animator.badgeCaption = badge.caption;
+        return root;
+    }
+
+    /// <summary>An image of the variant, centred on a point of the path; it does not take the pointer unless told.</summary>
+    private static GameObject Piece(GameWorld world, Transform parent, string name, Texture texture, float size, Vector3 at, int order)
+    {
+        var piece = world.CreateObject(name, parent);
+        var image = piece.AddComponent<Image>();
+        image.Texture = texture;
+        image.Size = new Vector2(size);
+        image.AnchoredPosition = new Vector2(at.X, at.Y);
+        image.SortOrder = order;
+        image.RaycastTarget = false;
+        return piece;
+    }
+
+    private static void Follow(GameObject piece, SplinePath path, float speed, bool fireTriggers)
+    {
+        var follower = piece.AddComponent<PathFollower>();
+        follower.Path = path;
+        follower.FollowSpeed = speed;
+        follower.FireTriggers = fireTriggers;
+    }
+
+    private static Image StartCircle(GameWorld world, Transform parent, Vector3 at, MinigameLook look)
+    {
+        var place = world.CreateObject("StartPosition", parent).AddComponent<Image>();
+        place.Color = Color.Clear;
+        place.Size = Vector2.Zero;
+        place.AnchoredPosition = new Vector2(at.X, at.Y);
+        place.RaycastTarget = false;
+        var circle = Piece(world, place.Transform, "OsuCircle", look.Start, MinigameLook.StartSize, Vector3.Zero, StartOrder);
+        return circle.GetComponent<Image>()!;
+    }
+
+    private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at)
+    {
+        var badge = world.CreateObject("Feedback", parent);
+        var image = badge.AddComponent<Image>();
+        image.Size = new Vector2(MinigameLook.BadgeSize);
+        image.AnchoredPosition = new Vector2(at.X, at.Y);
+        image.SortOrder = BadgeOrder;
+        image.RaycastTarget = false;
+        var caption = CanvasLayout.Stretch(world.CreateObject("Caption", badge.Transform).AddComponent<Text>());
+        caption.FontSize = MinigameLook.CaptionSize;
+        caption.Bold = true;
+        caption.Color = Color.White;
+        caption.SortOrder = BadgeOrder + 1;
+        var shown = badge.AddComponent<FeedbackBadge>();
+        shown.image = image;
+        shown.caption = caption;
+        return shown;
+    }
+}
