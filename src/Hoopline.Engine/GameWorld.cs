@@ -4,6 +4,7 @@ using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
 using Hoopline.Engine.Input;
+using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
@@ -23,15 +24,19 @@ public sealed class GameWorld : IDisposable
     public GameWorld(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Files = options.Files ?? FileSystem.Local;
         DataPath = options.DataFolder ?? DataFolder.Resolve();
-        Directory.CreateDirectory(DataPath);
-        Log = new DebugLog(Path.Combine(DataPath, "log.txt"), options.LogToConsole);
+        DataFolderError = DataFolder.Create(DataPath, Files);
+        Log = new DebugLog(DataFolderError == null ? Path.Combine(DataPath, "log.txt") : null, options.LogToConsole, Files);
+        if (DataFolderError != null) Log.Error(DataFolderError);
+        Writes = new FileWriteQueue(Files, MainThread);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(unchecked(options.Seed * 31 + 17));
         Lifecycle = new Lifecycle(Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
-        Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log);
+        Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log, Files, Writes, DataFolderError);
         Resources = new TextResources(Log);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
@@ -40,9 +45,24 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The persistent data folder, without a trailing separator.</summary>
     public string DataPath { get; }
+
+    /// <summary>Why the data folder could not be created, or null when it is there; without it the run keeps nothing.</summary>
+    public string? DataFolderError { get; }
+
+    /// <summary>The file operations storage goes through.</summary>
+    public FileSystem Files { get; }
+
+    /// <summary>Files written off the main thread; their outcomes come back through <see cref="MainThread"/>.</summary>
+    public FileWriteQueue Writes { get; }
     public DebugLog Log { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws for looks only (the spread of an effect's particles): a stream of its own from the same seed, so an
+    /// effect shown or skipped never shifts the game's own draws, and a run still repeats exactly.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
     public Settings Settings { get; }
@@ -61,6 +81,7 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The enabled virtual views a camera director chooses from.</summary>
     public RenderList<VirtualView> VirtualViews { get; } = new();
+    public RenderList<ParticleSystem> ParticleSystems { get; } = new();
     public RenderList<Widget> Widgets { get; } = new();
     public Vector2 ScreenSize { get; set; }
 
@@ -175,11 +196,12 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
-    public void FindObjectsWithTag(string tag, List<GameObject> results)
+    /// <summary>The live objects with the tag in the order they were made; inactive ones only when asked.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> results, bool includeInactive = false)
     {
         var objects = Lifecycle.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Tag == tag && objects[i].ActiveInHierarchy) results.Add(objects[i]);
+            if (objects[i].Tag == tag && (includeInactive ? !objects[i].IsDestroyed : objects[i].ActiveInHierarchy)) results.Add(objects[i]);
     }
 
     public T? FindObjectOfType<T>() where T : Component
@@ -197,16 +219,32 @@ public sealed class GameWorld : IDisposable
     public void NotifyFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
     public void NotifyPause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
 
-    /// <summary>Tells every component the application quits, then asks the host to stop.</summary>
+    /// <summary>Tells every component the application quits, waits for the files they write, then asks the host to stop.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        FinishWrites();
+    }
+
+    /// <summary>
+    /// Blocks until every file asked for is written and its outcome handled on this thread, including the
+    /// writes those outcomes ask for in turn (a save's time stamp going into the settings).
+    /// </summary>
+    public void FinishWrites()
+    {
+        do
+        {
+            Writes.WaitForIdle();
+            MainThread.Drain(Log);
+        }
+        while (Writes.Busy);
     }
 
     public void Dispose()
     {
+        Writes.WaitForIdle();
         Physics.Dispose();
         Log.Dispose();
     }

@@ -5,6 +5,8 @@ public sealed record WorldOptions
 {
     /// <summary>The persistent data folder; null resolves the per-user folder (or HOOPLINE_DATA_DIR).</summary>
     public string? DataFolder { get; init; }
+    /// <summary>The file operations storage goes through; null is the real disk.</summary>
+    public Storage.FileSystem? Files { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public bool LogToConsole { get; init; } = true;
     public float ScreenWidth { get; init; } = 540f;

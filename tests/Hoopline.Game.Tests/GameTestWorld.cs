@@ -1,17 +1,20 @@
 using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
 using Hoopline.Game.Online;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests;
 
 /// <summary>
 /// The game booted from "_preload" in a fresh temporary data folder, ticked at a fixed rate, with an
-/// unreachable backend so remote configuration arrives only when a test says so. Disposing destroys
-/// the surviving singletons so the next test's world takes the Instance slots afresh.
+/// unreachable backend so remote configuration arrives only when a test says so. An error line the test did not
+/// declare fails it (see <see cref="FaultWatch"/>). Disposing destroys the surviving singletons so the next test's
+/// world takes the Instance slots afresh.
 /// </summary>
 public sealed class GameTestWorld : IDisposable
 {
@@ -20,18 +23,28 @@ public sealed class GameTestWorld : IDisposable
 
     private readonly int _seed;
     private readonly bool _freshRemoteConfig;
+    private readonly FileSystem? _files;
+    private readonly string[] _expectedErrors;
     private bool _ownsFolder = true;
     private bool _shutDown;
 
-    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null)
+    /// <param name="dataFolder">An existing folder to play in (or one the game must fail to create); a fresh one by default.</param>
+    /// <param name="files">The disk the game's storage uses, to make its files fail on cue.</param>
+    /// <param name="expectedErrors">Error texts the test provokes from the start (in this run and after a restart).</param>
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null)
     {
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
+        _files = files;
+        _expectedErrors = expectedErrors ?? [];
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (dataFolder == null) Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
         BackendProvider.Factory = _ => new UnavailableBackend();
-        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false });
+        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files });
+        // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
+        Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
+        foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
         World.Scenes.LoadSceneNow(HooplineGame.Register(World));
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
@@ -40,6 +53,7 @@ public sealed class GameTestWorld : IDisposable
     public string DataFolder { get; }
     public GameWorld World { get; }
     public List<string> Lines { get; } = new();
+    internal FaultWatch Faults { get; }
     public GameManager Manager => GameManager.Instance!;
     public UIManager UI => UIManager.Instance!;
     public EventCenter Events => EventCenter.Instance!;
@@ -47,13 +61,17 @@ public sealed class GameTestWorld : IDisposable
 
     public void Tick(int frames = 1, float delta = Frame)
     {
-        for (int i = 0; i < frames; i++) World.Tick(delta);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(delta);
+            Faults.AssertClean();
+        }
     }
 
     /// <summary>Ticks until the condition holds; false when it did not within the frame budget.</summary>
     public bool TickUntil(Func<bool> condition, int maxFrames = 2000)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) World.Tick(Frame);
+        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
         return condition();
     }
 
@@ -71,15 +89,16 @@ public sealed class GameTestWorld : IDisposable
     {
         World.Quit();
         ShutDown();
+        Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors);
     }
 
     public void Dispose()
     {
         ShutDown();
-        if (!_ownsFolder) return;
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        if (_ownsFolder) try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        Faults.AssertClean();
     }
 
     private void ShutDown()

@@ -12,7 +12,10 @@ public interface IRemoteConfig
     /// <summary>Replaces the defaults; every value must be a number (the game passes boxed integers).</summary>
     void SetDefaults(IReadOnlyDictionary<string, object> defaults);
 
-    /// <summary>Fetches the published values; a failure is reported through <see cref="Info"/>, never thrown.</summary>
+    /// <summary>
+    /// Fetches the published values. A fetch that brings none is recorded in <see cref="Info"/> and ends
+    /// its task faulted with a <see cref="RemoteConfigFetchException"/>, so no caller takes it for a success.
+    /// </summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 
     /// <summary>Fetches with the default cache lifetime.</summary>

@@ -58,9 +58,11 @@ public abstract class RemoteConfigClient : IRemoteConfig
                 _fetched = values;
                 _lastLoad = now;
                 _info = new FetchInfo(LastFetchStatus.Success, FetchFailureReason.None, default, now);
+                return;
             }
-            else _info = _info with { Status = LastFetchStatus.Failure, FailureReason = outcome.FailureReason, ThrottledEndTime = outcome.ThrottledUntil };
+            _info = _info with { Status = LastFetchStatus.Failure, FailureReason = outcome.FailureReason, ThrottledEndTime = outcome.ThrottledUntil };
         }
+        throw new RemoteConfigFetchException(outcome.FailureReason, outcome.Problem);
     }
 
     public bool Activate()
@@ -97,7 +99,7 @@ public abstract class RemoteConfigClient : IRemoteConfig
         catch (Exception e)
         {
             Log("Remote config fetch failed: " + e.Message);
-            return FetchOutcome.Failed(FetchFailureReason.Error);
+            return FetchOutcome.Failed(FetchFailureReason.Error, e.Message);
         }
     }
 

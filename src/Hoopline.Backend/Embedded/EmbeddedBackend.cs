@@ -12,9 +12,14 @@ public sealed class EmbeddedBackend : IBackendClient
     private readonly Action<string>? _log;
 
     public EmbeddedBackend(string databasePath, Action<string>? log = null, TimeProvider? clock = null)
+        : this(new BackendDatabase(databasePath, log), log, clock)
+    {
+    }
+
+    public EmbeddedBackend(BackendDatabase database, Action<string>? log = null, TimeProvider? clock = null)
     {
         _log = log;
-        Database = new BackendDatabase(databasePath, log);
+        Database = database;
         RemoteConfig = new EmbeddedRemoteConfig(Database, clock, log);
     }
 

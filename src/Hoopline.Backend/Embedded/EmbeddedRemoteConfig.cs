@@ -25,11 +25,9 @@ public sealed class EmbeddedRemoteConfig : RemoteConfigClient
         });
     }
 
-    protected override Task<FetchOutcome> LoadPublishedAsync()
-    {
-        var values = _database.Use(connection => RemoteConfigTable.ReadAll(connection, ReportNotANumber));
-        return Task.FromResult(FetchOutcome.Succeeded(values));
-    }
+    /// <summary>Reads on a worker thread: a store locked by another program must not hold up the caller's frame.</summary>
+    protected override Task<FetchOutcome> LoadPublishedAsync() =>
+        Task.Run(() => FetchOutcome.Succeeded(_database.Use(connection => RemoteConfigTable.ReadAll(connection, ReportNotANumber))));
 
     private void ReportNotANumber(string key) => Log("Remote config value of '" + key + "' is not a number; ignored");
 }

@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private uint _boundTexture;
+    private EngineCamera? _camera;
 
     public bool HasCustomShader => _shader.IsCustom;
     public TextureUploads Textures => _textures;
@@ -31,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameWorld world, EngineCamera camera, Vector2 screenSize)
     {
         Rlgl.DrawRenderBatchActive();
+        _camera = camera;
         var view = camera.ViewMatrix();
         var projection = camera.ProjectionMatrix(screenSize.X / screenSize.Y);
         _frustum = new ViewFrustum(view * projection);
@@ -83,7 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool InView(MeshRenderer renderer, bool translucent, out Matrix4x4 model)
     {
         model = default;
-        if (!renderer.IsVisible || renderer.Material!.Color.A < 1f != translucent) return false;
+        if (!renderer.IsVisible || renderer.Material!.Color.A < 1f != translucent || !_camera!.Shows(renderer.GameObject.Layer)) return false;
         var mesh = renderer.Mesh!;
         // What an enabled renderer uses stays on the GPU, and big meshes go there as soon as they
         // exist, so nothing coming into view stalls a frame.

@@ -5,10 +5,11 @@ using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
 
-/// <summary>One frame of the window: the clear colour, the 3D scene from the active camera, the overlay on top.</summary>
+/// <summary>One frame of the window: the clear colour, the 3D scene and its particles from the active camera, its fade, the effects cameras' particles, the overlay on top.</summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly OverlayRenderer _overlay;
 
     public WorldRenderer(GameWorld world)
@@ -25,10 +26,19 @@ internal sealed class WorldRenderer : IDisposable
         if (camera != null)
         {
             _scene.Draw(world, camera, screenSize);
-            DrawScreenOverlay(camera.Overlay, screenSize);
+            _particles.Draw(world, camera, screenSize);
+            DrawScreenOverlay(camera.ScreenTint, screenSize);
         }
+        DrawOnTop(world, screenSize);
         _overlay.Draw(world, screenSize);
         _scene.EndFrame();
+    }
+
+    /// <summary>Effects cameras: their particles over the picture and its fade.</summary>
+    private void DrawOnTop(GameWorld world, Vector2 screenSize)
+    {
+        for (int i = 0; i < world.Cameras.Count; i++)
+            if (world.Cameras[i] is { DrawsOnTop: true, IsActiveAndEnabled: true } camera) _particles.Draw(world, camera, screenSize);
     }
 
     /// <summary>A camera's fade: one rectangle over the whole picture, under the 2D overlay.</summary>
@@ -41,6 +51,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _overlay.Dispose();
+        _particles.Dispose();
         _scene.Dispose();
     }
 }

@@ -81,6 +81,6 @@ public sealed class CameraDirector : Component
             Quaternion.Slerp(_fromRotation, target.Rotation, t));
         if (_camera == null) return;
         _camera.FieldOfView = MathUtil.LerpUnclamped(_fromFieldOfView, view.FieldOfView, t);
-        _camera.Overlay = view.Overlay?.Tint ?? Color.Clear;
+        _camera.ScreenTint = view.Overlay?.Tint ?? Color.Clear;
     }
 }

@@ -1,34 +1,64 @@
 using System.Runtime.CompilerServices;
+using System.Text;
+using Hoopline.Engine.Storage;
 
 namespace Hoopline.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The debug log: plain lines to the console (when asked) and to a log file in the data folder.</summary>
+/// <summary>
+/// The debug log: plain lines to the console (when asked) and to a log file in the data folder. Writing
+/// the log never throws: a line the file cannot take (a full disk) is dropped, and the log says how many
+/// were dropped once it can write again. Lines given as strings may come from any thread; interpolated
+/// lines share one buffer and come from the main thread only.
+/// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private readonly object _gate = new();
+    private readonly Stream? _file;
+    private readonly string? _filePath;
     private readonly bool _console;
     private char[] _line = new char[256];
     private int _length;
+    private byte[] _bytes = new byte[1024];
+    private int _dropped;
+    private string _dropReason = "";
+    private int _errors;
+    private int _caughtExceptions;
 
-    public DebugLog(string? filePath, bool writeToConsole)
+    public DebugLog(string? filePath, bool writeToConsole, FileSystem? files = null)
     {
         _console = writeToConsole;
         if (filePath == null) return;
+        files ??= FileSystem.Local;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // A named pipe in its place would block the start until something reads it.
+            if (files.KindOf(filePath) is FileKind.Folder or FileKind.Other) throw new IOException(filePath + " is not a regular file");
+            files.CreateFolder(Path.GetDirectoryName(filePath)!);
+            _file = files.Create(filePath);
+            _filePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("Log file unavailable: " + e.Message);
+            TellConsole("Log file unavailable: " + e.Message);
         }
     }
 
     /// <summary>Every line as it is written; tests and the host listen here.</summary>
     public event Action<LogLevel, string>? Written;
+
+    /// <summary>
+    /// Every error-level line as it is written, from whichever thread wrote it. Listening here, unlike to
+    /// <see cref="Written"/>, costs the other lines nothing, so a fault watch can stay on through steady play.
+    /// </summary>
+    public event Action<string>? ErrorWritten;
+
+    /// <summary>Error-level lines written so far, caught exceptions among them.</summary>
+    public int ErrorCount => Volatile.Read(ref _errors);
+
+    /// <summary>Exceptions caught and played on from so far, repeats that were only counted included.</summary>
+    public int CaughtExceptionCount => Volatile.Read(ref _caughtExceptions);
 
     public void Log(string message) => Write(LogLevel.Info, message);
 
@@ -39,7 +69,16 @@ public sealed class DebugLog : IDisposable
     /// <summary>An interpolated warning, built without allocating like <see cref="Log(ref LogLine)"/>.</summary>
     public void Warning([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteLine(LogLevel.Warning);
     public void Error(string message) => Write(LogLevel.Error, message);
-    public void Exception(Exception e, string context) => Write(LogLevel.Error, context + ": " + e);
+
+    /// <summary>An exception caught so that play goes on: an error line with its stack, and one more caught exception.</summary>
+    public void Exception(Exception e, string context)
+    {
+        Interlocked.Increment(ref _caughtExceptions);
+        Write(LogLevel.Error, context + ": " + e);
+    }
+
+    /// <summary>Counts a caught exception that repeats one already logged, without writing it again.</summary>
+    public void CountRepeatedException() => Interlocked.Increment(ref _caughtExceptions);
 
     internal void BeginLine(int capacity)
     {
@@ -77,27 +116,85 @@ public sealed class DebugLog : IDisposable
         }
         // A warning reads as Write puts it: the level, then the line.
         var prefix = level == LogLevel.Warning ? "Warning: " : "";
-        if (_console)
+        lock (_gate)
         {
-            var console = level == LogLevel.Info ? Console.Out : Console.Error;
-            console.Write(prefix);
-            console.WriteLine(line);
+            if (_console)
+            {
+                var console = level == LogLevel.Info ? Console.Out : Console.Error;
+                console.Write(prefix);
+                console.WriteLine(line);
+            }
+            WriteToFile(prefix, line);
         }
-        if (_file == null) return;
-        _file.Write(prefix);
-        _file.WriteLine(line);
     }
 
     private void Write(LogLevel level, string message)
     {
-        Written?.Invoke(level, message);
-        if (_console)
+        lock (_gate)
         {
-            if (level == LogLevel.Info) Console.WriteLine(message);
-            else Console.Error.WriteLine(level + ": " + message);
+            if (level == LogLevel.Error)
+            {
+                Interlocked.Increment(ref _errors);
+                ErrorWritten?.Invoke(message);
+            }
+            Written?.Invoke(level, message);
+            if (_console)
+            {
+                if (level == LogLevel.Info) Console.WriteLine(message);
+                else Console.Error.WriteLine(level + ": " + message);
+            }
+            WriteToFile(level == LogLevel.Info ? "" : level == LogLevel.Warning ? "Warning: " : "Error: ", message);
         }
-        _file?.WriteLine(level == LogLevel.Info ? message : level + ": " + message);
     }
 
-    public void Dispose() => _file?.Dispose();
+    private void WriteToFile(string prefix, ReadOnlySpan<char> message)
+    {
+        if (_file == null) return;
+        if (_dropped > 0 && !TryWrite("Warning: ", _dropped + " log lines were dropped because the log file could not take them (" + _dropReason + ")"))
+        {
+            _dropped++;
+            return;
+        }
+        _dropped = 0;
+        if (TryWrite(prefix, message)) return;
+        _dropped = 1;
+        TellConsole("Log file " + _filePath + " cannot take more lines (" + _dropReason + "); dropping them until it can");
+    }
+
+    /// <summary>One line in one write, so a failed write leaves nothing half-written behind to retry.</summary>
+    private bool TryWrite(string prefix, ReadOnlySpan<char> message)
+    {
+        int length = Encoding.UTF8.GetMaxByteCount(prefix.Length + message.Length + 1);
+        if (_bytes.Length < length) _bytes = new byte[Math.Max(_bytes.Length * 2, length)];
+        int used = Encoding.UTF8.GetBytes(prefix, _bytes);
+        used += Encoding.UTF8.GetBytes(message, _bytes.AsSpan(used));
+        _bytes[used++] = (byte)'\n';
+        try
+        {
+            _file!.Write(_bytes, 0, used);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            _dropReason = e.Message;
+            return false;
+        }
+    }
+
+    private static void TellConsole(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _file?.Dispose();
+    }
 }

@@ -48,14 +48,17 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    /// <summary>Ends the pairs not seen this step; resting contacts of sleeping bodies stay silently.</summary>
-    public void EndStep()
+    /// <summary>
+    /// Ends the pairs not seen this step; resting contacts of sleeping bodies stay silently, and so does every contact
+    /// when <paramref name="keepContacts"/> is set (the simulation may have dropped them in a step that failed).
+    /// </summary>
+    public void EndStep(bool keepContacts = false)
     {
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var pair = _pairs[i];
             if (pair.SeenStep == _step) continue;
-            if (!pair.IsTrigger && IsResting(pair)) { pair.SeenStep = _step; continue; }
+            if (!pair.IsTrigger && (keepContacts || IsResting(pair))) { pair.SeenStep = _step; continue; }
             RemoveAt(i);
         }
     }

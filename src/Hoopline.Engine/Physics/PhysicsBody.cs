@@ -22,6 +22,7 @@ internal sealed class PhysicsBody
     private float _appliedStep = float.NaN;
     private RigidbodyConstraints _appliedConstraints;
     private bool _movedKinematically;
+    private (JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity) _beforeStep;
 
     public PhysicsBody(World world, Transform transform, Rigidbody? owner)
     {
@@ -231,6 +232,17 @@ internal sealed class PhysicsBody
         ApplyMaterial();
         if (Owner != null) PrepareOwnedStep(Owner, deltaTime);
         VelocityBeforeStep = IsStatic ? Vector3.Zero : Velocity;
+        _beforeStep = (Body.Position, Body.Orientation, Body.Velocity, Body.AngularVelocity);
+    }
+
+    /// <summary>Back to the pose and motion the body had when <see cref="PrepareStep"/> last ran.</summary>
+    public void RestoreStep()
+    {
+        if (IsStatic) return;
+        Body.Position = _beforeStep.Position;
+        Body.Orientation = _beforeStep.Orientation;
+        Body.Velocity = _beforeStep.Velocity;
+        Body.AngularVelocity = _beforeStep.AngularVelocity;
     }
 
     /// <summary>Stops a kinematic body that was moved towards a target, so it halts there, and writes the pose back.</summary>

@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactDispatcher _dispatcher;
     private readonly PhysicsQueries _queries;
     private readonly SimulationMembers _members;
-    private readonly DebugLog _log;
+    private readonly RepeatedFailure _stepFailures;
 
     internal PhysicsWorld(GameWorld world)
     {
@@ -39,7 +39,7 @@ public sealed class PhysicsWorld : IDisposable
         _dispatcher = new ContactDispatcher(world.Log);
         _queries = new PhysicsQueries(_world, _shapes);
         _members = new SimulationMembers(_world, world.Log, _shapes, _filter, _tracker);
-        _log = world.Log;
+        _stepFailures = new RepeatedFailure(world.Log, "Physics step");
     }
 
     /// <summary>Acceleration applied to every body that uses gravity; (0, -9.81, 0) by default.</summary>
@@ -58,6 +58,12 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Bodies the simulation holds, the kept bodies of disabled components included.</summary>
     internal int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>Steps that failed and were undone since the world began.</summary>
+    public int FailedSteps => _stepFailures.Total;
+
+    /// <summary>The simulation itself, for tests that must reach inside a step.</summary>
+    internal World Simulation => _world;
 
     /// <summary>Stops (or resumes) contacts between colliders of two layers; triggers honour it too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -110,18 +116,38 @@ public sealed class PhysicsWorld : IDisposable
         // A world of still and code-moved bodies only needs its broad phase kept current for queries and triggers;
         // contacts left from a body that stopped being dynamic still need steps to end them.
         bool simulate = _members.PrepareStep(deltaTime) || _world.RawData.Contacts.Length > 0;
+        bool recovering = _stepFailures.Repeats > 0;
+        if (!TryStep(simulate, deltaTime))
+        {
+            // A step that failed part-way would leave bodies half moved: every body goes back to where it stood before
+            // it, and the contacts stay as the last good step left them, so no callback hears of a contact that never was.
+            _members.RestoreStep();
+            _members.FinishStep();
+            return;
+        }
+        _members.FinishStep();
+        _tracker.BeginStep();
+        _contacts.Read(_world, _tracker);
+        _triggers.Detect(_world, _members.Colliders, _tracker);
+        // The simulation rebuilds the contacts a failed step dropped within a step; until then they are not ended.
+        _tracker.EndStep(keepContacts: recovering);
+        _dispatcher.Dispatch(_tracker);
+    }
+
+    private bool TryStep(bool simulate, float deltaTime)
+    {
         try
         {
             if (simulate) _world.Step(deltaTime, multiThread: false);
             else _world.DynamicTree.Update(multiThread: false, deltaTime);
         }
-        catch (Exception e) { _log.Exception(e, "Physics step"); }
-        _members.FinishStep();
-        _tracker.BeginStep();
-        _contacts.Read(_world, _tracker);
-        _triggers.Detect(_world, _members.Colliders, _tracker);
-        _tracker.EndStep();
-        _dispatcher.Dispatch(_tracker);
+        catch (Exception e)
+        {
+            _stepFailures.Failed(e);
+            return false;
+        }
+        _stepFailures.Succeeded();
+        return true;
     }
 
     public void Dispose() => _world.Dispose();

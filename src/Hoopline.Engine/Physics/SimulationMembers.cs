@@ -140,6 +140,12 @@ internal sealed class SimulationMembers
         return needed;
     }
 
+    /// <summary>Puts every body back where it stood, and as it moved, before the step that just failed.</summary>
+    public void RestoreStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].RestoreStep();
+    }
+
     public void FinishStep()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();

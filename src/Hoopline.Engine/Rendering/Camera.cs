@@ -17,7 +17,19 @@ public sealed class Camera : Component
     public int Priority;
 
     /// <summary>A colour laid over the whole 3D picture (a fade), under the 2D overlay; clear by default.</summary>
-    public Color Overlay = Color.Clear;
+    public Color ScreenTint = Color.Clear;
+
+    /// <summary>The layers this camera shows.</summary>
+    public int CullingMask = ~0;
+
+    /// <summary>
+    /// Drawn after the main camera, over its picture whatever lies in front (an effects camera): only its particles
+    /// on its culling mask. Such a camera is never the main one.
+    /// </summary>
+    public bool DrawsOnTop;
+
+    /// <summary>Whether the camera shows what is on the layer.</summary>
+    public bool Shows(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);

@@ -1,30 +1,33 @@
 namespace Hoopline.Engine.Storage;
 
-/// <summary>Writes go to a temporary file that is flushed to disk and then renamed over the target, so a crash never leaves half a file.</summary>
+/// <summary>
+/// Writes go to a temporary file that is flushed to disk and then renamed over the target, and the folder
+/// is flushed after the rename, so neither a crash nor a power cut leaves half a file or loses a finished one.
+/// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, FileSystem? files = null)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(directory);
+        files ??= FileSystem.Local;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        files.CreateFolder(folder);
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        files.WriteDurably(temporary, bytes);
+        files.Move(temporary, path, overwrite: true);
+        files.FlushFolder(folder);
     }
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, FileSystem? files = null) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), files);
 
-    /// <summary>Renames an unreadable file aside with a ".corrupt" suffix so it is never overwritten blindly.</summary>
-    public static string? KeepAside(string path)
+    /// <summary>Renames a damaged file aside with a ".corrupt" suffix so it is never overwritten blindly.</summary>
+    public static string? KeepAside(string path, FileSystem? files = null)
     {
-        if (!File.Exists(path)) return null;
+        files ??= FileSystem.Local;
+        if (files.KindOf(path) == FileKind.Missing) return null;
         var aside = path + ".corrupt";
-        for (int i = 1; File.Exists(aside); i++) aside = path + ".corrupt" + i;
-        File.Move(path, aside);
+        for (int i = 1; files.KindOf(aside) != FileKind.Missing; i++) aside = path + ".corrupt" + i;
+        files.Move(path, aside, overwrite: false);
         return aside;
     }
 }

@@ -9,8 +9,23 @@ public static class DataFolder
     {
         var overridden = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(overridden)) return Path.GetFullPath(overridden);
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "hoopline-user");
         return Path.Combine(root, "Hoopline");
+    }
+
+    /// <summary>Creates the folder when it is missing; null when it is there, else what went wrong and how to choose another.</summary>
+    public static string? Create(string path, FileSystem files)
+    {
+        try
+        {
+            files.CreateFolder(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "The data folder " + path + " could not be created (" + e.Message + "). Set " + OverrideVariable
+                + " to a folder you can write to, to keep your progress; this run plays without saving.";
+        }
     }
 }

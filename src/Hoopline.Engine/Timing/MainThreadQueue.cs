@@ -11,6 +11,7 @@ public sealed class MainThreadQueue
     private readonly object _gate = new();
     private List<Action> _posted = new();
     private List<Action> _running = new();
+    private bool _draining;
 
     /// <summary>Queues an action for the next drain; safe from any thread.</summary>
     public void Post(Action action)
@@ -43,19 +44,31 @@ public sealed class MainThreadQueue
         return handled.Task;
     }
 
-    /// <summary>Runs what was posted before this call; what those actions post runs on the next drain.</summary>
+    /// <summary>
+    /// Runs what was posted before this call; what those actions post runs on the next drain. A drain
+    /// asked for by one of the actions (a quit waiting for its writes) does nothing: swapping the lists
+    /// under the running one would run its remaining actions twice.
+    /// </summary>
     internal void Drain(DebugLog log)
     {
         lock (_gate)
         {
-            if (_posted.Count == 0) return;
+            if (_draining || _posted.Count == 0) return;
             (_posted, _running) = (_running, _posted);
+            _draining = true;
         }
-        for (int i = 0; i < _running.Count; i++)
+        try
         {
-            try { _running[i](); }
-            catch (Exception e) { log.Exception(e, "MainThreadQueue"); }
+            for (int i = 0; i < _running.Count; i++)
+            {
+                try { _running[i](); }
+                catch (Exception e) { log.Exception(e, "MainThreadQueue"); }
+            }
         }
-        _running.Clear();
+        finally
+        {
+            _running.Clear();
+            _draining = false;
+        }
     }
 }

@@ -63,6 +63,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnLevelLost - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnRoundLost();
         UIManager.Instance?.OpenPanel(PanelNames.RoundLostCanvas);
+        GameManager.Instance?.RequestSave();
     }
 
     public void OnDunkEnded(bool perfectDunk)
@@ -71,6 +72,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         LevelController.Instance?.OnDunkEnd(perfectDunk);
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
         GameManager.Instance?.currentGame?.StopGame();
+        GameManager.Instance?.RequestSave();
     }
 
     public void OnThreePSucess()
@@ -81,6 +83,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         game?.IncreasePlayerScore();
         game?.StopGame();
         LevelController.Instance?.BasketAnimation();
+        GameManager.Instance?.RequestSave();
     }
 
     public void OnLevelAdvanced()

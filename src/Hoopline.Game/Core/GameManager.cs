@@ -1,6 +1,7 @@
 using System.Collections;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
@@ -40,6 +41,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     private readonly float _aiLosingSmallMarginScoreChance = 0.35f;
     private readonly float _aiLosingBigMarginScoreChance = 0.75f;
     public string[] leagueNames = ["Bronze League", "Sılver League", "Golden League", "Dıamond League"];
+    private byte[]? _writtenState;
+    private int _writesUnderWay;
+    private bool _saveRequested;
+    private string? _notSavingBecause;
 
     /// <summary>The local clock the save throttle reads; tests replace it.</summary>
     internal TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -109,10 +114,13 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         currentScene = SceneName._preload;
         currentGameState = GameState.None;
         Version = typeof(GameManager).Assembly.GetName().Version?.ToString(3) ?? "";
-        if (File.Exists(SaveSystem.SavePath(World.DataPath))) LoadBinaryData();
-        else StartFromZero();
+        if (World.DataFolderError != null) _notSavingBecause = "there is no data folder";
+        bool loaded = World.Files.KindOf(SaveSystem.SavePath(World.DataPath)) != FileKind.Missing && LoadSavedState();
+        if (!loaded) StartFromZero();
         if (currentGame == null) GenerateGame();
         currentGame!.StopGame();
+        // What the disk holds, as far as quitting is concerned: a run that changes nothing writes nothing.
+        if (loaded) _writtenState = EncodeState();
     }
 
     protected override void Start()
@@ -132,6 +140,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     protected override void Update()
     {
         currentGame?.IncreaseCurrentTime(Time.DeltaTime);
+        if (_saveRequested && !SaveThrottled(out _)) SaveIfChanged();
         // A development aid: the host holds the frame loop until it is resumed there.
         if (World.Input.GetKeyDown(Key.Space)) World.PauseRequested = true;
     }
@@ -146,7 +155,13 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         if (paused) SaveBinaryData();
     }
 
-    protected override void OnApplicationQuit() => SaveBinaryData();
+    /// <summary>Quitting keeps the latest state whenever it changed since the last write, throttle or not.</summary>
+    protected override void OnApplicationQuit()
+    {
+        SaveThrottled(out float interval);
+        World.Log.Log("Attempting Save Game State - interval: " + interval);
+        SaveIfChanged();
+    }
 
 
     public bool IsScene(SceneName scene) => currentScene == scene;
@@ -219,6 +234,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         GenerateGame();
         AdvanceLevel();
         IncreaseRound();
+        RequestSave();
         LoadSceneAsync(SceneName.GameScene);
     }
 
@@ -226,6 +242,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     public void RoundRepeat()
     {
         currentGame!.ResetGame();
+        RequestSave();
         LoadSceneAsync(SceneName.GameScene);
     }
 
@@ -256,7 +273,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
 
     public void AdvanceLevel()
     {
-        _level++;
+        // Clamped: a wrapped count would be negative, and the next load would drop it to 0.
+        if (_level < int.MaxValue) _level++;
         Coins += AccumulatedCoin;
         AccumulatedCoin = 0;
         EventCenter.Instance?.OnLevelAdvanced();
@@ -277,13 +295,16 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
 
     public void LoadBinaryData()
     {
+        if (!LoadSavedState()) StartFromZero();
+    }
+
+    /// <summary>Applies the saved record; false when there was none that could be used.</summary>
+    private bool LoadSavedState()
+    {
         World.Log.Log("Loading Game State");
-        var data = SaveSystem.LoadGameState(World.DataPath, World.Log);
-        if (data == null)
-        {
-            StartFromZero();
-            return;
-        }
+        var data = SaveSystem.LoadGameState(World.DataPath, World.Log, World.Files, out bool unreadable);
+        if (unreadable) _notSavingBecause = "the save file could not be read and is left as it is";
+        if (data == null) return false;
         Score = data.Score;
         Level = data.Level;
         Coins = data.Coins;
@@ -294,19 +315,65 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         bool knownLeague = data.LeagueNameIndex >= 0 && data.LeagueNameIndex < leagueNames.Length;
         currentLeagueNameIndex = knownLeague ? data.LeagueNameIndex : 0;
         LeagueName = leagueNames[currentLeagueNameIndex];
+        return true;
     }
 
     /// <summary>Saves unless the last save was within 5 seconds of local time of day; the first save always happens.</summary>
     public void SaveBinaryData()
     {
-        bool neverSaved = !World.Settings.HasKey("LastSavedGameState");
-        float interval = TimeOfDaySeconds() - LastSavedGameState;
+        bool throttled = SaveThrottled(out float interval);
         World.Log.Log("Attempting Save Game State - interval: " + interval);
-        if (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds)) return;
+        if (!throttled) Save(EncodeState());
+    }
+
+    /// <summary>
+    /// A level result asks for a save: it is written as soon as 5 seconds have passed since the last one,
+    /// so a crash costs at most the last few seconds of play and the disk still sees one write per 5 seconds.
+    /// </summary>
+    public void RequestSave() => _saveRequested = true;
+
+    /// <summary>A write still under way counts as the latest save until its outcome is known.</summary>
+    private bool SaveThrottled(out float interval)
+    {
+        bool neverSaved = !World.Settings.HasKey("LastSavedGameState");
+        interval = TimeOfDaySeconds() - LastSavedGameState;
+        return _writesUnderWay > 0 || (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds));
+    }
+
+    private void SaveIfChanged()
+    {
+        _saveRequested = false;
+        var state = EncodeState();
+        if (_writtenState == null || !state.AsSpan().SequenceEqual(_writtenState)) Save(state);
+    }
+
+    private byte[] EncodeState() =>
+        SaveSystem.Encode(new PlayerData(Score, Version, Level, Coins, currentLeagueNameIndex, currentGame, (int)_leagueStanding));
+
+    /// <summary>Encodes here and writes off the main thread; the time stamp is stored once the state is on disk.</summary>
+    private void Save(byte[] state)
+    {
+        _saveRequested = false;
+        if (_notSavingBecause != null)
+        {
+            World.Log.Log("Game state not saved: " + _notSavingBecause);
+            return;
+        }
         float savedAt = TimeOfDaySeconds();
-        var data = new PlayerData(Score, Version, Level, Coins, currentLeagueNameIndex, currentGame, (int)_leagueStanding);
-        // A failed write is logged by the save system and must not hold back the next attempt.
-        if (!SaveSystem.SaveGameState(data, World.DataPath, World.Log)) return;
+        _writtenState = state;
+        _writesUnderWay++;
+        SaveSystem.SaveGameState(state, World.DataPath, World.Writes, World.Log, saved => OnSaved(saved, state, savedAt));
+    }
+
+    private void OnSaved(bool saved, byte[] state, float savedAt)
+    {
+        _writesUnderWay--;
+        if (!saved)
+        {
+            // Unknown on disk now: the next quit or level result writes again, and the failure holds back no later attempt.
+            if (_writtenState == state) _writtenState = null;
+            return;
+        }
         LastSavedGameState = savedAt;
         World.Log.Log("Last Saved: " + LastSavedGameState);
     }

@@ -10,51 +10,64 @@ public static class SaveSystem
 
     public static string SavePath(string dataPath) => dataPath + FileName;
 
-    /// <summary>Replaces the saved state atomically; returns false (and logs why) when the file could not be written.</summary>
-    /// <remarks>Truncating the file and writing into it would leave a broken save if the game died half-way, so the record goes to a temporary file first.</remarks>
-    public static bool SaveGameState(PlayerData data, string dataPath, DebugLog log)
+    /// <summary>The record as the file holds it; cheap enough for the main thread.</summary>
+    public static byte[] Encode(PlayerData data) => SaveStateWriter.Write(data);
+
+    /// <summary>
+    /// Replaces the saved state off the main thread, atomically (a game that dies half-way leaves the old
+    /// file whole). <paramref name="saved"/> runs on the main thread with whether the state reached the
+    /// disk; a failure is logged first.
+    /// </summary>
+    public static void SaveGameState(byte[] state, string dataPath, FileWriteQueue writes, DebugLog log, Action<bool>? saved = null)
     {
         var path = SavePath(dataPath);
-        try
+        writes.Write(path, state, error =>
         {
-            AtomicFile.WriteAllBytes(path, SaveStateWriter.Write(data));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error("Could not save game state to " + path + ": " + e.Message);
-            return false;
-        }
+            if (error != null) log.Error("Could not save game state to " + path + ": " + error.Message);
+            saved?.Invoke(error == null);
+        });
     }
 
-    /// <summary>The saved state, or null when there is none or it cannot be read (an unreadable file is kept aside).</summary>
-    public static PlayerData? LoadGameState(string dataPath, DebugLog log)
+    /// <summary>
+    /// The saved state, or null when there is none or it cannot be used. A file that was read and found
+    /// damaged is kept aside; one that could not be read at all (or not be moved) stays where it is
+    /// and <paramref name="unreadable"/> tells the caller not to save over it.
+    /// </summary>
+    public static PlayerData? LoadGameState(string dataPath, DebugLog log, FileSystem files, out bool unreadable)
     {
         var path = SavePath(dataPath);
-        if (!File.Exists(path))
+        var file = DataFile.Read(path, SaveStateReader.MaxBytes, files);
+        unreadable = file.Status == DataFileStatus.Unreadable;
+        switch (file.Status)
         {
-            log.Log("Save file not found in " + path);
-            return null;
+            case DataFileStatus.Missing:
+                log.Log("Save file not found in " + path);
+                return null;
+            case DataFileStatus.Unreadable:
+                log.Error("Save file " + path + " could not be read (" + file.Problem + "); it is left as it is and this run does not save over it");
+                return null;
+            case DataFileStatus.TooLarge:
+                unreadable = !KeepAside(path, file.Problem, log, files);
+                return null;
         }
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return SaveStateReader.Read(file);
+            return SaveStateReader.Read(new MemoryStream(file.Bytes, writable: false));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            KeepAside(path, e.Message, log);
+            unreadable = !KeepAside(path, e.Message, log, files);
             return null;
         }
     }
 
     /// <summary>Deletes the saved state; a failure is logged, not raised.</summary>
-    public static void Delete(string dataPath, DebugLog log)
+    public static void Delete(string dataPath, DebugLog log, FileSystem files)
     {
         var path = SavePath(dataPath);
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,16 +75,19 @@ public static class SaveSystem
         }
     }
 
-    private static void KeepAside(string path, string reason, DebugLog log)
+    /// <summary>False when the damaged file could not be moved and so must not be saved over.</summary>
+    private static bool KeepAside(string path, string reason, DebugLog log, FileSystem files)
     {
         try
         {
-            var aside = AtomicFile.KeepAside(path);
+            var aside = AtomicFile.KeepAside(path, files);
             log.Warning("Save file " + path + " is unreadable (" + reason + "); kept aside as " + aside + ", starting without it");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error("Save file " + path + " is unreadable (" + reason + ") and could not be kept aside: " + e.Message);
+            log.Error("Save file " + path + " is unreadable (" + reason + ") and could not be kept aside (" + e.Message + "); this run does not save over it");
+            return false;
         }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
@@ -102,6 +104,7 @@ public sealed class LevelController : Component
         StopPlay();
         GameManager.Instance?.currentGame?.StopGame();
         ActivateDunkModule();
+        VirtualCameraCollectionController.Instance?.ActivateDunkCam();
     }
 
     public void ActivateDunkModule()
@@ -173,6 +176,7 @@ public sealed class LevelController : Component
         PlayerTeamController.Instance?.ResetTeam();
         PlayerPassController.Instance?.ResetPassController();
         ReplaceDunkModule();
+        VirtualCameraCollectionController.Instance?.ActivatePassCam();
         currentModule = ActiveModule.PassModule;
         basket?.SetActive(true);
         GetComponentInChildren<LevelSetup>(includeInactive: true)?.PrepareLevel();
@@ -223,6 +227,7 @@ public sealed class LevelController : Component
         if (active != null) World.Destroy(active);
         if (DunkModule != null && DunkModule != active) World.Destroy(DunkModule);
         DunkModule = CreateDunkModule();
+        VirtualCameraCollectionController.Instance?.Setcamera(VirtualCamera.DunkCam, DunkModule?.GetComponentInChildren<VirtualView>(includeInactive: true));
     }
 
     /// <summary>The draw bonus game when the remote configuration asks for version 1, else the path mini-game; inactive until the dunk line.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Animation;
-using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
@@ -10,6 +9,7 @@ using Hoopline.Game.Animation;
 using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Presentation.StadiumBuilding;
+using Hoopline.Game.Scenes;
 
 namespace Hoopline.Game.Minigames;
 
@@ -41,7 +41,7 @@ public static class DunkModuleBuilder
         pivot.Transform.LocalPosition = new Vector3(0f, 0f, CourtLayout.RimZ - LevelController.DunkModulePosition.Z);
         var ball = BuildBall(world, pivot.Transform);
         BuildDunker(world, pivot.Transform, ball, basket);
-        BuildCamera(world, pivot.Transform, basket.rim!);
+        BuildCamera(pivot.Transform, basket.rim!);
         var modifier = root.AddComponent<DynamicDunkModifier>();
         modifier.dunkPivot = pivot.Transform;
         modifier.basket = basket.rim;
@@ -95,16 +95,15 @@ public static class DunkModuleBuilder
         movement.dunkAnimator = figure.Animator;
     }
 
-    private static void BuildCamera(GameWorld world, Transform pivot, Transform rim)
+    /// <summary>The module's dunk view, turned with the pivot and kept on the rim, with the camera move of the slam.</summary>
+    private static void BuildCamera(Transform pivot, Transform rim)
     {
-        var camera = world.CreateObject("DunkCamera", pivot);
-        camera.Transform.LocalPosition = CameraPlace;
-        var view = camera.AddComponent<VirtualView>();
-        view.Priority = -1;
+        var view = GameCameras.AddDunkView(pivot.GameObject);
+        view.Transform.LocalPosition = CameraPlace;
         view.FieldOfView = CameraFieldOfView;
         view.LookAt = rim;
         view.LookAtOffset = CameraAim;
-        camera.AddComponent<DunkCamera>().view = view;
+        view.GameObject.AddComponent<DunkCamera>().view = view;
     }
 
     private static void BuildCanvas(GameWorld world, Transform root)

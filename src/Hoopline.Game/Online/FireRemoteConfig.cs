@@ -11,6 +11,7 @@ namespace Hoopline.Game.Online;
 public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
 {
     private const int DefaultMaxRoundTime = 45;
+    private const int LongestRoundTime = 3600;
 
     private int level_design_enabled;
     private int extra_players;
@@ -80,8 +81,8 @@ public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
     private void OnFetchEnded(IRemoteConfig remoteConfig, Task fetch)
     {
         if (IsDestroyed) return;
-        LogTaskEnd(fetch);
         var info = remoteConfig.Info;
+        LogTaskEnd(fetch, info);
         switch (info.Status)
         {
             case LastFetchStatus.Pending:
@@ -98,7 +99,8 @@ public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
         }
     }
 
-    private void LogTaskEnd(Task fetch)
+    /// <summary>A task that ended normally while the fetch itself failed is no success either.</summary>
+    private void LogTaskEnd(Task fetch, FetchInfo info)
     {
         if (fetch.IsCanceled) World.Log.Warning("Fetch canceled.");
         else if (fetch.IsFaulted)
@@ -106,6 +108,7 @@ public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
             World.Log.Warning("Fetch encountered an error.");
             World.Log.Warning("Remote config fetch error: " + fetch.Exception!.GetBaseException().Message);
         }
+        else if (info.Status == LastFetchStatus.Failure) World.Log.Warning("Fetch encountered an error.");
         else World.Log.Log("Fetch completed successfully!");
     }
 
@@ -117,23 +120,32 @@ public sealed class FireRemoteConfig : PersistentSingleton<FireRemoteConfig>
 
     private static string FormatTime(DateTimeOffset time) => time.ToString("u", CultureInfo.InvariantCulture);
 
-    /// <summary>Copies published values in, each truncated towards zero, and marks them fresh.</summary>
+    /// <summary>
+    /// Copies published values in, each truncated towards zero, and marks them fresh. A value the game
+    /// cannot use (a round that ends at once or never, a variant that does not exist) takes its default.
+    /// </summary>
     internal void CopyValues(Func<string, double> read)
     {
         World.Log.Log("Updated local values from remote config");
-        level_design_enabled = Truncate(read("level_design_enabled"), level_design_enabled);
-        extra_players = Truncate(read("extra_players"), extra_players);
-        osu_version = Truncate(read("osu_version"), osu_version);
-        max_round_time = Truncate(read("max_round_time"), max_round_time);
-        ui_3p_version = Truncate(read("ui_3p_version"), ui_3p_version);
-        dunk_module_version = Truncate(read("dunk_module_version"), dunk_module_version);
+        level_design_enabled = Checked("level_design_enabled", read, 0, static value => Enum.IsDefined((Method)value));
+        extra_players = Checked("extra_players", read, 0, static value => Enum.IsDefined((ExtraPlayers)value));
+        osu_version = Checked("osu_version", read, 0, static value => Enum.IsDefined((OsuVersion)value));
+        max_round_time = Checked("max_round_time", read, DefaultMaxRoundTime, static value => value is >= 1 and <= LongestRoundTime);
+        ui_3p_version = Checked("ui_3p_version", read, 0, static value => value >= 0);
+        dunk_module_version = Checked("dunk_module_version", read, 0, static _ => true);
         LogValues();
         FreshParameters = true;
     }
 
-    /// <summary>Towards zero, saturating at the integer range; a value that is no number keeps the current one.</summary>
-    private static int Truncate(double value, int current) =>
-        double.IsNaN(value) ? current : (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+    private int Checked(string key, Func<string, double> read, int defaultValue, Func<int, bool> usable)
+    {
+        double published = read(key);
+        // Towards zero, saturating at the integer range.
+        int value = double.IsNaN(published) ? defaultValue : (int)Math.Clamp(Math.Truncate(published), int.MinValue, int.MaxValue);
+        if (!double.IsNaN(published) && usable(value)) return value;
+        World.Log.Warning("Remote value " + key + " = " + published.ToString(CultureInfo.InvariantCulture) + " is not one the game can use; using its default " + defaultValue);
+        return defaultValue;
+    }
 
     /// <summary>An enumeration's ToString gives the member name, or the number for a value that is no member.</summary>
     private void LogValues()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
-using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
@@ -34,7 +34,7 @@ public static class GameScene
         var team = BuildTeam(world);
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
-        FollowTeam(world, team.Team);
+        BuildCameras(world, team.Team);
     }
 
     private static TeamParts BuildTeam(GameWorld world)
@@ -75,9 +75,9 @@ public static class GameScene
         setup.extraPlayers = ExtraPlayers.Disabled;
     }
 
-    private static void FollowTeam(GameWorld world, PlayerTeamController team)
+    private static void BuildCameras(GameWorld world, PlayerTeamController team)
     {
-        var camera = world.Find(MainCameraName);
-        if (camera != null) camera.AddComponent<TeamFollowCamera>().team = team.Transform;
+        var camera = world.Find(MainCameraName)?.GetComponent<Camera>();
+        if (camera != null) GameCameras.Build(world, camera, team.Transform);
     }
 }

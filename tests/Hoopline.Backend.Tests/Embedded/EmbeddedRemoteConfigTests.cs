@@ -41,18 +41,41 @@ public sealed class EmbeddedRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public async Task Fetch_answers_at_once_and_creates_the_database_on_first_use()
+    public async Task Fetch_creates_the_database_on_first_use()
     {
         var backend = _store.Open();
         Assert.False(File.Exists(_store.DatabasePath));
 
-        var fetch = backend.RemoteConfig.FetchAsync();
+        await backend.RemoteConfig.FetchAsync();
 
-        Assert.True(fetch.IsCompletedSuccessfully);
-        await fetch;
         Assert.True(File.Exists(_store.DatabasePath));
         Assert.Equal(LastFetchStatus.Success, backend.RemoteConfig.Info.Status);
         Assert.Empty(_store.Log);
+    }
+
+    [Fact]
+    public async Task A_store_locked_by_another_program_fails_the_fetch_after_a_short_wait_without_holding_up_the_caller()
+    {
+        var backend = _store.Open();
+        backend.RemoteConfig.Publish("max_round_time", 60);
+        backend.RemoteConfig.SetDefaults(Defaults(("max_round_time", 45)));
+        using var other = new SqliteConnection("Data Source=" + _store.DatabasePath + ";Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE; UPDATE remote_config SET value = 90";
+            lockIt.ExecuteNonQuery();
+        }
+
+        var fetch = backend.RemoteConfig.FetchAsync();
+
+        Assert.False(fetch.IsCompleted);
+        var failure = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => fetch);
+        Assert.Equal(FetchFailureReason.Error, failure.Reason);
+        Assert.Equal(LastFetchStatus.Failure, backend.RemoteConfig.Info.Status);
+        Assert.False(backend.RemoteConfig.Activate());
+        Assert.Equal(45d, backend.RemoteConfig.GetDouble("max_round_time"));
+        Assert.Contains(_store.Log, line => line.StartsWith("Remote config fetch failed") && line.Contains("locked"));
     }
 
     [Fact]
@@ -141,7 +164,7 @@ public sealed class EmbeddedRemoteConfigTests : IDisposable
         var backend = _store.Open();
         backend.RemoteConfig.SetDefaults(Defaults(("max_round_time", 45)));
 
-        await backend.RemoteConfig.FetchAsync();
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.RemoteConfig.FetchAsync());
 
         Assert.Equal(LastFetchStatus.Failure, backend.RemoteConfig.Info.Status);
         Assert.Equal(FetchFailureReason.Error, backend.RemoteConfig.Info.FailureReason);

@@ -14,7 +14,8 @@ public sealed class UnavailableBackendTests
         backend.RemoteConfig.SetDefaults(new Dictionary<string, object> { ["max_round_time"] = 45 });
 
         Assert.Equal(status, await backend.CheckDependenciesAsync());
-        await backend.RemoteConfig.FetchAsync();
+        var failure = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => backend.RemoteConfig.FetchAsync());
+        Assert.Equal(FetchFailureReason.Error, failure.Reason);
 
         Assert.Equal(LastFetchStatus.Failure, backend.RemoteConfig.Info.Status);
         Assert.Equal(FetchFailureReason.Error, backend.RemoteConfig.Info.FailureReason);

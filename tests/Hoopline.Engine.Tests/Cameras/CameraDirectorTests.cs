@@ -112,9 +112,9 @@ public sealed class CameraDirectorTests
         var view = View(t, "Dunk", Vector3.Zero, 10);
         view.Overlay = new ScreenOverlay { Color = Color.Black, Alpha = 0.25f };
         t.Tick();
-        Assert.Equal(Color.Black.WithAlpha(0.25f), director.GetComponent<Camera>()!.Overlay);
+        Assert.Equal(Color.Black.WithAlpha(0.25f), director.GetComponent<Camera>()!.ScreenTint);
         view.Overlay = null;
         t.Tick();
-        Assert.Equal(Color.Clear, director.GetComponent<Camera>()!.Overlay);
+        Assert.Equal(Color.Clear, director.GetComponent<Camera>()!.ScreenTint);
     }
 }

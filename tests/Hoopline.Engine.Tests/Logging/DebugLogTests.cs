@@ -1,4 +1,7 @@
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Storage;
+using Hoopline.Engine.Tests.Storage;
+using Hoopline.Tests;
 using Xunit;
 
 namespace Hoopline.Engine.Tests.Logging;
@@ -71,5 +74,46 @@ public class DebugLogTests
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void A_full_disk_drops_lines_without_a_throw_and_the_log_says_how_many_once_it_can_write_again()
+    {
+        using var folder = new StorageFolder();
+        var files = new FaultyFiles();
+        var path = folder.File("log.txt");
+        using (var log = new DebugLog(path, writeToConsole: false, files))
+        {
+            log.Log("Advancing to Level: 4");
+            files.DiskFull = true;
+            log.Log($"Level {5} of {"twelve"}");
+            log.Error("Could not save game state");
+            log.Warning("Fetch encountered an error.");
+            files.DiskFull = false;
+            log.Log("Last Saved: 36000");
+            log.Log("Reload Level 4");
+        }
+
+        Assert.Equal(
+            ["Advancing to Level: 4", "Warning: 3 log lines were dropped because the log file could not take them (No space left on device)", "Last Saved: 36000", "Reload Level 4"],
+            File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_log_file_is_left_alone_and_the_log_still_serves_its_listeners()
+    {
+        using var folder = new StorageFolder();
+        var path = folder.File("log.txt");
+        NamedPipe.Create(path);
+        var heard = new List<string>();
+
+        using (var log = new DebugLog(path, writeToConsole: false))
+        {
+            log.Written += (_, line) => heard.Add(line);
+            log.Log("Loading Game State");
+        }
+
+        Assert.Equal(["Loading Game State"], heard);
+        Assert.Equal(FileKind.Other, FileSystem.Local.KindOf(path));
     }
 }

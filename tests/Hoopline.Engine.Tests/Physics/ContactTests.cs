@@ -213,6 +213,7 @@ public sealed class ContactTests
     public void An_exception_in_a_callback_is_logged_and_the_others_still_run()
     {
         using var scene = new PhysicsScene();
+        scene.Faults.Expect("InvalidOperationException: boom");
         var errors = new List<string>();
         scene.World.Log.Written += (_, message) => errors.Add(message);
         var floorLog = scene.Floor().AddComponent<ContactLog>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Physics;
 
@@ -19,12 +20,13 @@ public sealed class PhysicsScene : IDisposable
 
     public GameWorld World => _test.World;
     public PhysicsWorld Physics => World.Physics;
+    internal FaultWatch Faults => _test.Faults;
 
     /// <summary>Runs exactly this many fixed steps, ticking frames of one step's length (rounding can leave a frame without a step).</summary>
     public void Step(int steps = 1)
     {
         int target = _counter.steps + steps;
-        while (_counter.steps < target) World.Tick(StepLength);
+        while (_counter.steps < target) _test.Tick(1, StepLength);
     }
 
     public GameObject Floor(float top = 0f)

@@ -36,6 +36,7 @@ public sealed class MainThreadQueueTests
     public void A_failing_action_is_logged_and_the_rest_still_run_and_work_posted_while_draining_waits_a_tick()
     {
         using var t = new TestWorld();
+        t.Faults.Expect("InvalidOperationException: boom");
         var errors = new List<string>();
         t.World.Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         var ran = new List<string>();
@@ -87,11 +88,45 @@ public sealed class MainThreadQueueTests
     public void The_returned_task_carries_the_handler_failure()
     {
         using var t = new TestWorld();
+        t.Faults.Expect("InvalidOperationException: handler");
         var handled = t.World.MainThread.PostWhenDone(Task.CompletedTask, _ => throw new InvalidOperationException("handler"));
 
         t.Tick();
 
         Assert.True(handled.IsFaulted);
         Assert.IsType<InvalidOperationException>(handled.Exception!.GetBaseException());
+    }
+
+    [Fact]
+    public void Every_posted_action_runs_once_however_many_ticks_follow()
+    {
+        using var t = new TestWorld();
+        var ran = new List<string>();
+        t.World.MainThread.Post(() => ran.Add("first"));
+        t.World.MainThread.Post(() => ran.Add("second"));
+
+        t.Tick();
+        t.World.MainThread.Post(() => ran.Add("third"));
+        t.Tick(4);
+
+        Assert.Equal(["first", "second", "third"], ran);
+    }
+
+    [Fact]
+    public void An_action_that_waits_for_the_writes_inside_a_drain_runs_no_other_action_twice()
+    {
+        using var t = new TestWorld();
+        var ran = new List<string>();
+        t.World.MainThread.Post(() => ran.Add("before"));
+        t.World.MainThread.Post(() =>
+        {
+            ran.Add("quit");
+            t.World.FinishWrites();
+        });
+        t.World.MainThread.Post(() => ran.Add("after"));
+
+        t.Tick(3);
+
+        Assert.Equal(["before", "quit", "after"], ran);
     }
 }

@@ -124,6 +124,7 @@ public sealed class TweenControlTests
     public void A_failing_setter_is_logged_and_killed_and_a_failing_callback_only_logged()
     {
         using var f = new TweenFixture();
+        f.Test.Faults.Expect("InvalidOperationException: setter").Expect("InvalidOperationException: callback");
         var broken = f.World.Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
         var noisy = f.World.Tweens.MoveX(f.Ball, 10f, 1f).OnUpdate(() => throw new InvalidOperationException("callback"));
         f.Seconds(0.3f);

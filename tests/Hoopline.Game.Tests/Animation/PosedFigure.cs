@@ -18,7 +18,7 @@ internal sealed class PosedFigure : IDisposable
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
         animator.Play(clip, normalizedTime);
-        _test.World.Tick(0f);
+        _test.Tick(1, 0f);
     }
 
     public Transform[] Bones { get; }

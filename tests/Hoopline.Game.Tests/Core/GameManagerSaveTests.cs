@@ -1,4 +1,6 @@
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Core;
 
@@ -28,13 +30,16 @@ public sealed class GameManagerSaveTests
         var clock = ClockOf(t, 10, 0, 0);
 
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         Assert.Equal(1, t.Count("Last Saved: "));
         Assert.Equal(36000f, t.Manager.LastSavedGameState);
 
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
         Assert.Equal(2, t.Count("Last Saved: "));
         Assert.Equal(2, t.Count("Attempting Save Game State - interval: ") - 1);
     }
@@ -45,9 +50,11 @@ public sealed class GameManagerSaveTests
         using var t = new GameTestWorld();
         var clock = ClockOf(t, 23, 59, 58);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         clock.Now = clock.Now.AddSeconds(3);
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         Assert.Equal(2, t.Count("Last Saved: "));
         Assert.Equal(1f, t.Manager.LastSavedGameState);
@@ -60,6 +67,7 @@ public sealed class GameManagerSaveTests
         ClockOf(t, 0, 0, 2);
 
         t.Manager.SaveBinaryData();
+        t.World.FinishWrites();
 
         Assert.True(File.Exists(SavePath(t)));
     }
@@ -75,8 +83,10 @@ public sealed class GameManagerSaveTests
         Assert.Equal(0, t.Count("Attempting Save Game State"));
 
         t.World.NotifyFocus(false);
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(10);
         t.World.NotifyPause(true);
+        t.World.FinishWrites();
         clock.Now = clock.Now.AddSeconds(1);
         t.World.Quit();
 
@@ -122,5 +132,183 @@ public sealed class GameManagerSaveTests
         Assert.NotNull(t.Manager.currentGame);
         Assert.False(File.Exists(SavePath(t)));
         Assert.True(File.Exists(SavePath(t) + ".corrupt"));
+    }
+
+    [Fact]
+    public void Quitting_inside_the_throttle_still_keeps_the_latest_progress()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        clock.Now = clock.Now.AddSeconds(2);
+        t.Manager.RoundIncrease();
+        t.Manager.RoundIncrease();
+        clock.Now = clock.Now.AddSeconds(1);
+
+        using var again = t.Restart();
+
+        Assert.Equal((2, LeagueStatus.SemiFinals), (again.Manager.Level, again.Manager.LeagueStanding));
+        Assert.Equal(36003f, again.Manager.LastSavedGameState);
+    }
+
+    [Fact]
+    public void Quitting_with_nothing_changed_since_the_last_write_writes_nothing()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.World.NotifyPause(true);
+        t.World.FinishWrites();
+        var written = File.GetLastWriteTimeUtc(SavePath(t));
+        clock.Now = clock.Now.AddSeconds(30);
+
+        t.World.Quit();
+
+        Assert.Equal(1, t.Count("Last Saved: "));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SavePath(t)));
+    }
+
+    [Fact]
+    public void A_restart_that_changes_nothing_writes_nothing_at_quit()
+    {
+        using var t = new GameTestWorld().Booted();
+        t.Manager.Level = 3;
+        using var second = t.Restart();
+        var written = File.GetLastWriteTimeUtc(SavePath(second));
+
+        using var third = second.Restart();
+
+        Assert.Equal(3, third.Manager.Level);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SavePath(third)));
+    }
+
+    [Fact]
+    public void A_level_result_is_saved_once_five_seconds_have_passed_since_the_last_write_and_survives_a_crash()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        clock.Now = clock.Now.AddSeconds(2);
+
+        t.Events.OnDunkEnded(perfectDunk: false);
+        for (int second = 2; second < 5; second++)
+        {
+            t.Tick(30);
+            t.World.FinishWrites();
+            clock.Now = clock.Now.AddSeconds(1);
+        }
+        Assert.Equal(1, t.Count("Last Saved: "));
+        clock.Now = clock.Now.AddSeconds(0.5);
+        t.Tick();
+        t.World.FinishWrites();
+        t.Tick(60);
+        t.World.FinishWrites();
+
+        Assert.Equal(2, t.Count("Last Saved: "));
+        Assert.Equal(36005.5f, t.Manager.LastSavedGameState);
+        var reread = SaveSystem.LoadGameState(t.DataFolder, t.World.Log, FileSystem.Local, out _)!;
+        Assert.Equal(1, reread.CurrentGame!.playerScore);
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_holds_back_neither_the_next_save_nor_the_quit()
+    {
+        var files = new FaultyFiles { DiskFull = true };
+        using var t = new GameTestWorld(files: files, expectedErrors: ["Could not save game state to ", "Settings could not be saved to "]).Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.Manager.Level = 7;
+
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        Assert.Contains(t.Lines, line => line.StartsWith("Could not save game state to " + SavePath(t) + ": No space left on device"));
+        Assert.Equal(-1f, t.Manager.LastSavedGameState);
+        Assert.False(File.Exists(SavePath(t)));
+
+        files.DiskFull = false;
+        clock.Now = clock.Now.AddSeconds(1);
+        t.World.NotifyPause(true);
+        t.World.FinishWrites();
+        Assert.Equal(36001f, t.Manager.LastSavedGameState);
+
+        files.DiskFull = true;
+        t.Manager.Level = 8;
+        clock.Now = clock.Now.AddSeconds(6);
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        Assert.Equal(2, t.Count("Could not save game state to "));
+        files.DiskFull = false;
+        using var again = t.Restart();
+        Assert.Equal(8, again.Manager.Level);
+    }
+
+    [Fact]
+    public void The_level_count_stops_at_its_largest_value_instead_of_wrapping_to_a_negative_one()
+    {
+        using var t = new GameTestWorld().Booted();
+        t.Manager.Level = int.MaxValue - 1;
+
+        t.Manager.AdvanceLevel();
+        t.Manager.AdvanceLevel();
+        Assert.Equal(int.MaxValue, t.Manager.Level);
+
+        using var again = t.Restart();
+        Assert.Equal(int.MaxValue, again.Manager.Level);
+    }
+
+    public static TheoryData<string> UnreadableSaves() => new() { "denied", "input/output error", "named pipe" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void A_save_file_that_cannot_be_read_stays_where_it_is_and_is_not_saved_over_in_that_run(string why)
+    {
+        var files = new FaultyFiles();
+        if (why == "denied") files.Fail(nameof(FileSystem.OpenRead), "controller.state", FaultyFiles.Denied);
+        if (why == "input/output error") files.Fail(nameof(FileSystem.OpenRead), "controller.state", FaultyFiles.IoError);
+        byte[] progress = [];
+        using var t = new GameTestWorld(files: files, expectedErrors: ["/controller.state could not be read ("], beforeBoot: folder =>
+        {
+            var path = Path.Combine(folder, "controller.state");
+            if (why == "named pipe") NamedPipe.Create(path);
+            else File.WriteAllBytes(path, progress = SaveSystem.Encode(new Hoopline.Game.Core.PlayerData(0, "1.0", 9, 500, 1, null, 2)));
+        }).Booted();
+
+        Assert.Equal((0, 0), (t.Manager.Level, t.Manager.Coins));
+        t.Manager.RoundIncrease();
+        t.World.NotifyFocus(false);
+        t.World.Quit();
+
+        Assert.Contains(t.Lines, line => line.StartsWith("Save file " + SavePath(t) + " could not be read (") && line.EndsWith("this run does not save over it"));
+        Assert.Contains("Game state not saved: the save file could not be read and is left as it is", t.Lines);
+        Assert.DoesNotContain(t.Lines, line => line.StartsWith("Last Saved: "));
+        Assert.Equal(["controller.state", "log.txt", "settings.json"], Directory.GetFileSystemEntries(t.DataFolder).Select(Path.GetFileName).Order());
+        if (why != "named pipe") Assert.Equal(progress, File.ReadAllBytes(SavePath(t)));
+        else Assert.Equal(FileKind.Other, FileSystem.Local.KindOf(SavePath(t)));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_game_says_which_folder_and_how_to_choose_another_and_plays_without_saving()
+    {
+        var parent = Path.Combine(Path.GetTempPath(), "hoopline-occupied-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(parent, "a file where the data folder's parent should be");
+        try
+        {
+            var folder = Path.Combine(parent, "Hoopline");
+            using var t = new GameTestWorld(dataFolder: folder).Booted();
+            t.Manager.RoundIncrease();
+            t.World.NotifyFocus(false);
+            t.World.Quit();
+
+            Assert.Equal(1, t.Manager.Level);
+            Assert.StartsWith("The data folder " + folder + " could not be created (", t.World.DataFolderError);
+            Assert.Contains("Set HOOPLINE_DATA_DIR to a folder you can write to", t.World.DataFolderError);
+            Assert.Contains("Game state not saved: there is no data folder", t.Lines);
+            Assert.True(File.Exists(parent));
+            Assert.False(Directory.Exists(folder));
+        }
+        finally
+        {
+            File.Delete(parent);
+        }
     }
 }

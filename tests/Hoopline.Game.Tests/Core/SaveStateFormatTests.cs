@@ -58,7 +58,7 @@ public sealed class SaveStateFormatTests : IDisposable
     public void A_file_we_write_the_formatter_reads_back(bool withMatch)
     {
         var saved = new PlayerData(12, "1.4.2", 9, 1250, 2, withMatch ? SaveSystemTests.MatchInProgress() : null, 3);
-        SaveSystem.SaveGameState(saved, _folder.Path, _folder.Log);
+        _folder.Save(saved);
 
         var read = LegacyFormatter.Deserialize(File.ReadAllBytes(_folder.SaveFile));
 

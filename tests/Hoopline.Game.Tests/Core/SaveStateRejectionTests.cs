@@ -69,7 +69,7 @@ public sealed class SaveStateRejectionTests : IDisposable
         _folder.Load();
         var saved = new PlayerData(1, "1.0", 2, 3, 0, null, 0);
 
-        SaveSystem.SaveGameState(saved, _folder.Path, _folder.Log);
+        _folder.Save(saved);
 
         SaveSystemTests.AssertSame(saved, _folder.Load()!);
         Assert.Equal(["controller.state", "controller.state.corrupt"], _folder.Files);

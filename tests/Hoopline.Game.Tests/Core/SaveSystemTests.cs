@@ -27,7 +27,7 @@ public sealed class SaveSystemTests : IDisposable
     {
         var saved = new PlayerData(12, "1.4.2", 9, 1250, 2, MatchInProgress(), 3);
 
-        Assert.True(SaveSystem.SaveGameState(saved, _folder.Path, _folder.Log));
+        Assert.True(_folder.Save(saved));
         var loaded = _folder.Load();
 
         Assert.NotNull(loaded);
@@ -40,7 +40,7 @@ public sealed class SaveSystemTests : IDisposable
     {
         var saved = new PlayerData(0, "1.0", 0, 40, 0, null, 0);
 
-        SaveSystem.SaveGameState(saved, _folder.Path, _folder.Log);
+        _folder.Save(saved);
         var loaded = _folder.Load();
 
         Assert.NotNull(loaded);
@@ -54,8 +54,8 @@ public sealed class SaveSystemTests : IDisposable
         var first = new PlayerData(5, "1.0", 3, 999_999, 1, MatchInProgress(), 2);
         var second = new PlayerData(6, "1.0", 4, 10, 1, null, 3);
 
-        SaveSystem.SaveGameState(first, _folder.Path, _folder.Log);
-        SaveSystem.SaveGameState(second, _folder.Path, _folder.Log);
+        _folder.Save(first);
+        _folder.Save(second);
 
         Assert.Equal(SaveStateWriter.Write(second), File.ReadAllBytes(_folder.SaveFile));
         Assert.Equal(["controller.state"], _folder.Files);
@@ -77,19 +77,19 @@ public sealed class SaveSystemTests : IDisposable
         var notAFolder = Path.Combine(_folder.Path, "occupied");
         File.WriteAllText(notAFolder, "a file where the data folder should be");
 
-        Assert.False(SaveSystem.SaveGameState(new PlayerData(1, "1.0", 1, 1, 0, null, 0), notAFolder, _folder.Log));
+        Assert.False(_folder.Save(new PlayerData(1, "1.0", 1, 1, 0, null, 0), notAFolder));
         Assert.Contains(_folder.Lines, line => line.Level == LogLevel.Error && line.Text.StartsWith("Could not save game state"));
     }
 
     [Fact]
     public void Delete_removes_the_file_and_a_failure_is_only_logged()
     {
-        SaveSystem.SaveGameState(new PlayerData(1, "1.0", 1, 1, 0, null, 0), _folder.Path, _folder.Log);
-        SaveSystem.Delete(_folder.Path, _folder.Log);
+        _folder.Save(new PlayerData(1, "1.0", 1, 1, 0, null, 0));
+        SaveSystem.Delete(_folder.Path, _folder.Log, _folder.World.Files);
         Assert.Empty(_folder.Files);
 
         Directory.CreateDirectory(_folder.SaveFile);
-        SaveSystem.Delete(_folder.Path, _folder.Log);
+        SaveSystem.Delete(_folder.Path, _folder.Log, _folder.World.Files);
         Assert.Contains(_folder.Lines, line => line.Level == LogLevel.Error && line.Text.StartsWith("Could not delete"));
     }
 

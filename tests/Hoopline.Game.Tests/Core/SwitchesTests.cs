@@ -15,6 +15,7 @@ public sealed class SwitchesTests
 
         Assert.Equal(1, t.World.Settings.GetInt("SoundOn"));
         Assert.Equal(1, t.World.Settings.GetInt("VibrationOn"));
+        t.World.FinishWrites();
         Assert.Contains("\"SoundOn\"", File.ReadAllText(t.World.Settings.FilePath));
     }
 

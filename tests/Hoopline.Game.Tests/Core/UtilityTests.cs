@@ -58,21 +58,20 @@ public sealed class UtilityTests
     [Fact]
     public void CurrentAnimationName_names_the_clip_of_the_playing_state()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "hoopline-anim-" + Guid.NewGuid().ToString("N"));
-        using var world = new GameWorld(new WorldOptions { DataFolder = folder, LogToConsole = false });
+        using var test = new BareWorld();
+        var world = test.World;
         var controller = new Engine.Animation.AnimatorController("player");
         controller.AddState("Idle", Hoopline.Game.Animation.FigureClips.Idle());
         controller.AddState("Sprint", Hoopline.Game.Animation.FigureClips.Run());
         controller.DefaultState = "Idle";
         var animator = world.CreateObject("figure").AddComponent<Engine.Animation.Animator>();
         animator.Controller = controller;
-        world.Tick(1f / 60f);
+        test.Tick();
         Assert.Equal("Idle", Utility.CurrentAnimationName(animator));
         animator.Play("Sprint");
-        world.Tick(1f / 60f);
+        test.Tick();
         Assert.Equal("", Utility.CurrentAnimationName(animator));
         animator.Controller = null;
         Assert.Equal("", Utility.CurrentAnimationName(animator));
-        Directory.Delete(folder, recursive: true);
     }
 }

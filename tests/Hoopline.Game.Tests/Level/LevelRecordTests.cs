@@ -70,6 +70,7 @@ public sealed class LevelRecordTests
     public void A_level_without_defender_units_or_with_a_path_in_its_name_is_not_saved()
     {
         using var test = new LevelTestWorld();
+        test.Faults.Expect("Level Incomplete, Not Saved..").Expect("is not a usable level name");
         var saver = new LevelSaver(test.World) { level = "4" };
         var empty = new LevelRecord([], [new PlayerRecord("P", Vector3.Zero, Quaternion.Identity)], []);
         Assert.False(saver.SaveRecord(empty));
@@ -101,6 +102,7 @@ public sealed class LevelRecordTests
     public void An_unusable_saved_file_is_kept_aside_and_not_overwritten(string text)
     {
         using var test = new LevelTestWorld();
+        test.Faults.Expect("level5.json is not used");
         var saver = new LevelSaver(test.World) { level = "5" };
         File.WriteAllText(saver.GetFilePath(), text);
 

@@ -47,6 +47,7 @@ public sealed class PresetLevelTests
     public void A_preset_that_is_broken_or_off_the_court_is_logged_and_not_used(string name, string reason)
     {
         using var test = new LevelTestWorld();
+        test.Faults.Expect("Preset level Levels/level" + name + " is not used: ");
         Assert.Null(PresetLevels.Load(test.World, name));
         var error = Assert.Single(test.Errors);
         Assert.StartsWith("Preset level Levels/level" + name + " is not used: ", error);

@@ -32,6 +32,7 @@ public sealed class FireAppTests : IDisposable
     [InlineData(DependencyStatus.NotConfigured)]
     public void An_unavailable_backend_stays_not_ready_and_nothing_is_fetched(DependencyStatus status)
     {
+        _t.Faults.Expect("Could not resolve all backend dependencies: " + status);
         _t.UseBackend(new UnavailableBackend(status));
         var (app, config) = _t.CreateServices();
 
@@ -61,6 +62,7 @@ public sealed class FireAppTests : IDisposable
     [Fact]
     public void A_backend_that_cannot_be_created_is_logged_and_the_game_goes_on()
     {
+        _t.Faults.Expect("Could not create the backend client: bad address");
         BackendProvider.Factory = _ => throw new UriFormatException("bad address");
         var (app, config) = _t.CreateServices();
 

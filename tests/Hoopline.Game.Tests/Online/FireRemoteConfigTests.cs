@@ -1,7 +1,11 @@
 using Hoopline.Backend.Configuration;
+using Hoopline.Backend.Embedded;
+using Hoopline.Engine.Storage;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
+using Hoopline.Tests;
+using Microsoft.Data.Sqlite;
 
 namespace Hoopline.Game.Tests.Online;
 
@@ -32,25 +36,24 @@ public sealed class FireRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Published_values_arrive_truncated_towards_zero_within_two_frames_with_every_line_logged()
+    public void Published_values_arrive_truncated_towards_zero_with_every_line_logged()
     {
         var store = _t.PublishedStore;
         store.Publish("level_design_enabled", 1);
         store.Publish("extra_players", 1.9);
         store.Publish("osu_version", 1.9);
-        store.Publish("ui_3p_version", -1.9);
-        store.Publish("dunk_module_version", 2);
+        store.Publish("ui_3p_version", 2.9);
+        store.Publish("dunk_module_version", -2.9);
         var (_, config) = _t.CreateServices();
 
-        _t.Tick(2);
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
 
-        Assert.True(config.FreshParameters);
         Assert.Equal(Method.Preset, config.GetLevelDesignEnabled());
         Assert.Equal(ExtraPlayers.Enabled, config.GetExtraPlayers());
         Assert.Equal(OsuVersion.Manual, config.GetOsuVersion());
         Assert.Equal(45, config.GetMaxRoundTime());
-        Assert.Equal(-1, config.GetUI3PVersion());
-        Assert.Equal(2, config.GetDunkModuleVersion());
+        Assert.Equal(2, config.GetUI3PVersion());
+        Assert.Equal(-2, config.GetDunkModuleVersion());
         var lines = _t.LinesFrom("RemoteConfig configured and ready!");
         Assert.Equal(11, lines.Count);
         Assert.Equal(new[] { "RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!" }, lines[..3]);
@@ -62,41 +65,65 @@ public sealed class FireRemoteConfigTests : IDisposable
             "Extra Players: Enabled",
             "Osu Version: Manual",
             "Max Round Time: 45",
-            "3P UI Version: -1",
-            "Dunk Module Version: 2",
+            "3P UI Version: 2",
+            "Dunk Module Version: -2",
         }, lines[4..]);
     }
 
     [Fact]
-    public void An_offline_first_start_has_fresh_defaults_within_two_frames()
+    public void An_offline_first_start_has_fresh_defaults_at_once()
     {
         var (_, config) = _t.CreateServices();
 
-        _t.Tick(2);
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
 
-        Assert.True(config.FreshParameters);
         AssertDefaults(config);
         Assert.Equal(1, _t.Count("Max Round Time: 45"));
     }
 
-    [Fact]
-    public void A_number_that_is_no_member_of_its_enumeration_is_logged_as_the_number()
+    [Theory]
+    [InlineData("max_round_time", 0.9, "Max Round Time: 45")]
+    [InlineData("max_round_time", -30, "Max Round Time: 45")]
+    [InlineData("max_round_time", 3601, "Max Round Time: 45")]
+    [InlineData("max_round_time", 1e12, "Max Round Time: 45")]
+    [InlineData("level_design_enabled", 7, "Level Design Enabled: Random")]
+    [InlineData("level_design_enabled", -1, "Level Design Enabled: Random")]
+    [InlineData("extra_players", 3, "Extra Players: Disabled")]
+    [InlineData("osu_version", -2, "Osu Version: Automatic")]
+    [InlineData("ui_3p_version", -1.5, "3P UI Version: 0")]
+    public void A_value_the_game_cannot_use_takes_its_default_with_a_log_line(string key, double published, string shown)
     {
-        var store = _t.PublishedStore;
-        store.Publish("level_design_enabled", 7);
-        store.Publish("extra_players", 3);
-        store.Publish("osu_version", -2);
-        store.Publish("max_round_time", 60);
+        _t.PublishedStore.Publish(key, published);
         var (_, config) = _t.CreateServices();
 
-        _t.Tick(2);
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
 
-        Assert.Equal((Method)7, config.GetLevelDesignEnabled());
-        Assert.Equal(60, config.GetMaxRoundTime());
-        Assert.Equal(1, _t.Count("Level Design Enabled: 7"));
-        Assert.Equal(1, _t.Count("Extra Players: 3"));
-        Assert.Equal(1, _t.Count("Osu Version: -2"));
-        Assert.Equal(1, _t.Count("Max Round Time: 60"));
+        AssertDefaults(config);
+        Assert.Equal(1, _t.Count(shown));
+        Assert.Single(_t.Log, line => line.StartsWith("Remote value " + key + " = ") && line.EndsWith("is not one the game can use; using its default " + (key == "max_round_time" ? 45 : 0)));
+    }
+
+    [Theory]
+    [InlineData("max_round_time", 1, 1)]
+    [InlineData("max_round_time", 3600.9, 3600)]
+    [InlineData("ui_3p_version", 0.9, 0)]
+    [InlineData("dunk_module_version", -7, -7)]
+    [InlineData("dunk_module_version", 2, 2)]
+    public void Values_at_the_edges_of_what_the_game_uses_are_kept(string key, double published, int kept)
+    {
+        _t.PublishedStore.Publish(key, published);
+        var (_, config) = _t.CreateServices();
+
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
+
+        int read = key switch
+        {
+            "max_round_time" => config.GetMaxRoundTime(),
+            "ui_3p_version" => config.GetUI3PVersion(),
+            _ => config.GetDunkModuleVersion(),
+        };
+        Assert.Equal(kept, read);
+        Assert.DoesNotContain(_t.Log, line => line.StartsWith("Remote value "));
     }
 
     [Fact]
@@ -123,7 +150,7 @@ public sealed class FireRemoteConfigTests : IDisposable
     public static TheoryData<string, LastFetchStatus, FetchFailureReason, string[]> FailedFetches() => new()
     {
         { "completed", LastFetchStatus.Pending, FetchFailureReason.None, ["Fetch completed successfully!", "Latest Fetch call still pending."] },
-        { "completed", LastFetchStatus.Failure, FetchFailureReason.Throttled, ["Fetch completed successfully!", "Fetch throttled until 2025-03-01 12:05:00Z"] },
+        { "completed", LastFetchStatus.Failure, FetchFailureReason.Throttled, ["Fetch encountered an error.", "Fetch throttled until 2025-03-01 12:05:00Z"] },
         { "faulted", LastFetchStatus.Failure, FetchFailureReason.Error, ["Fetch encountered an error.", "Remote config fetch error: offline", "Fetch failed for unknown reason"] },
         { "canceled", LastFetchStatus.Failure, FetchFailureReason.Other, ["Fetch canceled."] },
         { "completed", LastFetchStatus.NoFetchYet, FetchFailureReason.None, ["Fetch completed successfully!"] },
@@ -149,5 +176,43 @@ public sealed class FireRemoteConfigTests : IDisposable
         Assert.Equal(expected, _t.LinesFrom("Fetching data...")[1..]);
         Assert.False(config.FreshParameters);
         AssertDefaults(config);
+    }
+
+    [Fact]
+    public void A_locked_store_ends_in_a_failed_fetch_that_is_never_logged_as_a_success_while_the_frames_go_on()
+    {
+        _t.PublishedStore.Publish("max_round_time", 60);
+        using var other = new SqliteConnection("Data Source=" + Path.Combine(_t.DataFolder, EmbeddedBackend.DatabaseFileName) + ";Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE; UPDATE remote_config SET value = 90";
+            lockIt.ExecuteNonQuery();
+        }
+        var (_, config) = _t.CreateServices();
+
+        _t.Tick(3);
+        Assert.Equal(1, _t.Count("Fetching data..."));
+        Assert.True(_t.TickUntil(() => _t.Count("Fetch failed for unknown reason") == 1, maxFrames: 10_000));
+
+        Assert.True(_t.World.Time.FrameCount > 20, "the frames stopped while the store was locked");
+        Assert.Equal(0, _t.Count("Fetch completed successfully!"));
+        Assert.Equal(1, _t.Count("Fetch encountered an error."));
+        Assert.False(config.FreshParameters);
+        AssertDefaults(config);
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_store_is_left_alone_and_the_run_keeps_its_online_data_in_memory()
+    {
+        var path = Path.Combine(_t.DataFolder, EmbeddedBackend.DatabaseFileName);
+        NamedPipe.Create(path);
+        var (_, config) = _t.CreateServices();
+
+        Assert.True(_t.TickUntil(() => config.FreshParameters));
+
+        AssertDefaults(config);
+        Assert.Equal(1, _t.Count("Backend database " + path + " is not a regular file; it is left as it is and this run keeps its online data in memory"));
+        Assert.Equal(FileKind.Other, FileSystem.Local.KindOf(path));
     }
 }

@@ -3,6 +3,7 @@ using Hoopline.Backend.Embedded;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Online;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Online;
 
@@ -20,12 +21,14 @@ public sealed class OnlineTestWorld : IDisposable
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "hoopline-online-" + Guid.NewGuid().ToString("N"));
         World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = 1, LogToConsole = false });
+        Faults = new FaultWatch(World.Log);
         World.Log.Written += (_, line) => { lock (Log) Log.Add(line); };
     }
 
     public string DataFolder { get; }
     public GameWorld World { get; }
     public List<string> Log { get; } = new();
+    internal FaultWatch Faults { get; }
 
     /// <summary>The store the default provider opens, for publishing before the game starts.</summary>
     public EmbeddedRemoteConfig PublishedStore => new EmbeddedBackend(Path.Combine(DataFolder, EmbeddedBackend.DatabaseFileName)).RemoteConfig;
@@ -48,7 +51,11 @@ public sealed class OnlineTestWorld : IDisposable
 
     public void Tick(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Tick(Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(Frame);
+            Faults.AssertClean();
+        }
     }
 
     /// <summary>Ticks until the condition holds, giving worker threads a moment between frames; false if it never did.</summary>
@@ -83,5 +90,6 @@ public sealed class OnlineTestWorld : IDisposable
         BackendProvider.Reset();
         World.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        Faults.AssertClean();
     }
 }

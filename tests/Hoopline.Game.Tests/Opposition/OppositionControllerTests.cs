@@ -193,6 +193,7 @@ public sealed class OppositionControllerTests
     public void Without_a_ball_the_unit_logs_the_missing_target_and_stays_idle()
     {
         using var w = new OppositionWorld(withBall: false);
+        w.Faults.Expect("Can Not Find The Ball (as Target)").Expect("Target Not Set and Search Target Does Not Exist");
         var unit = w.Unit(new Vector3(0f, 1f, 10f), members: 1);
         w.Tick(3);
         Assert.Equal(1, w.Count("Opposition: Opposition Can Not Find The Ball (as Target)"));

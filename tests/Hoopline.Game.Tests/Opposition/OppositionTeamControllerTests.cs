@@ -73,6 +73,7 @@ public sealed class OppositionTeamControllerTests
     public void Test_runs_adopt_hand_placed_children_and_spawn_only_from_the_second_run_on()
     {
         using var w = new OppositionWorld();
+        w.Faults.Expect("Unknown Child In Opposition Team");
         var team = w.DefendingTeam();
         var unit = w.World.Instantiate(team.oppositionPrefab!, new Vector3(0f, 1f, 30f), Quaternion.Identity, team.Transform)
             .GetComponent<OppositionController>()!;

@@ -5,6 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Team;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Opposition;
 
@@ -22,6 +23,7 @@ public sealed class OppositionWorld : IDisposable
     {
         Directory.CreateDirectory(_folder);
         World = new GameWorld(new WorldOptions { DataFolder = _folder, Seed = 7, LogToConsole = false });
+        Faults = new FaultWatch(World.Log);
         World.Log.Written += (_, line) => Lines.Add(line);
         World.CreateObject("GameManager").AddComponent<GameManager>();
         World.CreateObject("EventCenter").AddComponent<EventCenter>();
@@ -35,6 +37,7 @@ public sealed class OppositionWorld : IDisposable
 
     public GameWorld World { get; }
     public List<string> Lines { get; } = new();
+    internal FaultWatch Faults { get; }
     public GameObject Floor { get; }
     public GameObject? Ball { get; }
     public Hoopline.Game.Core.BasketballGame Match => GameManager.Instance!.currentGame!;
@@ -47,14 +50,18 @@ public sealed class OppositionWorld : IDisposable
 
     public void Tick(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Tick(Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(Frame);
+            Faults.AssertClean();
+        }
     }
 
     public void TickSeconds(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 
     public bool TickUntil(Func<bool> condition, int maxFrames = 1200)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) World.Tick(Frame);
+        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
         return condition();
     }
 
@@ -123,6 +130,7 @@ public sealed class OppositionWorld : IDisposable
         DestroyOwn(PlayerPassController.Instance);
         World.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        Faults.AssertClean();
     }
 
     private void DestroyOwn(Component? singleton)

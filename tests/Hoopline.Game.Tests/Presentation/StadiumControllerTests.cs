@@ -78,6 +78,7 @@ public sealed class StadiumControllerTests : IDisposable
     [Fact]
     public void A_template_without_a_holder_is_reported_and_the_old_references_stay()
     {
+        _world.Faults.Expect("Stadium Should Have a Stadium Reference Holder Component Attached");
         Started();
         _controller.ActivateStadium(Stadium.Japan);
         var rim = _controller.rim;
@@ -97,6 +98,7 @@ public sealed class StadiumControllerTests : IDisposable
     [Fact]
     public void A_stadium_without_an_asset_is_reported_and_the_current_one_stays()
     {
+        _world.Faults.Expect("No Stadium Asset for: Sydney");
         Started();
         _controller.ActivateStadium(Stadium.Japan);
         var built = _controller._stadiumGO;

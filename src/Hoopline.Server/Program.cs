@@ -1,0 +1,3 @@
+using Hoopline.Server;
+
+return await ServerCommand.RunAsync(args);

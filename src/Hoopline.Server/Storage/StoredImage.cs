@@ -1,0 +1,3 @@
+namespace Hoopline.Server.Storage;
+
+internal sealed record StoredImage(string ContentType, byte[] Data, string ETag);
