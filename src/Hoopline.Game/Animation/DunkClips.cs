@@ -24,8 +24,10 @@ public static class DunkClips
 
     public static readonly Vector3 StanceHips = new(0f, -0.12f, 0f);
     public static readonly Vector3 CrouchHips = new(0f, -0.3f, 0.08f);
-    public static readonly Vector3 TopHips = new(0f, 1.35f, 2.3f);
-    public static readonly Vector3 LandingHips = new(0f, -0.02f, 1.8f);
+    public static readonly Vector3 TopHips = new(0f, 1.5f, 1.7f);
+    private static readonly Vector3 SlamHips = new(0f, 1.42f, 2.05f);
+    private static readonly Vector3 HangHips = new(0f, 0.98f, 1.95f);
+    public static readonly Vector3 LandingHips = new(0f, -0.02f, 1.5f);
 
     /// <summary>The seconds from the start of the slam clip to the ball's release, as the dunk's timing schedules it.</summary>
     private const float SlamSeconds = 0.5f;
@@ -72,7 +74,7 @@ public static class DunkClips
     }
 
     /// <summary>How far forward the arms are raised during the leap: from the hip to overhead.</summary>
-    public static float LeapArmForward(float f) => Mix(45f, 165f, Window(f, 0f, 0.7f));
+    public static float LeapArmForward(float f) => Mix(45f, 145f, Window(f, 0f, 0.7f));
 
     public static float LeapElbow(float f) => Mix(65f, 25f, Window(f, 0f, 0.7f));
 
@@ -105,17 +107,16 @@ public static class DunkClips
         float s = t * DunkLength;
         float cock = Window(s, 0f, 0.3f), slam = Window(s, 0.3f, SlamSeconds), hang = Window(s, SlamSeconds, 0.7f);
         float drop = Window(s, 0.95f, 1.3f), stand = Window(s, 1.3f, DunkLength);
-        var air = Vector3.Lerp(TopHips, TopHips + new Vector3(0f, -0.05f, 0.25f), slam);
-        air = Vector3.Lerp(air, new Vector3(0f, 1.02f, 2.05f), hang);
+        var air = Vector3.Lerp(TopHips, SlamHips, slam);
+        air = Vector3.Lerp(air, HangHips, hang);
         air += new Vector3(0f, 0f, 0.08f * MathF.Sin(2f * MathF.PI * Window(s, 0.6f, 0.95f)));
         var ground = Vector3.Lerp(LandingHips + new Vector3(0f, -0.24f, 0f), LandingHips, stand);
         p.HipsOffset = Vector3.Lerp(air, ground, drop);
         p.Torso(Mix(Mix(Mix(-5f, -14f, cock), 18f, slam), 6f, hang) + 22f * Bell(s, 0.95f, 1.3f, DunkLength));
         p.Head(Mix(-22f, -8f, slam) + 10f * drop);
-        float right = Mix(Mix(Mix(Mix(165f, 190f, cock), 128f, slam), 162f, hang), 40f, drop);
-        float left = Mix(Mix(Mix(Mix(165f, 190f, cock), 128f, slam), 70f, hang), 35f, drop);
-        p.Arm(BodySide.Right, right, 12f, Mix(Mix(25f, 55f, cock), 10f, slam) + 20f * drop);
-        p.Arm(BodySide.Left, left, Mix(14f, 30f, hang), Mix(25f, 40f, hang));
+        float arms = Mix(Mix(LeapArmForward(1f), 175f, cock), 110f, slam);
+        p.Arm(BodySide.Right, Mix(Mix(arms, 162f, hang), 40f, drop), 12f, Mix(Mix(LeapElbow(1f), 55f, cock), 10f, slam) + 20f * drop);
+        p.Arm(BodySide.Left, Mix(Mix(arms, 70f, hang), 35f, drop), Mix(14f, 30f, hang), Mix(LeapElbow(1f), 40f, hang));
         float dangle = hang * (1f - drop), land = Bell(s, 1.05f, 1.3f, DunkLength), ankle = Mix(25f, 0f, drop) - 20f * land;
         p.Leg(BodySide.Left, 10f + 20f * dangle + 30f * land, 25f + 25f * dangle + 50f * land, ankle);
         p.Leg(BodySide.Right, -10f + 30f * dangle + 30f * land, 25f + 35f * dangle + 50f * land, ankle);

@@ -5,6 +5,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
@@ -38,6 +39,8 @@ public sealed class AutoplayBot
     private readonly List<Transform> _defenders = new();
     private readonly List<GameObject> _receivers = new();
     private bool _pressing;
+    private bool _holding;
+    private DunkMovement? _countedDunk;
     private Vector2 _pressPosition;
     private readonly ResultTally _tally;
 
@@ -51,6 +54,8 @@ public sealed class AutoplayBot
     public int LevelsLost => _tally.LevelsLost;
     public int MatchesWon => _tally.MatchesWon;
     public int MatchesLost => _tally.MatchesLost;
+    public int Dunks { get; private set; }
+    public int PerfectDunks { get; private set; }
 
     /// <summary>Taps made so far; each is one press and one release.</summary>
     public int Taps { get; private set; }
@@ -59,10 +64,23 @@ public sealed class AutoplayBot
     public void Feed()
     {
         _tally.Attach(UIManager.Instance);
+        CountDunk();
         if (_pressing)
         {
             _pressing = false;
             _world.Input.SetPointer(_pressPosition, false);
+            return;
+        }
+        if (PathMinigameHand.TryHold(_world, out var hold))
+        {
+            _holding = true;
+            _world.Input.SetPointer(hold, true);
+            return;
+        }
+        if (_holding)
+        {
+            _holding = false;
+            _world.Input.SetPointer(_world.Input.PointerPosition, false);
             return;
         }
         if (ChooseTap(out var screen))
@@ -76,7 +94,17 @@ public sealed class AutoplayBot
 
     public string Summary(float gameSeconds) =>
         "Autoplay: " + LevelsWon + " levels won, " + LevelsLost + " lost, " + MatchesWon + " matches won, " + MatchesLost +
-        " lost in " + MathF.Round(gameSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s of game time";
+        " lost, " + Dunks + " dunks (" + PerfectDunks + " perfect) in " + MathF.Round(gameSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s of game time";
+
+    /// <summary>Each staged dunk is counted once, when its crowd cheers.</summary>
+    private void CountDunk()
+    {
+        var dunk = DunkMovement.Instance;
+        if (dunk == null || dunk == _countedDunk || !dunk.Cheered) return;
+        _countedDunk = dunk;
+        Dunks++;
+        if (dunk.ReportedPerfect) PerfectDunks++;
+    }
 
     private bool ChooseTap(out Vector2 screen)
     {

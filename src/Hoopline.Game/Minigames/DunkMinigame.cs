@@ -75,6 +75,10 @@ public sealed class DunkMinigame : Component
     public bool IsFinished => !osuActive && minigameQueue.Count == 0;
 
     public OsuMinigame? CurrentVariant => currentMinigameInfo;
+
+    /// <summary>The running variant's ball and moving circle, where a finger would go.</summary>
+    public Image? Ball => osuActive ? osuBall : null;
+    public Image? MovingCircle => osuActive ? osuHover : null;
     public GameObject? CurrentVariantObject => currentMinigameGo;
     public ReadOnlySpan<Vector2> SplinePoints => splinePoints;
 
@@ -276,13 +280,13 @@ public sealed class DunkMinigame : Component
     private IEnumerator ShowProgress()
     {
         if (successSlider == null) yield break;
-        successSlider.value = 0f;
+        successSlider.Value = 0f;
         successSlider.GameObject.SetActive(true);
         while (osuActive)
         {
             float ratio = PathGrading.Ratio(successfulClickTimer, currentMinigameInfo?.totalTimeRequired ?? 1f);
-            successSlider.value += (ratio - successSlider.value) * MathF.Min(Time.DeltaTime * ProgressFollowRate, 1f);
-            if (successText != null) successText.Content = _percentLabels.For((int)(successSlider.value * 100f));
+            successSlider.Value += (ratio - successSlider.Value) * MathF.Min(Time.DeltaTime * ProgressFollowRate, 1f);
+            if (successText != null) successText.Content = _percentLabels.For((int)(successSlider.Value * 100f));
             yield return null;
         }
         yield return new WaitForSeconds(ProgressLinger);

@@ -23,10 +23,10 @@ public static class DunkModuleBuilder
     public const string CanvasName = "OsuCanvas";
     public const int JerseyNumber = 7;
 
-    /// <summary>The camera behind the dunker's right shoulder, in the pivot's space (the rim above its origin).</summary>
-    public static readonly Vector3 CameraPlace = new(3.4f, 2.2f, -8.6f);
-    public const float CameraFieldOfView = 48f;
-    private static readonly Vector3 CameraAim = new(0f, -0.9f, -1.2f);
+    /// <summary>The camera off the dunker's right shoulder, in the pivot's space (the rim above its origin), so his tricks show from the side.</summary>
+    public static readonly Vector3 CameraPlace = new(4.4f, 1.9f, -7.6f);
+    public const float CameraFieldOfView = 47f;
+    private static readonly Vector3 CameraAim = new(0f, -1.1f, -1.4f);
 
     /// <summary>Where the ball waits at the dunker's right hip, in his space, and where his wrist rests on it.</summary>
     public static readonly Vector3 BallRest = new(0.32f, 0.98f, 0.38f);

@@ -57,11 +57,15 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
     private bool dunkComplete;
     private bool perfectDunk;
     private bool _cheered;
+    private bool _reportedPerfect;
     private float _waited;
 
     public bool PerfectDunk => perfectDunk;
     public bool DunkComplete => dunkComplete;
     public bool Cheered => _cheered;
+
+    /// <summary>Whether the dunk was reported as perfect when the crowd cheered.</summary>
+    public bool ReportedPerfect => _reportedPerfect;
 
     /// <summary>The ball follows the hands from the take-off until the slam lets it go.</summary>
     public bool BallInHands => !dunkComplete && (jumpComplete || flyingComplete);
@@ -119,6 +123,7 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
     {
         if (_cheered) return;
         _cheered = true;
+        _reportedPerfect = perfectDunk;
         Time.TimeScale = 1f;
         dunkAnimator?.SetBool(Cheering, true);
         EventCenter.Instance?.OnDunkEnded(perfectDunk);

@@ -58,7 +58,7 @@ public static class PathVariantBuilder
         var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start, HoverOrder);
         Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
         hover.AddComponent<ScriptParent>().target = ball.Transform;
-        var badge = Badge(world, root.Transform, variant.Path.Evaluate(1.0));
+        var badge = Badge(world, root.Transform, new Vector3(0f, PathVariants.HalfExtent.Y * 0.85f, 0f));
 
         var animator = root.AddComponent<VariantAnimator>();
         animator.line = line;

@@ -3,15 +3,22 @@ using Hoopline.Engine.UI;
 
 namespace Hoopline.Game.Minigames;
 
-/// <summary>A bar that fills from the left with its value (0 to 1; more draws full): the fill image's width follows it.</summary>
+/// <summary>A bar that fills from the left with its value, kept between 0 and 1 as a slider keeps it: the fill image's width follows.</summary>
 public sealed class ProgressBar : Component
 {
     public Image? fill;
     public float fullWidth = 100f;
-    public float value;
+
+    private float _value;
+
+    public float Value
+    {
+        get => _value;
+        set => _value = Math.Clamp(value, 0f, 1f);
+    }
 
     protected override void LateUpdate()
     {
-        if (fill != null) fill.Size = fill.Size with { X = fullWidth * Math.Clamp(value, 0f, 1f) };
+        if (fill != null) fill.Size = fill.Size with { X = fullWidth * _value };
     }
 }

@@ -161,7 +161,8 @@ public sealed class LevelControllerTests : IDisposable
         _t.Game.Tick();
         Assert.Equal(0, _t.Game.Match.playerScore);
 
-        Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 90));
+        // Nobody touches the path mini-game, so the staged dunk scores its one point without the bonus.
+        Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 60 * 10));
         Assert.Equal(1, _t.Game.Match.playerScore);
         Assert.True(_t.Game.TickUntil(() => _t.Level.currentModule == ActiveModule.PassModule, 60));
     }
