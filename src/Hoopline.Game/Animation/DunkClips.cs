@@ -29,6 +29,10 @@ public static class DunkClips
     private static readonly Vector3 HangHips = new(0f, 0.98f, 1.95f);
     public static readonly Vector3 LandingHips = new(0f, -0.02f, 1.5f);
 
+    private const float ArmOutward = 13f;
+    private const float CrouchLeftThigh = 40f, CrouchLeftKnee = 80f, CrouchRightThigh = 30f, CrouchRightKnee = 70f;
+    private static readonly BodySide[] Sides = [BodySide.Left, BodySide.Right];
+
     /// <summary>The seconds from the start of the slam clip to the ball's release, as the dunk's timing schedules it.</summary>
     private const float SlamSeconds = 0.5f;
     private const float DunkLength = 1.7f;
@@ -62,21 +66,39 @@ public static class DunkClips
         // Up fast and slowing towards the top, along at an even pace.
         float rise = 1f - (1f - f) * (1f - f), along = Window(f, 0f, 1f);
         p.HipsOffset = new Vector3(0f, Mix(CrouchHips.Y, TopHips.Y, rise) + apex * MathF.Sin(MathF.PI * f), Mix(CrouchHips.Z, TopHips.Z, along));
-        float lift = Window(f, 0f, 0.7f);
-        p.Torso(Mix(30f, -5f, lift));
-        p.Head(Mix(-10f, -22f, lift));
+        p.Torso(LeapLean(f));
+        p.Head(LeapNod(f));
         float forward = LeapArmForward(f), elbow = LeapElbow(f);
-        p.Arm(BodySide.Left, forward, 14f, elbow);
-        p.Arm(BodySide.Right, forward, 12f, elbow);
-        float tuck = Bell(f, 0.05f, 0.45f, 1f);
-        p.Leg(BodySide.Left, Mix(5f, 10f, f) + 45f * tuck, 20f + 70f * tuck, 25f);
-        p.Leg(BodySide.Right, Mix(-15f, -10f, f) + 20f * tuck, 25f + 50f * tuck, 25f);
+        p.Arm(BodySide.Left, forward, ArmOutward, elbow);
+        p.Arm(BodySide.Right, forward, ArmOutward, elbow);
+        foreach (var side in Sides)
+        {
+            var (thigh, knee, ankle) = LeapLeg(side, f);
+            p.Leg(side, thigh, knee, ankle);
+        }
     }
 
-    /// <summary>How far forward the arms are raised during the leap: from the hip to overhead.</summary>
+    /// <summary>How far the arms are raised forward during the leap: from the hip to overhead.</summary>
     public static float LeapArmForward(float f) => Mix(45f, 145f, Window(f, 0f, 0.7f));
 
     public static float LeapElbow(float f) => Mix(65f, 25f, Window(f, 0f, 0.7f));
+
+    /// <summary>The lean of the leap: from the crouch's forward lean to a slight arch at the top.</summary>
+    public static float LeapLean(float f) => Mix(30f, -5f, Window(f, 0f, 0.7f));
+
+    /// <summary>The nod of the leap: looking ever higher at the rim.</summary>
+    public static float LeapNod(float f) => Mix(-10f, -22f, Window(f, 0f, 0.7f));
+
+    /// <summary>A leg in the leap: pushing off from the crouch, tucking up in the middle of the flight, hanging at the top.</summary>
+    public static (float Thigh, float Knee, float Ankle) LeapLeg(BodySide side, float f)
+    {
+        float push = Window(f, 0f, 0.15f), tuck = Bell(f, 0.05f, 0.45f, 1f);
+        bool left = side == BodySide.Left;
+        float thigh = left ? Mix(5f, 10f, f) + 45f * tuck : Mix(-15f, -10f, f) + 20f * tuck;
+        float knee = left ? 20f + 70f * tuck : 25f + 50f * tuck;
+        float crouchThigh = left ? CrouchLeftThigh : CrouchRightThigh, crouchKnee = left ? CrouchLeftKnee : CrouchRightKnee;
+        return (Mix(crouchThigh, thigh, push), Mix(crouchKnee, knee, push), Mix(crouchThigh - crouchKnee, 25f, push));
+    }
 
     /// <summary>The top of the flight: both hands overhead with the ball, just short of the rim.</summary>
     public static void Top(Pose p) => Leap(p, 1f, 0f);
@@ -89,11 +111,12 @@ public static class DunkClips
     {
         Stance(p, 0f);
         p.HipsOffset = Vector3.Lerp(StanceHips, CrouchHips, k);
-        p.Torso(Mix(14f, 30f, k));
-        p.Head(Mix(-14f, -10f, k));
-        p.FlatLeg(BodySide.Left, Mix(24f, 40f, k), Mix(42f, 80f, k));
-        p.FlatLeg(BodySide.Right, Mix(8f, 30f, k), Mix(30f, 70f, k));
-        p.Arm(BodySide.Left, Mix(48f, 45f, k), Mix(22f, 14f, k), Mix(62f, 65f, k));
+        p.Torso(Mix(14f, LeapLean(0f), k));
+        p.Head(Mix(-14f, LeapNod(0f), k));
+        p.FlatLeg(BodySide.Left, Mix(24f, CrouchLeftThigh, k), Mix(42f, CrouchLeftKnee, k));
+        p.FlatLeg(BodySide.Right, Mix(8f, CrouchRightThigh, k), Mix(30f, CrouchRightKnee, k));
+        p.Arm(BodySide.Left, Mix(48f, LeapArmForward(0f), k), Mix(22f, ArmOutward, k), Mix(62f, LeapElbow(0f), k));
+        p.Arm(BodySide.Right, Mix(28f, LeapArmForward(0f), k), Mix(14f, ArmOutward, k), Mix(38f, LeapElbow(0f), k));
     }
 
     private static void SampleGather(float t, Pose p) => Crouch(p, Window(t, 0f, 1f));
@@ -115,11 +138,15 @@ public static class DunkClips
         p.Torso(Mix(Mix(Mix(-5f, -14f, cock), 18f, slam), 6f, hang) + 22f * Bell(s, 0.95f, 1.3f, DunkLength));
         p.Head(Mix(-22f, -8f, slam) + 10f * drop);
         float arms = Mix(Mix(LeapArmForward(1f), 175f, cock), 110f, slam);
-        p.Arm(BodySide.Right, Mix(Mix(arms, 162f, hang), 40f, drop), 12f, Mix(Mix(LeapElbow(1f), 55f, cock), 10f, slam) + 20f * drop);
-        p.Arm(BodySide.Left, Mix(Mix(arms, 70f, hang), 35f, drop), Mix(14f, 30f, hang), Mix(LeapElbow(1f), 40f, hang));
-        float dangle = hang * (1f - drop), land = Bell(s, 1.05f, 1.3f, DunkLength), ankle = Mix(25f, 0f, drop) - 20f * land;
-        p.Leg(BodySide.Left, 10f + 20f * dangle + 30f * land, 25f + 25f * dangle + 50f * land, ankle);
-        p.Leg(BodySide.Right, -10f + 30f * dangle + 30f * land, 25f + 35f * dangle + 50f * land, ankle);
+        p.Arm(BodySide.Right, Mix(Mix(arms, 162f, hang), 40f, drop), ArmOutward, Mix(Mix(LeapElbow(1f), 55f, cock), 10f, slam) + 20f * drop);
+        p.Arm(BodySide.Left, Mix(Mix(arms, 70f, hang), 35f, drop), Mix(ArmOutward, 30f, hang), Mix(LeapElbow(1f), 40f, hang));
+        float dangle = hang * (1f - drop), land = Bell(s, 1.05f, 1.3f, DunkLength);
+        foreach (var side in Sides)
+        {
+            var (thigh, knee, ankle) = LeapLeg(side, 1f);
+            float swing = side == BodySide.Left ? 20f : 30f;
+            p.Leg(side, thigh + swing * dangle + 30f * land, knee + 30f * dangle + 50f * land, Mix(ankle, 0f, drop) - 20f * land);
+        }
     }
 
     // Hopping where he landed, both fists pumping overhead.
