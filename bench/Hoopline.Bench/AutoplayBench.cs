@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
-using Hoopline.Game.Input;
-using Hoopline.Game.Level;
+using Hoopline.Engine.Hosting;
 using Hoopline.Game.Scenes;
 
 namespace Hoopline.Bench;
@@ -27,13 +25,10 @@ public static class AutoplayBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var world = GameSession.Start(new HostOptions { Headless = true, Seed = seed, DataFolder = data }, HooplineGame.Register);
-            if (world == null)
-            {
-                Console.Error.WriteLine("The game did not start");
-                return;
-            }
-            using (world) Measure(world, Ticks(warmUp), Ticks(seconds));
+            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = seed });
+            var run = new HooplineGame().Start(world, GameArguments.None);
+            world.Scenes.LoadSceneNow(run.FirstScene);
+            Measure(world, run, Ticks(warmUp), Ticks(seconds));
         }
         finally
         {
@@ -43,14 +38,15 @@ public static class AutoplayBench
 
     private static int Ticks(float gameSeconds) => Math.Max(0, (int)(gameSeconds * HostClock.FramesPerSecond));
 
-    private static void Measure(GameWorld world, int warmUpTicks, int ticks)
+    private static void Measure(GameWorld world, GameRun run, int warmUpTicks, int ticks)
     {
-        var bot = new AutoplayBot(world);
+        var bot = run.CreateBot();
         var warmUp = Stopwatch.StartNew();
         for (int i = 0; i < warmUpTicks; i++)
         {
-            bot.Feed();
+            bot.Feed(world.Input, i);
             world.Tick(HostClock.FixedDelta);
+            run.ObserveFrame();
         }
         warmUp.Stop();
         if (warmUpTicks > 0)
@@ -58,21 +54,20 @@ public static class AutoplayBench
                 warmUpTicks / (double)HostClock.FramesPerSecond, warmUp.Elapsed.TotalSeconds, warmUpTicks / (double)HostClock.FramesPerSecond / warmUp.Elapsed.TotalSeconds));
         var allocated = new long[ticks];
         var steady = new bool[ticks];
-        var watch = new SteadyPlayWatch();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < ticks; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            bot.Feed();
+            bot.Feed(world.Input, warmUpTicks + i);
             world.Tick(HostClock.FixedDelta);
+            steady[i] = run.ObserveFrame();
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            steady[i] = watch.Observe();
         }
         clock.Stop();
-        Report(bot, world, ticks, clock.Elapsed.TotalSeconds, allocated, steady);
+        Report(run, ticks, clock.Elapsed.TotalSeconds, allocated, steady);
     }
 
-    private static void Report(AutoplayBot bot, GameWorld world, int ticks, double wallSeconds, long[] allocated, bool[] steady)
+    private static void Report(GameRun run, int ticks, double wallSeconds, long[] allocated, bool[] steady)
     {
         double gameSeconds = ticks / (double)HostClock.FramesPerSecond;
         long steadyBytes = 0;
@@ -86,7 +81,7 @@ public static class AutoplayBench
         }
         long total = 0;
         foreach (var bytes in allocated) total += bytes;
-        Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
+        Console.WriteLine("Autoplay: " + run.Summary());
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "autoplay: {0:F0} s of game in {1:F2} s, {2:F0}x real time (goal >= 200); steady play {3} ticks, {4:F1} bytes allocated/tick (goal 0), {5} ticks allocating; all ticks {6:F0} bytes/tick",
             gameSeconds, wallSeconds, gameSeconds / wallSeconds, steadyTicks, steadyTicks > 0 ? steadyBytes / (double)steadyTicks : 0,

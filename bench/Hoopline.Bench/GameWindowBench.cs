@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Game.Scenes;
 
 namespace Hoopline.Bench;
@@ -19,9 +18,8 @@ public static class GameWindowBench
         try
         {
             var options = new HostOptions { Bench = true, Autoplay = true, Frames = frames, Seed = 1, DataFolder = data };
-            var host = new WindowHost(options, HooplineGame.Register);
-            int code = host.Run();
-            if (host.Figures is not { } figures)
+            int code = Desktop.Program.Run(options, new HooplineGame(), out var driver);
+            if (driver.Figures is not { } figures)
             {
                 Console.Error.WriteLine("The game window benchmark did not run (exit code " + code + "; is there a display?)");
                 return;

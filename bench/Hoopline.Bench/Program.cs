@@ -15,6 +15,7 @@ public static class Program
         ("gamewindow", "the game in the window, played by the bot: fps, median and p99 frame time", GameWindowBench.Run),
         ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
+        ("server", "a server process on loopback: top-100 reads and record writes per second, latency and memory (sqlite | postgres)", ServerLoadBench.Run),
     ];
 
     public static int Main(string[] args)

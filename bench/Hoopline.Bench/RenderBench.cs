@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
@@ -24,9 +24,8 @@ public static class RenderBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new WindowHost(new HostOptions { Bench = true, Frames = frames, Seed = 1, DataFolder = data }, Setup);
-            int code = host.Run();
-            if (host.Figures is not { } figures)
+            int code = Desktop.Program.Run(new HostOptions { Bench = true, Frames = frames, Seed = 1, DataFolder = data }, new SceneGame("Render bench", Setup), out var driver);
+            if (driver.Figures is not { } figures)
             {
                 Console.Error.WriteLine("The render benchmark did not run (exit code " + code + "; is there a display?)");
                 return;

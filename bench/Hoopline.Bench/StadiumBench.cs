@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Rendering;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Presentation.StadiumBuilding;
@@ -54,13 +54,13 @@ public static class StadiumBench
 
     private static void MeasureFrames(string league, Stadium stadium, int frames, string data)
     {
-        var host = new WindowHost(new HostOptions { Bench = true, Frames = frames, Seed = 1, DataFolder = data }, world =>
+        var game = new SceneGame("Stadium bench", world =>
         {
             world.Scenes.Register("StadiumBench", w => CourtSceneBuilder.Build(w).LeagueNameSource = () => league);
             return "StadiumBench";
         });
-        int code = host.Run();
-        if (host.Figures is not { } figures)
+        int code = Desktop.Program.Run(new HostOptions { Bench = true, Frames = frames, Seed = 1, DataFolder = data }, game, out var driver);
+        if (driver.Figures is not { } figures)
         {
             Console.Error.WriteLine("The stadium benchmark did not draw (exit code " + code + "; is there a display?)");
             return;

@@ -3,6 +3,7 @@ using Hoopline.Engine.Animation;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
@@ -21,6 +22,7 @@ namespace Hoopline.Engine;
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
+    /// <summary>A world with its data folder, log, settings and services ready, and no scene loaded yet.</summary>
     public GameWorld(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -41,6 +43,7 @@ public sealed class GameWorld : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        Clock = options.Clock;
     }
 
     /// <summary>The persistent data folder, without a trailing separator.</summary>
@@ -54,8 +57,14 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Files written off the main thread; their outcomes come back through <see cref="MainThread"/>.</summary>
     public FileWriteQueue Writes { get; }
+
+    /// <summary>The debug log: the console when asked, "log.txt" in the data folder, and listeners.</summary>
     public DebugLog Log { get; }
+
+    /// <summary>Scaled and real clocks, the time scale and the fixed step.</summary>
     public GameTime Time { get; }
+
+    /// <summary>The game's one seedable source of random draws: a seed repeats a run exactly.</summary>
     public GameRandom Random { get; }
 
     /// <summary>
@@ -63,27 +72,72 @@ public sealed class GameWorld : IDisposable
     /// effect shown or skipped never shifts the game's own draws, and a run still repeats exactly.
     /// </summary>
     public GameRandom CosmeticRandom { get; }
+
+    /// <summary>The scenes by name and the loading of one in place of another.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>Timed sequences that span frames, resumed once a frame.</summary>
     public CoroutineScheduler Coroutines { get; }
+
+    /// <summary>The stored key-value settings, kept in "settings.json" in the data folder.</summary>
     public Settings Settings { get; }
+
+    /// <summary>Text resources embedded in the game's assemblies, by path.</summary>
     public TextResources Resources { get; }
+
+    /// <summary>The pointer and keys as the host fed them for this frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The sounds asked for, which the host plays.</summary>
     public AudioService Audio { get; } = new();
+
+    /// <summary>The haptic taps asked for, which the host gives.</summary>
+    public HapticService Haptics { get; } = new();
+
+    /// <summary>The rigid-body simulation, stepped in the fixed step.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Makes and runs the world's tweens.</summary>
     public TweenManager Tweens { get; }
+
+    /// <summary>Work posted from other threads (backend answers, finished writes), run on the frame loop.</summary>
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Advances the enabled animators and IK rigs once a frame.</summary>
     public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The named layers objects stand on.</summary>
     public Layers Layers { get; } = new();
+
+    /// <summary>Fog, ambient light, the sun and the sky the host draws with.</summary>
     public RenderSettings Render { get; } = new();
+
+    /// <summary>Makes the meshes the game's objects are drawn with.</summary>
     public MeshFactory Meshes { get; } = new();
+
+    /// <summary>The enabled mesh renderers, which the host draws.</summary>
     public RenderList<MeshRenderer> Renderers { get; } = new();
+
+    /// <summary>The enabled cameras.</summary>
     public RenderList<Camera> Cameras { get; } = new();
 
     /// <summary>The enabled virtual views a camera director chooses from.</summary>
     public RenderList<VirtualView> VirtualViews { get; } = new();
+
+    /// <summary>The enabled particle systems, which the host draws.</summary>
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
+
+    /// <summary>The enabled overlay widgets, which the host draws over the scene.</summary>
     public RenderList<Widget> Widgets { get; } = new();
+
+    /// <summary>The size of the screen the game is drawn on, in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
+
+    /// <summary>The wall clock, as <see cref="WorldOptions.Clock"/> gave it.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>What the host or a test handed this world's game by type.</summary>
+    public WorldServices Services { get; } = new();
 
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
@@ -147,6 +201,7 @@ public sealed class GameWorld : IDisposable
         return copy;
     }
 
+    /// <summary>A deep copy placed at a world position and rotation, under a parent when one is given.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = Instantiate(original, parent);
@@ -162,7 +217,11 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Destroys at the end of this frame, or after a delay in scaled seconds.</summary>
     public void Destroy(GameObject go, float delaySeconds = 0f) => Lifecycle.QueueDestroy(go, delaySeconds, Time.Time);
+
+    /// <summary>Removes a component from its object at the end of this frame.</summary>
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component, 0f, Time.Time);
+
+    /// <summary>Destroys now, with the object's children, running their OnDisable and OnDestroy before it returns.</summary>
     public void DestroyImmediate(GameObject go) => Lifecycle.DestroyNow(go);
 
     /// <summary>Keeps the object's root alive across scene loads.</summary>
@@ -180,6 +239,7 @@ public sealed class GameWorld : IDisposable
         return new BatchScope(Lifecycle);
     }
 
+    /// <summary>The first active object with the name, or null.</summary>
     public GameObject? Find(string name)
     {
         var objects = Lifecycle.Objects;
@@ -188,6 +248,7 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
+    /// <summary>The first active object with the tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
         var objects = Lifecycle.Objects;
@@ -204,6 +265,7 @@ public sealed class GameWorld : IDisposable
             if (objects[i].Tag == tag && (includeInactive ? !objects[i].IsDestroyed : objects[i].ActiveInHierarchy)) results.Add(objects[i]);
     }
 
+    /// <summary>The first enabled component of the type on an active object, or null.</summary>
     public T? FindObjectOfType<T>() where T : Component
     {
         var objects = Lifecycle.Objects;
@@ -216,7 +278,21 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
+    /// <summary>The enabled components of a type on active objects, in the order the objects were made.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        var objects = Lifecycle.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy) continue;
+            var found = objects[i].GetComponent<T>();
+            if (found != null && found.Enabled) results.Add(found);
+        }
+    }
+
+    /// <summary>The host tells every component that the window gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+    /// <summary>The host tells every component that the application was paused or resumed.</summary>
     public void NotifyPause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
 
     /// <summary>Tells every component the application quits, waits for the files they write, then asks the host to stop.</summary>
@@ -242,6 +318,7 @@ public sealed class GameWorld : IDisposable
         while (Writes.Busy);
     }
 
+    /// <summary>Waits for the files being written, then lets go of the simulation and the log file.</summary>
     public void Dispose()
     {
         Writes.WaitForIdle();

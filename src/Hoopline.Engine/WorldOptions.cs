@@ -11,4 +11,7 @@ public sealed record WorldOptions
     public bool LogToConsole { get; init; } = true;
     public float ScreenWidth { get; init; } = 540f;
     public float ScreenHeight { get; init; } = 960f;
+
+    /// <summary>The wall clock the game reads (dates, times of day, save throttles); a replay gives one that repeats.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Hoopline.Backend.Http.Contracts;
 using Hoopline.Server.Board;
 using Hoopline.Server.Configuration;
@@ -5,6 +6,7 @@ using Hoopline.Server.Endpoints;
 using Hoopline.Server.Http;
 using Hoopline.Server.Security;
 using Hoopline.Server.Storage;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
 
@@ -44,6 +46,7 @@ internal static class ServerApp
         services.AddSingleton<ImageStore>();
         services.AddSingleton<BoardChanges>();
         services.AddSingleton<BoardCache>();
+        services.AddSingleton<StreamGate>();
         services.AddSingleton<CallerIdentity>();
         services.AddSingleton<AdminKey>();
         services.AddSingleton(TimeProvider.System);
@@ -58,6 +61,7 @@ internal static class ServerApp
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: [HealthEndpoints.ReadyTag]);
         services.AddHooplineRateLimits();
         services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
+        services.AddOptions<ForwardedHeadersOptions>().Configure<IConfiguration>(TrustProxies);
         services.AddOptions<KestrelServerOptions>().Configure<IOptions<LimitOptions>>((kestrel, limits) =>
             kestrel.Limits.MaxRequestBodySize = limits.Value.LargestBody);
     }
@@ -75,11 +79,26 @@ internal static class ServerApp
         return new PostgresDatabase(postgres, storage.NotifyChannel);
     }
 
+    /// <summary>
+    /// Behind a load balancer every request comes from the balancer: the caller's address, which the
+    /// limits count, is then taken from X-Forwarded-For, but only when the balancer is a trusted one
+    /// (loopback, and the addresses listed in Proxies:Known).
+    /// </summary>
+    private static void TrustProxies(ForwardedHeadersOptions options, IConfiguration config)
+    {
+        options.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+        foreach (var proxy in config.GetSection("Proxies:Known").Get<string[]>() ?? [])
+        {
+            options.KnownProxies.Add(IPAddress.TryParse(proxy, out var address) ? address : throw new InvalidOperationException("Proxies:Known holds '" + proxy + "', which is no IP address."));
+        }
+    }
+
     private static bool IsChannelName(string name) =>
         name.Length is >= 1 and <= 63 && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
 
     private static void MapRoutes(WebApplication app)
     {
+        app.UseForwardedHeaders();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseRateLimiter();

@@ -5,7 +5,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
-using Hoopline.Game.Input;
+using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Presentation;
@@ -43,6 +43,9 @@ public sealed class DunkStage
     {
         public GameObject? module;
         private bool _started;
+        private AutoplayBot? _bot;
+
+        private AutoplayBot _finger => _bot ??= new AutoplayBot(new PathBehaviour(World));
 
         public override int ExecutionOrder => -1000;
 
@@ -55,8 +58,7 @@ public sealed class DunkStage
                 StadiumController.instance?.basket?.SetActive(false);
                 module.GetComponentInChildren<VirtualView>()!.Priority = CinemachineHelper.ActivePriority;
             }
-            if (PathMinigameHand.TryHold(World, out var finger)) World.Input.SetPointer(finger, true);
-            else World.Input.SetPointer(Vector2.Zero, false);
+            _finger.Feed(World.Input, World.Time.FrameCount);
         }
     }
 }

@@ -22,18 +22,13 @@ public sealed class GameWindowTests
     public void The_first_level_shows_the_court_the_hoop_our_team_near_the_bottom_and_the_defenders_further_up()
     {
         using var folder = new TempFolder();
-        GameWorld? world = null;
-        string Setup(GameWorld w)
-        {
-            world = w;
-            return HooplineGame.Register(w);
-        }
+        var game = new WatchedGame();
         var path = folder.File("game.png");
         var options = new HostOptions { ScreenshotPath = path, Frames = 30, Seed = 2, DataFolder = folder.File("data") };
 
-        Assert.Equal(Program.ExitOk, Program.Run(options, Setup));
+        Assert.Equal(Program.ExitOk, game.Run(options));
         var shot = new ScreenshotImage(path);
-        var camera = world!.Cameras.Main()!;
+        var camera = game.World.Cameras.Main()!;
         Vector2 Project(Vector3 point)
         {
             var screen = camera.WorldToScreenPoint(point, new Vector2(shot.Width, shot.Height));

@@ -1,5 +1,6 @@
 using Hoopline.Backend.Unavailable;
 using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
@@ -40,13 +41,13 @@ public sealed class GameTestWorld : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
         if (dataFolder == null) Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
-        BackendProvider.Factory = _ => new UnavailableBackend();
         World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files });
         // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
         Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
         foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
-        World.Scenes.LoadSceneNow(HooplineGame.Register(World));
+        BackendProvider.Use(World, _ => new UnavailableBackend());
+        World.Scenes.LoadSceneNow(new HooplineGame().Start(World, GameArguments.None).FirstScene);
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
 
@@ -114,7 +115,6 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         World.Dispose();
-        BackendProvider.Reset();
     }
 
     private void DestroyOwn(Component? singleton)

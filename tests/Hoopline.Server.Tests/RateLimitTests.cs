@@ -51,4 +51,22 @@ public sealed class RateLimitTests
         Assert.NotNull(thirdSignIn.Headers.RetryAfter);
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/health/ready")).StatusCode);
     }
+
+    [Fact]
+    public async Task Behind_a_trusted_proxy_each_forwarded_address_has_its_own_budget()
+    {
+        await using var server = await ServerFactory.StartAsync(StoreKind.Sqlite, Limits(1000, 1, 100), onLoopback: true);
+        var client = new HttpClient { BaseAddress = server.LoopbackAddress };
+
+        Assert.Equal(HttpStatusCode.Created, (await SignInFromAsync(client, "203.0.113.7")).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await SignInFromAsync(client, "203.0.113.7")).StatusCode);
+        Assert.Equal(HttpStatusCode.Created, (await SignInFromAsync(client, "198.51.100.20")).StatusCode);
+    }
+
+    private static Task<HttpResponseMessage> SignInFromAsync(HttpClient client, string forwardedFor)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "/v1/auth/anonymous");
+        request.Headers.Add("X-Forwarded-For", forwardedFor);
+        return client.SendAsync(request);
+    }
 }

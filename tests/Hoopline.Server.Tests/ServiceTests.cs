@@ -32,6 +32,7 @@ public sealed class ServiceTests
 
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => start);
         Assert.Contains("127.0.0.1:1", failure.ToString());
+        Assert.DoesNotContain("not-for-logs", failure.ToString());
     }
 
     [Fact]

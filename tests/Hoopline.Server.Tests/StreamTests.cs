@@ -1,7 +1,10 @@
+using System.Net;
 using System.Net.ServerSentEvents;
 using System.Text.Json;
 using Hoopline.Backend.Http.Contracts;
+using Hoopline.Server.Board;
 using Hoopline.Server.Tests.Support;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Hoopline.Server.Tests;
 
@@ -45,6 +48,25 @@ public sealed class StreamTests
 
         Assert.Equal(["ACE"], await stream.NextNamesAsync());
         Assert.Equal(["ACE"], (await Player.TopAsync(reader)).Select(entry => entry.Name));
+    }
+
+    [Fact]
+    public async Task Streams_beyond_the_cap_are_refused_until_one_closes()
+    {
+        await using var server = await ServerFactory.StartAsync(StoreKind.Sqlite, new Dictionary<string, string?> { ["Limits:MaxStreams"] = "1" });
+        var gate = server.Services.GetRequiredService<StreamGate>();
+
+        await using (var first = await BoardStream.OpenAsync(server.CreateClient(), 5))
+        {
+            Assert.Empty(await first.NextNamesAsync());
+            var refused = await server.CreateClient().GetAsync("/v1/leaderboard/events", HttpCompletionOption.ResponseHeadersRead);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+            Assert.NotNull(refused.Headers.RetryAfter);
+        }
+        for (int wait = 0; gate.Open > 0 && wait < 100; wait++) await Task.Delay(50);
+
+        await using var next = await BoardStream.OpenAsync(server.CreateClient(), 5);
+        Assert.Empty(await next.NextNamesAsync());
     }
 
     /// <summary>A live board subscription read as the game would: "board" events, each a whole top list.</summary>

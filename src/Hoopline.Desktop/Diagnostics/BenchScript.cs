@@ -1,10 +1,11 @@
 using System.Numerics;
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Input;
 
 namespace Hoopline.Desktop.Diagnostics;
 
 /// <summary>The pointer of a benchmark session: short taps at a few fixed spots, the same every run.</summary>
-internal sealed class BenchScript
+internal sealed class BenchScript : IInputFeed
 {
     public const int DefaultFrames = 900;
     private const int TapEvery = 40;

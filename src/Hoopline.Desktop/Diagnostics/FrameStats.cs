@@ -5,9 +5,9 @@ namespace Hoopline.Desktop.Diagnostics;
 /// <summary>
 /// Frame times and managed allocations of a measured run. The first frames warm up (code paths
 /// compile, caches fill) and count only towards the start-up figure. Allocations are also summed over the
-/// frames that <paramref name="isSteadyPlay"/> calls steady play, when one is given.
+/// frames that the game calls steady play.
 /// </summary>
-internal sealed class FrameStats(int expectedFrames, Func<bool>? isSteadyPlay = null)
+internal sealed class FrameStats(int expectedFrames)
 {
     public const int WarmupFrames = 120;
 
@@ -34,7 +34,7 @@ internal sealed class FrameStats(int expectedFrames, Func<bool>? isSteadyPlay = 
         _clock.Restart();
     }
 
-    public void EndFrame()
+    public void EndFrame(bool steadyPlay)
     {
         _clock.Stop();
         if (_frame >= WarmupFrames && _count < _frameMilliseconds.Length)
@@ -43,16 +43,13 @@ internal sealed class FrameStats(int expectedFrames, Func<bool>? isSteadyPlay = 
             _steadyTicks += _clock.ElapsedTicks;
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             _steadyAllocated = allocatedNow - _allocatedAtStart;
-            CountPlay(allocatedNow - _allocatedAtFrameStart);
+            if (steadyPlay) CountPlay(allocatedNow - _allocatedAtFrameStart);
         }
-        // The watch sees every frame, warm-up ones too, so it knows how long play has run when measuring begins.
-        else isSteadyPlay?.Invoke();
         _frame++;
     }
 
     private void CountPlay(long allocated)
     {
-        if (isSteadyPlay?.Invoke() != true) return;
         _playFrames++;
         _playAllocated += allocated;
     }

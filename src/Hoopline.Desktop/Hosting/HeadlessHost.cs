@@ -1,45 +1,34 @@
-using Hoopline.Desktop.Diagnostics;
+using Hoopline.Engine;
 using Hoopline.Engine.Audio;
-using Hoopline.Game.Input;
-using Hoopline.Game.Level;
+using Hoopline.Engine.Hosting;
 
 namespace Hoopline.Desktop.Hosting;
 
-/// <summary>Runs the game without a window, as fast as it goes, one fixed step per frame.</summary>
-internal sealed class HeadlessHost(HostOptions options, GameSetup setup)
+/// <summary>No window: frames go nowhere and sounds are dropped, one fixed step a frame as fast as the game goes.</summary>
+internal sealed class HeadlessHost : IFrameHost
 {
     private readonly List<AudioRequest> _discardedSounds = new();
 
-    /// <summary>The figures of a --bench run, once it has ended.</summary>
-    public BenchFigures? Figures { get; private set; }
+    public string Mode => "headless";
+    public IInputFeed? OwnInput => null;
+    public bool CloseRequested => false;
+    public bool Focused => true;
+    public double StartupMilliseconds => 0;
+    public bool Succeeded => true;
 
-    public int Run()
+    public string? Problem() => null;
+
+    public bool Open(GameWorld world, string title) => true;
+
+    public float RealDelta() => HostClock.FixedDelta;
+
+    public bool Holding(GameWorld world) => false;
+
+    public void Present(GameWorld world, bool lastFrame)
     {
-        using var world = GameSession.Start(options, setup);
-        if (world == null) return Program.ExitFailure;
-        var stats = options.Bench ? new FrameStats(options.FrameLimit ?? BenchScript.DefaultFrames, new SteadyPlayWatch().Observe) : null;
-        var script = options.Bench ? new BenchScript() : null;
-        var bot = options.Autoplay ? new AutoplayBot(world) : null;
-        int limit = options.FrameLimit ?? (options.Bench ? BenchScript.DefaultFrames : int.MaxValue);
-        using var interrupt = new InterruptWatch();
-        for (int frame = 0; frame < limit && !world.QuitRequested && !interrupt.Interrupted; frame++)
-        {
-            stats?.BeginFrame();
-            if (bot != null) bot.Feed();
-            else script?.Feed(world.Input, frame);
-            world.Tick(HostClock.FixedDelta);
-            world.Audio.TakeRequests(_discardedSounds);
-            _discardedSounds.Clear();
-            stats?.EndFrame();
-        }
-        world.Quit();
-        if (stats != null)
-        {
-            Figures = stats.Figures();
-            world.Log.Log(Figures.Value.Describe("headless"));
-        }
-        world.Log.Log("Ran " + world.Time.FrameCount + " frames headless");
-        if (bot != null) Console.WriteLine(bot.Summary(world.Time.UnscaledTime));
-        return Program.ExitOk;
+        world.Audio.TakeRequests(_discardedSounds);
+        _discardedSounds.Clear();
     }
+
+    public void Dispose() { }
 }

@@ -1,14 +1,15 @@
+using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Input;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Input;
 
 /// <summary>The mouse as the finger (left button pressed = touching) and the keys the game reads.</summary>
-internal static class PointerInput
+internal sealed class PointerInput : IInputFeed
 {
     private static readonly KeyboardKey[] RaylibKeys = BuildKeyMap();
 
-    public static void Feed(InputState input)
+    public void Feed(InputState input, int frame)
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         for (int i = 0; i < RaylibKeys.Length; i++) input.SetKey((Key)i, Raylib.IsKeyDown(RaylibKeys[i]));

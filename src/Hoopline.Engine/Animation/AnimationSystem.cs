@@ -19,13 +19,15 @@ public sealed class AnimationSystem
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _animators.Count;
+        _animators.BeginWalk();
         for (int i = 0; i < count; i++)
             if (_animators[i] is Animator { EnabledCalled: true } animator) Step(animator, deltaTime, unscaledDeltaTime);
-        _animators.Compact();
+        _animators.EndWalk();
         count = _rigs.Count;
+        _rigs.BeginWalk();
         for (int i = 0; i < count; i++)
             if (_rigs[i] is IkRig { EnabledCalled: true } rig) Solve(rig);
-        _rigs.Compact();
+        _rigs.EndWalk();
     }
 
     private static void Step(Animator animator, float deltaTime, float unscaledDeltaTime)

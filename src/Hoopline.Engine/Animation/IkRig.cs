@@ -5,7 +5,7 @@ namespace Hoopline.Engine.Animation;
 
 /// <summary>
 /// Makes an arm reach a target on top of the animated pose (a hand to the rim or the ball), blended
-/// by <see cref="weight"/>: 0 leaves the pose as animated, 1 puts the hand on a reachable target.
+/// by <see cref="Weight"/>: 0 leaves the pose as animated, 1 puts the hand on a reachable target.
 /// Applied every frame after all animators. Without an animator writing the arm, the rig starts each
 /// frame from the pose it found before its own last change, so a partial weight does not creep.
 /// </summary>

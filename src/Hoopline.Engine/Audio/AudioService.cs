@@ -6,10 +6,15 @@ namespace Hoopline.Engine.Audio;
 /// </summary>
 public readonly record struct AudioRequest(AudioClip Clip, float Volume, AudioSource? Source = null, bool Loop = false, bool Stop = false);
 
-/// <summary>Sound requests and the global pause; the host drains the queue after each tick.</summary>
+/// <summary>
+/// Sound requests and the global pause; the host drains the queue after each tick. A world no host drains (a test)
+/// keeps at most <see cref="MaxPendingRequests"/> and drops the rest, so sounds never pile up or grow its memory.
+/// </summary>
 public sealed class AudioService
 {
-    private readonly List<AudioRequest> _queue = new();
+    public const int MaxPendingRequests = 256;
+
+    private readonly List<AudioRequest> _queue = new(MaxPendingRequests);
 
     /// <summary>The global pause of all audio output (sound switched off).</summary>
     public bool Paused { get; set; }
@@ -18,7 +23,7 @@ public sealed class AudioService
     public void Play(AudioClip clip, float volume = 1f)
     {
         if (Paused) return;
-        _queue.Add(new AudioRequest(clip, Math.Clamp(volume, 0f, 1f) * MasterVolume));
+        Enqueue(new AudioRequest(clip, Math.Clamp(volume, 0f, 1f) * MasterVolume));
     }
 
     public void TakeRequests(List<AudioRequest> into)
@@ -31,8 +36,13 @@ public sealed class AudioService
     internal void PlayFrom(AudioSource source, AudioClip clip)
     {
         if (Paused && !source.Loop) return;
-        _queue.Add(new AudioRequest(clip, Math.Clamp(source.Volume, 0f, 1f) * MasterVolume, source, source.Loop));
+        Enqueue(new AudioRequest(clip, Math.Clamp(source.Volume, 0f, 1f) * MasterVolume, source, source.Loop));
     }
 
-    internal void StopFrom(AudioSource source, AudioClip clip) => _queue.Add(new AudioRequest(clip, 0f, source, Stop: true));
+    internal void StopFrom(AudioSource source, AudioClip clip) => Enqueue(new AudioRequest(clip, 0f, source, Stop: true));
+
+    private void Enqueue(AudioRequest request)
+    {
+        if (_queue.Count < MaxPendingRequests) _queue.Add(request);
+    }
 }

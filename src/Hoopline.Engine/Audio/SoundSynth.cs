@@ -49,17 +49,7 @@ public static class SoundSynth
     }
 
     /// <summary>Clips played together, summed and clipped to the sample range; as long as the longest.</summary>
-    public static AudioClip Mix(string name, params AudioClip[] clips)
-    {
-        int length = 0;
-        foreach (var clip in clips) length = Math.Max(length, clip.Samples.Length);
-        var sum = new int[length];
-        foreach (var clip in clips)
-            for (int i = 0; i < clip.Samples.Length; i++) sum[i] += clip.Samples[i];
-        var samples = new short[length];
-        for (int i = 0; i < length; i++) samples[i] = (short)Math.Clamp(sum[i], short.MinValue, short.MaxValue);
-        return new AudioClip(name, samples);
-    }
+    public static AudioClip Mix(string name, params AudioClip[] clips) => Layer(name, Array.ConvertAll(clips, clip => (clip, 0f)));
 
     /// <summary>Clips played one after another.</summary>
     public static AudioClip Sequence(string name, params AudioClip[] clips)
@@ -75,6 +65,36 @@ public static class SoundSynth
         }
         return new AudioClip(name, samples);
     }
+
+    /// <summary>The clip with its loudness swelling and fading <paramref name="rateHz"/> times a second, by up to <paramref name="depth"/> (0 to 1).</summary>
+    public static AudioClip Tremolo(string name, AudioClip clip, float rateHz, float depth)
+    {
+        var samples = new short[clip.Samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float wobble = 1f - depth * 0.5f * (1f + MathF.Sin(2f * MathF.PI * rateHz * i / AudioClip.SampleRate));
+            samples[i] = (short)(clip.Samples[i] * wobble);
+        }
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>Clips played together, each starting a given number of seconds in; as long as the last one to end.</summary>
+    public static AudioClip Layer(string name, params (AudioClip Clip, float Start)[] layers)
+    {
+        int length = 0;
+        foreach (var (clip, start) in layers) length = Math.Max(length, Offset(start) + clip.Samples.Length);
+        var sum = new int[length];
+        foreach (var (clip, start) in layers)
+        {
+            int offset = Offset(start);
+            for (int i = 0; i < clip.Samples.Length; i++) sum[offset + i] += clip.Samples[i];
+        }
+        var samples = new short[length];
+        for (int i = 0; i < length; i++) samples[i] = (short)Math.Clamp(sum[i], short.MinValue, short.MaxValue);
+        return new AudioClip(name, samples);
+    }
+
+    private static int Offset(float seconds) => (int)MathF.Round(MathF.Max(0f, seconds) * AudioClip.SampleRate);
 
     private static int SampleCount(float seconds) => Math.Max(1, (int)MathF.Round(MathF.Max(0f, seconds) * AudioClip.SampleRate));
 

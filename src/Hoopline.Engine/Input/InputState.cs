@@ -32,6 +32,22 @@ public sealed class InputState
 
     public void SetKey(Key key, bool pressed) => _keys[(int)key] = pressed;
 
+    /// <summary>Every key held, one bit per <see cref="Key"/>: how a recording keeps a frame's keys.</summary>
+    public ulong HeldKeys
+    {
+        get
+        {
+            ulong held = 0;
+            for (int i = 0; i < KeyCount; i++)
+                if (_keys[i]) held |= 1ul << i;
+            return held;
+        }
+        set
+        {
+            for (int i = 0; i < KeyCount; i++) _keys[i] = (value & (1ul << i)) != 0;
+        }
+    }
+
     public bool GetPointerDown() => _pressed && !_wasPressed;
     public bool GetPointer() => _pressed;
     public bool GetPointerUp() => !_pressed && _wasPressed;

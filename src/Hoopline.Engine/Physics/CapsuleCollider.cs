@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>A capsule whose height (caps included) runs along <see cref="direction"/>.</summary>
+/// <summary>A capsule whose height (caps included) runs along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
     private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);

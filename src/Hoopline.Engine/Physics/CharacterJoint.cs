@@ -6,8 +6,8 @@ using Jitter2.Dynamics.Constraints;
 namespace Hoopline.Engine.Physics;
 
 /// <summary>
-/// A ball-and-socket joint for ragdoll limbs: twists about <see cref="axis"/> within limits and swings within a
-/// cone. The cone is centred on the axis, or on <see cref="swingCenter"/> for a joint that reaches further one way
+/// A ball-and-socket joint for ragdoll limbs: twists about <see cref="Axis"/> within limits and swings within a
+/// cone. The cone is centred on the axis, or on <see cref="SwingCenter"/> for a joint that reaches further one way
 /// (a hip swings far forward but little back). Angles are relative to the pose the joint connected in.
 /// </summary>
 public sealed class CharacterJoint : Joint
@@ -19,11 +19,11 @@ public sealed class CharacterJoint : Joint
     public Vector3 Axis = Vector3.UnitX;
     /// <summary>
     /// The middle of the swing cone in this object's local space, fixed to the connected body at connection; zero
-    /// centres the cone on <see cref="axis"/>. Tilting it by an angle a lets the limb swing swingLimit + a that way
+    /// centres the cone on <see cref="Axis"/>. Tilting it by an angle a lets the limb swing swingLimit + a that way
     /// and only swingLimit - a the other.
     /// </summary>
     public Vector3 SwingCenter;
-    /// <summary>Largest angle between <see cref="axis"/> and the cone's middle, in degrees.</summary>
+    /// <summary>Largest angle between <see cref="Axis"/> and the cone's middle, in degrees.</summary>
     public float SwingLimit = 40f;
     /// <summary>Twist range about the axis in degrees, positive by the right-hand rule; a reversed pair is read in order.</summary>
     public float LowTwistLimit = -20f;

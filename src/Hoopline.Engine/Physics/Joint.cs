@@ -8,7 +8,7 @@ namespace Hoopline.Engine.Physics;
 
 /// <summary>
 /// Base of the joints. A joint sits on an object with a <see cref="Rigidbody"/> and ties it to
-/// <see cref="connectedBody"/> (or to the world when that is null). It connects in the pose both
+/// <see cref="ConnectedBody"/> (or to the world when that is null). It connects in the pose both
 /// bodies have when they are first simulated together; that pose is the joint's rest pose.
 /// </summary>
 public abstract class Joint : Component

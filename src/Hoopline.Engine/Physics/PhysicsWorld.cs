@@ -13,7 +13,7 @@ namespace Hoopline.Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world = new();
-    private readonly Dictionary<ulong, Collider> _shapes = new();
+    private readonly Dictionary<ulong, Collider> _shapes = new(SimulationCapacity.Members);
     private readonly CollisionFilter _filter;
     private readonly ContactTracker _tracker = new();
     private readonly ContactReader _contacts;
@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IDisposable
         // trunk comes to rest as soon and as still for about a third less narrow-phase work.
         _world.EnableAuxiliaryContactPoints = false;
         _world.Gravity = new Vector3(0f, -9.81f, 0f).ToJitter();
+        SimulationCapacity.ForWorld(_world);
         _contacts = new ContactReader(_shapes);
         _triggers = new TriggerDetector(_shapes, _filter);
         _dispatcher = new ContactDispatcher(world.Log);

@@ -9,13 +9,21 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Mass in kilograms; forces and impulses move a heavier body less.</summary>
     public float Mass = 1f;
+
+    /// <summary>Moved by code rather than by forces and contacts, while pushing the dynamic bodies it meets.</summary>
     public bool IsKinematic;
+
+    /// <summary>Falls under the world's gravity.</summary>
     public bool UseGravity = true;
+
     /// <summary>Share of linear velocity lost per second.</summary>
     public float Drag;
     /// <summary>Share of angular velocity lost per second.</summary>
     public float AngularDrag = 0.05f;
+
+    /// <summary>Axes of movement and rotation the body is held to.</summary>
     public RigidbodyConstraints Constraints;
 
     private Vector3 _velocity;
@@ -51,8 +59,13 @@ public sealed class Rigidbody : Component
         set => Constraints = value ? Constraints | RigidbodyConstraints.FreezeRotation : Constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
+    /// <summary>The object's origin as the simulation has it, or the transform's while the body is not simulated.</summary>
     public Vector3 Position => Body?.Position ?? Transform.Position;
+
+    /// <summary>The rotation as the simulation has it, or the transform's while the body is not simulated.</summary>
     public Quaternion Rotation => Body?.Rotation ?? Transform.Rotation;
+
+    /// <summary>The simulation has put the body to rest; a force, a velocity or a touch wakes it.</summary>
     public bool IsSleeping => Body != null && !Body.IsAwake;
 
     /// <summary>Adds a force, acceleration, impulse or velocity change at the centre of the body (dynamic bodies only).</summary>
@@ -98,7 +111,10 @@ public sealed class Rigidbody : Component
         else RotationTarget = Quaternion.Normalize(rotation);
     }
 
+    /// <summary>Puts the body to rest until something wakes it.</summary>
     public void Sleep() => Body?.SetAwake(false);
+
+    /// <summary>Wakes a resting body.</summary>
     public void WakeUp() => Body?.SetAwake(true);
 
     internal Vector3 StoredVelocity => _velocity;
@@ -118,7 +134,12 @@ public sealed class Rigidbody : Component
         PendingAngularAcceleration = Vector3.Zero;
     }
 
+    /// <summary>Joins the simulation, taking back its kept body when it had one.</summary>
     protected internal override void OnEnable() => World.Physics.Register(this);
+
+    /// <summary>Leaves the simulation at once; the body is kept, still and shapeless, for when it is enabled again.</summary>
     protected internal override void OnDisable() => World.Physics.Park(this);
+
+    /// <summary>Leaves the simulation for good.</summary>
     protected internal override void OnDestroy() => World.Physics.Unregister(this);
 }

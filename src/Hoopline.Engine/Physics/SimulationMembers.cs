@@ -15,9 +15,10 @@ internal sealed class SimulationMembers
     private readonly Dictionary<ulong, Collider> _shapes;
     private readonly CollisionFilter _filter;
     private readonly ContactTracker _tracker;
-    private readonly List<Rigidbody> _rigidbodies = new();
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Joint> _joints = new();
+    // Room for every member of a busy level: pooled figures switched on in play then grow nothing.
+    private readonly List<Rigidbody> _rigidbodies = new(SimulationCapacity.Members);
+    private readonly List<PhysicsBody> _bodies = new(SimulationCapacity.Members);
+    private readonly List<Joint> _joints = new(SimulationCapacity.Members);
     private readonly List<Collider> _found = new();
     private readonly List<Rigidbody> _built = new();
     private bool _membershipChanged;
@@ -32,7 +33,7 @@ internal sealed class SimulationMembers
         _tracker = tracker;
     }
 
-    public List<Collider> Colliders { get; } = new();
+    public List<Collider> Colliders { get; } = new(SimulationCapacity.Members);
 
     public void Add(Rigidbody rigidbody)
     {
@@ -168,6 +169,7 @@ internal sealed class SimulationMembers
         SettleCentersOfMass();
         for (int i = 0; i < _built.Count; i++) PrepareColliders(_built[i]);
         _built.Clear();
+        SimulationCapacity.AfterBodiesChanged(_world);
     }
 
     private void SettleCentersOfMass()
@@ -209,7 +211,7 @@ internal sealed class SimulationMembers
             if (collider.Body == null && !Colliders.Contains(collider)) collider.PrepareSpare(rigidbody.Transform, rigidbody.Body!.CenterOfMass);
         }
         _found.Clear();
-        BodyCapacity.Reserve(rigidbody.Body!.Body, owned);
+        SimulationCapacity.ForBody(rigidbody.Body!.Body, owned);
     }
 
     /// <summary>Joints connect once both bodies stand where their transforms are, which fixes the rest pose.</summary>
@@ -242,7 +244,7 @@ internal sealed class SimulationMembers
     private PhysicsBody NewStaticBody(Collider collider)
     {
         var body = new PhysicsBody(_world, collider.Transform, null);
-        BodyCapacity.ReserveStatic(body.Body);
+        SimulationCapacity.ForStaticBody(body.Body);
         return body;
     }
 

@@ -1,13 +1,18 @@
 namespace Hoopline.Engine.Scenes;
 
 /// <summary>
-/// The components of one frame phase, sorted by execution order. Removal leaves a hole that is
-/// compacted after iteration, so a callback may add or remove entries while the list is walked.
+/// The components of one frame phase, sorted by execution order. Removal while the list is walked leaves a hole that
+/// is compacted after the walk, so a callback may add or remove entries; removal at any other time closes up at
+/// once, so objects switched off and on between walks (pooled figures) never make the list outgrow its room.
 /// </summary>
 internal sealed class ComponentList
 {
-    private readonly List<Component?> _items = new();
+    // Room for the components of a busy scene, pooled copies included, so switching them on in play grows nothing.
+    public const int Room = 1024;
+
+    private readonly List<Component?> _items = new(Room);
     private int _holes;
+    private bool _walking;
 
     public int Count => _items.Count;
     public Component? this[int index] => _items[index];
@@ -22,16 +27,35 @@ internal sealed class ComponentList
 
     public void Remove(Component component)
     {
-        int index = _items.IndexOf(component);
+        int index = IndexOf(component);
         if (index < 0) return;
+        if (!_walking)
+        {
+            _items.RemoveAt(index);
+            return;
+        }
         _items[index] = null;
         _holes++;
     }
 
-    public void Compact()
+    public void BeginWalk() => _walking = true;
+
+    public void EndWalk()
     {
+        _walking = false;
         if (_holes == 0) return;
-        _items.RemoveAll(static c => c == null);
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i] != null) _items[kept++] = _items[i];
+        _items.RemoveRange(kept, _items.Count - kept);
         _holes = 0;
+    }
+
+    // By reference, without a comparer or a predicate the runtime would make the first time.
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i], component)) return i;
+        return -1;
     }
 }

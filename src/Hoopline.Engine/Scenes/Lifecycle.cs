@@ -14,9 +14,10 @@ internal sealed class Lifecycle
     private readonly ComponentList _update = new();
     private readonly ComponentList _lateUpdate = new();
     private readonly ComponentList _fixedUpdate = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _startingNow = new();
-    private readonly List<Component> _batched = new();
+    // Pooled copies are made and put away before they start, so taking them in play queues their starts: room for a busy level's.
+    private List<Component> _pendingStart = new(ComponentList.Room);
+    private List<Component> _startingNow = new(ComponentList.Room);
+    private readonly List<Component> _batched = new(ComponentList.Room);
     private readonly List<object> _destroyQueue = new();
     private readonly List<(object Target, float At)> _delayedDestroys = new();
     private int _batchDepth;
@@ -150,6 +151,7 @@ internal sealed class Lifecycle
     private void Run(ComponentList list, CallbackMask phase)
     {
         int count = list.Count;
+        list.BeginWalk();
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
@@ -168,7 +170,7 @@ internal sealed class Lifecycle
                 _log.Exception(e, c.GetType().Name + "." + phase);
             }
         }
-        list.Compact();
+        list.EndWalk();
     }
 
     public void QueueDestroy(object target, float delay, float now)

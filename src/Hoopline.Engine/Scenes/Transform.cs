@@ -15,9 +15,16 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
+
+    /// <summary>The parent transform, or null at the scene's root.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>How many direct children the transform has.</summary>
     public int ChildCount => _children.Count;
+
+    /// <summary>A direct child, in the order the children were added.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Makes room for children that will come and go in the middle of play (a ball held in turn), so their arrival allocates nothing.</summary>
@@ -26,64 +33,85 @@ public sealed class Transform
     /// <summary>Bumped on every change, so renderers and physics can tell when to resync.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position in the parent's space.</summary>
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+
+    /// <summary>Rotation relative to the parent, kept normalised.</summary>
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
+    /// <summary>The local rotation as Euler angles in degrees: z first, then x, then y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(_localRotation);
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
+    /// <summary>Maps this transform's local space to world space.</summary>
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return _localToWorld; } }
 
+    /// <summary>Position in world space; setting it keeps the parent.</summary>
     public Vector3 Position
     {
         get { Refresh(); return _localToWorld.Translation; }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in world space; setting it keeps the parent.</summary>
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The world rotation as Euler angles in degrees: z first, then x, then y.</summary>
     public Vector3 EulerAngles { get => MathUtil.ToEulerDegrees(Rotation); set => Rotation = MathUtil.FromEulerDegrees(value); }
 
+    /// <summary>The scale in world space, as the product of the scales up the hierarchy (exact without skewing rotations).</summary>
     public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>The world direction of local +z; setting it turns the transform to look that way, up staying up.</summary>
     public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = MathUtil.LookRotation(value, Vector3.UnitY); }
+    /// <summary>The world direction of local +x.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The world direction of local +y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves by an offset in world space.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Turns the forward axis (+z) towards a world point.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
+    /// <summary>Turns the forward axis (+z) towards a world point, keeping the local up as near <paramref name="worldUp"/> as it can.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var direction = worldPoint - Position;
         if (direction.LengthSquared() > 1e-12f) Rotation = MathUtil.LookRotation(direction, worldUp);
     }
 
+    /// <summary>A point of this transform's local space in world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+    /// <summary>A local direction in world space, turned but not scaled.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
         return Vector3.Transform(worldPoint, inverse);
     }
 
+    /// <summary>A world direction in this transform's local space, turned but not scaled.</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Re-parents; with worldPositionStays the object keeps its world pose.</summary>
@@ -96,7 +124,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -109,6 +137,18 @@ public sealed class Transform
         GameObject.OnParentChanged(wasActive);
     }
 
+    // By reference, without the comparer the runtime would make at the first re-parenting of the game.
+    private void RemoveChild(Transform child)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+    }
+
+    /// <summary>The first direct child with the name, or null.</summary>
     public Transform? Find(string childName)
     {
         foreach (var child in _children)
@@ -128,6 +168,7 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Whether the transform is the ancestor or stands anywhere below it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var p = this; p != null; p = p.Parent)
@@ -144,7 +185,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
     }
 

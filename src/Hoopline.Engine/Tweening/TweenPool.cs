@@ -7,6 +7,8 @@ namespace Hoopline.Engine.Tweening;
 internal sealed class TweenPool
 {
     private const int InitialCapacity = 32;
+    // Made with the world, so the first fire-and-forget tweens of a game (a pass, a bounce, a dribble) make nothing.
+    private const int Stocked = 8;
 
     private readonly TweenManager _manager;
     private readonly Stack<TransformTween> _transforms = new(InitialCapacity);
@@ -16,7 +18,19 @@ internal sealed class TweenPool
     private readonly Stack<ColorTween> _colors = new(InitialCapacity);
     private readonly Stack<FadeTween> _fades = new(InitialCapacity);
 
-    public TweenPool(TweenManager manager) => _manager = manager;
+    public TweenPool(TweenManager manager)
+    {
+        _manager = manager;
+        for (int i = 0; i < Stocked; i++)
+        {
+            _transforms.Push(new TransformTween(manager));
+            _axes.Push(new TransformAxisTween(manager));
+            _rotations.Push(new RotationTween(manager));
+            _punches.Push(new PunchTween(manager));
+            _colors.Push(new ColorTween(manager));
+            _fades.Push(new FadeTween(manager));
+        }
+    }
 
     public TransformTween Transform() => _transforms.TryPop(out var tween) ? tween : new TransformTween(_manager);
     public TransformAxisTween Axis() => _axes.TryPop(out var tween) ? tween : new TransformAxisTween(_manager);

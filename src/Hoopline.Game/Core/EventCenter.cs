@@ -1,6 +1,10 @@
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Online;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -21,16 +25,22 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnOsuStarted");
         DunkMinigame.Instance?.SpawnOsu();
+        Sound(SoundTrigger.Success);
     }
 
     public void OnOsuEnded(bool succeeded, string trigger)
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
+        FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
         BonusOutcome(succeeded, trigger);
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
-    public void OnDrawStarted() => Log("OnDrawStarted");
+    public void OnDrawStarted()
+    {
+        Log("OnDrawStarted");
+        Sound(SoundTrigger.Success);
+    }
 
     public void OnDrawEnded(bool succeeded, string trigger)
     {
@@ -61,8 +71,11 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnLevelLost()
     {
         Log("OnLevelLost - " + GameManager.Instance?.Level);
+        FireAnalytics.Instance?.RoundLost();
+        FireAnalytics.Instance?.RoundLostPassCount(PassCount);
         LevelController.Instance?.OnRoundLost();
         UIManager.Instance?.OpenPanel(PanelNames.RoundLostCanvas);
+        Sound(SoundTrigger.Fail);
         GameManager.Instance?.RequestSave();
     }
 
@@ -72,6 +85,9 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         LevelController.Instance?.OnDunkEnd(perfectDunk);
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
         GameManager.Instance?.currentGame?.StopGame();
+        Effect(EffectTrigger.Confetti);
+        PulsePlayerScore();
+        Sound(SoundTrigger.Cheering);
         GameManager.Instance?.RequestSave();
     }
 
@@ -80,8 +96,12 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         var game = GameManager.Instance?.currentGame;
         if (game != null) game.amount3P++;
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas, closeOtherPanels: true);
+        Effect(EffectTrigger.Confetti);
+        Sound(SoundTrigger.Cheering);
         game?.IncreasePlayerScore();
         game?.StopGame();
+        FireAnalytics.Instance?.RoundWon();
+        FireAnalytics.Instance?.RoundWonShootPassCount(PassCount);
         LevelController.Instance?.BasketAnimation();
         GameManager.Instance?.RequestSave();
     }
@@ -92,6 +112,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         if (manager == null) return;
         Log("OnLevelAdvanced - " + manager.Level);
         manager.Coins += 100;
+        Sound(SoundTrigger.LevelWon);
     }
 
     public void OnSceneLoaded(SceneName scene)
@@ -103,20 +124,42 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     public void OnSceneUnloaded(SceneName scene) => Log("OnSceneUnloaded - " + Extensions.AddSpaces(scene.ToString()));
 
-    /// <summary>A success plays the bonus trick and adds its point; either way the staged dunk may go on.</summary>
-    private static void BonusOutcome(bool succeeded, string trigger)
+    /// <summary>Asks the heads-up display to pulse the player's score once (a dunk ended, a bonus trick succeeded); the display restarts its score tween.</summary>
+    public event Action? PlayerScorePulsed;
+
+    /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
+    public event Action<string>? BonusTrickTriggered;
+
+    /// <summary>A path or draw mini-game has been graded, whatever the grade: the staged dunk may go on.</summary>
+    public event Action? MinigameGraded;
+
+    private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
+
+    private void BonusOutcome(bool succeeded, string trigger)
     {
-        var dunk = DunkMovement.Instance;
-        if (succeeded)
+        var game = GameManager.Instance?.currentGame;
+        if (!succeeded)
         {
-            dunk?.TriggerBonusAnim(trigger);
-            var game = GameManager.Instance?.currentGame;
-            if (game != null)
-            {
-                game.amountBonusDunk++;
-                game.playerScore++;
-            }
+            Sound(SoundTrigger.Fail);
+            World.Haptics.Play(HapticPattern.Failure);
+            MinigameGraded?.Invoke();
+            return;
         }
-        dunk?.OnMinigameEnded();
+        BonusTrickTriggered?.Invoke(trigger);
+        if (game != null)
+        {
+            game.amountBonusDunk++;
+            game.playerScore++;
+        }
+        PulsePlayerScore();
+        Sound(SoundTrigger.BonusDunkAnimation);
+        World.Haptics.Play(HapticPattern.Success);
+        MinigameGraded?.Invoke();
     }
+
+    private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;
+
+    private static void Sound(SoundTrigger sound) => SoundManager.Instance?.PlaySound(sound, false, false);
+
+    private static void Effect(EffectTrigger effect) => EffectsManager.Instance?.PlayEffect(effect, "");
 }

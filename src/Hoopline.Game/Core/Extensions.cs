@@ -15,32 +15,30 @@ public static class Extensions
         ["b", "c", "d", "f", "g", "h", "j", "k", "l", "m", "l", "n", "p", "q", "r", "s", "sh", "zh", "t", "v", "w", "x"];
     private static readonly string[] Vowels = ["a", "e", "ı", "o", "u", "ae", "y"];
 
-    private static Random rng = new();
-
-    /// <summary>Restarts the name and shuffle generator from a seed, so a seeded run repeats.</summary>
-    public static void Seed(int seed) => rng = new Random(seed);
-
-    /// <summary>A pronounceable name of consonant-vowel pairs, capitalised first consonant; len 4 gives two pairs.</summary>
-    public static string GenerateName(int len)
+    /// <summary>
+    /// A pronounceable name of consonant-vowel pairs, capitalised first consonant; len 4 gives two pairs. Drawn from the
+    /// world's random source, so a seeded run repeats.
+    /// </summary>
+    public static string GenerateName(GameRandom random, int len)
     {
         var name = new StringBuilder();
-        name.Append(Consonants[rng.Next(Consonants.Length)].ToUpperInvariant());
-        name.Append(Vowels[rng.Next(Vowels.Length)]);
+        name.Append(Consonants[random.Next(Consonants.Length)].ToUpperInvariant());
+        name.Append(Vowels[random.Next(Vowels.Length)]);
         for (int b = 2; b < len; b += 2)
         {
-            name.Append(Consonants[rng.Next(Consonants.Length)]);
-            name.Append(Vowels[rng.Next(Vowels.Length)]);
+            name.Append(Consonants[random.Next(Consonants.Length)]);
+            name.Append(Vowels[random.Next(Vowels.Length)]);
         }
         return name.ToString();
     }
 
-    /// <summary>Fisher-Yates shuffle in place, from the end.</summary>
-    public static void Shuffle<T>(IList<T> list)
+    /// <summary>Fisher-Yates shuffle in place, from the end, drawn from the world's random source.</summary>
+    public static void Shuffle<T>(GameRandom random, IList<T> list)
     {
         int n = list.Count;
         while (n > 1)
         {
-            int k = rng.Next(n);
+            int k = random.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

@@ -3,7 +3,6 @@ using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
 using Hoopline.Game.Online;
-using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Core;
@@ -47,7 +46,14 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     private string? _notSavingBecause;
 
     /// <summary>The local clock the save throttle reads; tests replace it.</summary>
-    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+    private TimeProvider? _clock;
+
+    /// <summary>The world's wall clock, unless a test sets its own.</summary>
+    internal TimeProvider Clock
+    {
+        get => _clock ?? World.Clock;
+        set => _clock = value;
+    }
 
     public int Score { get => _score; set { if (value >= 0) _score = value; } }
     public int Level { get => _level; set { if (value >= 0) _level = value; } }
@@ -83,7 +89,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         {
             WriteSwitch("VibrationOn", value);
             _vibrationOn = value;
-            Haptics.Enabled = value;
+            World.Haptics.Enabled = value;
         }
     }
 
@@ -127,7 +133,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         if (Instance != this) return;
         if (!SoundOn) World.Audio.Paused = true;
-        Haptics.Enabled = VibrationOn;
+        World.Haptics.Enabled = VibrationOn;
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
         if (currentGame!.gameFinished)
         {
@@ -222,7 +228,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     public void GenerateGame()
     {
         int flag = World.Random.Range(0, flagSprites.Length);
-        currentGame = new BasketballGame(flag, Extensions.GenerateName(4), 0, 0, 0);
+        currentGame = new BasketballGame(flag, Extensions.GenerateName(World.Random, 4), 0, 0, 0);
         currentGame.StopGame();
     }
 

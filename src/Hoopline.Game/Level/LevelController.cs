@@ -94,8 +94,16 @@ public sealed class LevelController : Component
         game.gameFinished = true;
         game.StopGame();
         StopPlay();
-        var panel = game.IsPlayerWinning() ? PanelNames.GameWonCanvas : PanelNames.GameLostCanvas;
-        UIManager.Instance?.OpenPanel(panel, closeOtherPanels: true);
+        if (game.IsPlayerWinning())
+        {
+            FireAnalytics.Instance?.GameWon();
+            UIManager.Instance?.OpenPanel(PanelNames.GameWonCanvas, closeOtherPanels: true);
+        }
+        else
+        {
+            UIManager.Instance?.OpenPanel(PanelNames.GameLostCanvas, closeOtherPanels: true);
+            FireAnalytics.Instance?.GameLost();
+        }
         return true;
     }
 
@@ -118,6 +126,7 @@ public sealed class LevelController : Component
             holder.SetActive(false);
         }
         basket?.SetActive(false);
+        FireAnalytics.Instance?.OnDunkModeActivated();
     }
 
     /// <summary>The shot needs a ball holder and a match still in play; the match clock keeps running through it.</summary>
@@ -146,9 +155,16 @@ public sealed class LevelController : Component
         if (DunkMinigame.Instance != null) DunkMinigame.Instance.disabled = true;
         DeactivateOsuCanvas();
         _stadium?.CelebrateSpectators();
-        if (isPerfect) _stadium?.ActivateConfetti();
+        if (isPerfect)
+        {
+            _stadium?.ActivateConfetti();
+            FireAnalytics.Instance?.DunkModeSuceed();
+        }
+        FireAnalytics.Instance?.RoundWon();
+        FireAnalytics.Instance?.RoundWonDunkPassCount(PlayerPassController.Instance?.passCount ?? 0);
         GameManager.Instance?.currentGame?.IncreasePlayerScore();
         PlayerPassController.Instance?.StopDribbleAnimation();
+        FireAnalytics.Instance?.DunkModeEnd();
     }
 
     public void OnRoundLost()

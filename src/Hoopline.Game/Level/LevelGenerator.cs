@@ -43,7 +43,9 @@ public sealed class LevelGenerator
     public GeneratedLevel GenerateLevel(int level, int playerScore, int opponentScore)
     {
         SetSpawnParameters(false);
-        _difficulty = testDifficulty ? testDifficultyValue : CalculateDifficulty(level, playerScore, opponentScore);
+        // Worked out (logged, and its random number drawn) even when a test value replaces it, so a test run draws as play does.
+        _difficulty = CalculateDifficulty(level, playerScore, opponentScore);
+        if (testDifficulty) _difficulty = testDifficultyValue;
         _log.Log("Generating Level With Difficulty: " + Text(_difficulty));
 
         int units = SpawnRules.CalculateSpawnCount(_difficulty, _spawn.spawnCountMultiplier, _spawn.maxSpawnCount);

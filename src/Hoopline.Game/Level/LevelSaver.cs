@@ -1,89 +1,137 @@
-using Hoopline.Engine;
-using Hoopline.Engine.Diagnostics;
-using Hoopline.Engine.Storage;
+using System.Numerics;
+using Hoopline.Engine.Scenes;
+using Hoopline.Game.Core;
+using Hoopline.Game.Opposition;
 
 namespace Hoopline.Game.Level;
 
 /// <summary>
-/// The level designer's tool: keeps a level record as "level" + <see cref="level"/> + ".json" in the persistent data
-/// folder, from where it is copied into the game's resources as a preset.
+/// The level designer's tool, beside the level set-up: saves the arrangement standing in the scene (the defender units
+/// and extra players under the opposition team, the players under the team) as a level record in the data folder, and
+/// loads such a record back into the scene. Nothing in the game calls it; the designer's view does.
 /// </summary>
-public sealed class LevelSaver
+public sealed class LevelSaver : Component
 {
     /// <summary>The level's name, such as "3" or "3b".</summary>
     public string level = "";
 
-    private readonly string _dataPath;
-    private readonly DebugLog _log;
+    private readonly List<GameObject> _found = new();
+    private GameObject? _playerPrefab;
+    private GameObject? _extraPlayerPrefab;
+    private GameObject? _oppositionPrefab;
+    private Transform? _oppositionRoot;
+    private Transform? _playerRoot;
 
-    public LevelSaver(GameWorld world)
+    public string GetFilePath() => File.GetFilePath();
+
+    private LevelFile File => new(World) { level = level };
+
+    /// <summary>Takes the templates and the two team roots from the level set-up on this object.</summary>
+    public void Bind()
     {
-        _dataPath = world.DataPath;
-        _log = world.Log;
+        var setup = GetComponent<LevelSetup>();
+        var team = setup?.playerTeamController;
+        var opposition = setup?.oppositionTeamController;
+        _playerPrefab = team?.playerPrefab;
+        _playerRoot = team?.Transform;
+        _extraPlayerPrefab = opposition?.extraPlayerPrefab;
+        _oppositionPrefab = opposition?.oppositionPrefab;
+        _oppositionRoot = opposition?.Transform;
     }
 
-    public string GetFilePath() => _dataPath + "/" + "level" + level + ".json";
-
-    /// <summary>Writes the record atomically, replacing the file; a level without defender units is not saved.</summary>
-    public bool SaveRecord(LevelRecord record)
+    /// <summary>
+    /// Records the units and extra players under the opposition team and the players under the team (the three fixed
+    /// players are placed first when there are none) and writes the level; a level without units is not saved.
+    /// </summary>
+    public bool OnSaveLevel()
     {
-        _log.Log("Saving Level: " + level);
-        if (!HasUsableName()) return false;
-        if (record.oppositionRecords.Count == 0)
+        Bind();
+        World.Log.Log("Saving Level: " + level);
+        var oppositions = new List<OppositionRecord>();
+        var extraPlayers = new List<PlayerRecord>();
+        if (_oppositionRoot != null)
+            for (int i = 0; i < _oppositionRoot.ChildCount; i++) RecordOpposition(_oppositionRoot.GetChild(i).GameObject, oppositions, extraPlayers);
+        var teamPlayers = RecordTeam();
+        if (teamPlayers.Count == 0)
         {
-            _log.Error("Level Incomplete, Not Saved..");
-            return false;
+            PlaceFixedPlayers();
+            teamPlayers = RecordTeam();
         }
-        var problem = LevelRecordValidator.FindProblem(record);
-        if (problem != null)
-        {
-            _log.Error("Level Saver: " + problem + ", Not Saved..");
-            return false;
-        }
-        var path = GetFilePath();
-        try
-        {
-            AtomicFile.WriteAllText(path, LevelRecordFormat.Write(record));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error("Level Saver: " + path + " could not be written: " + e.Message);
-            return false;
-        }
-        _log.Log("Level: " + level + " is saved into " + path);
+        var file = File;
+        if (!file.SaveRecord(new LevelRecord(oppositions, teamPlayers, extraPlayers))) return false;
+        World.Log.Log("Level: " + level + " is saved into " + file.GetFilePath());
         return true;
     }
 
-    /// <summary>The saved record, or null when there is none; an unusable file is kept aside as ".corrupt".</summary>
-    public LevelRecord? LoadRecord()
+    /// <summary>Replaces what stands in the scene with the saved level; a missing file changes nothing.</summary>
+    public bool OnLoadLevel()
     {
-        _log.Log("Loading Level: " + level);
-        if (!HasUsableName()) return null;
-        var path = GetFilePath();
-        if (!File.Exists(path)) return null;
-        try
-        {
-            if (LevelRecordFormat.TryRead(File.ReadAllText(path), out var record, out var problem))
-            {
-                _log.Log("Level: " + level + " is loaded from " + path);
-                return record;
-            }
-            var aside = AtomicFile.KeepAside(path);
-            _log.Error("Level Saver: " + path + " is not used (" + problem + "); kept aside as " + aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error("Level Saver: " + path + " could not be read: " + e.Message);
-        }
-        return null;
+        Bind();
+        World.Log.Log("Loading Level: " + level);
+        var file = File;
+        var record = file.LoadRecord();
+        if (record == null) return false;
+        Clear();
+        foreach (var unit in record.oppositionRecords) PlaceUnit(unit);
+        foreach (var player in record.extraPlayerRecords) Place(_extraPlayerPrefab, player, _oppositionRoot);
+        foreach (var player in record.teamPlayerRecords) Place(_playerPrefab, player, _playerRoot);
+        World.Log.Log("Level: " + level + " is loaded from " + file.GetFilePath());
+        return true;
     }
 
-    // The name becomes part of a file name: letters, digits, '-' and '_' only, so it can never leave the data folder.
-    private bool HasUsableName()
+    /// <summary>Destroys at once every defender unit, extra player and player in the scene, hidden ones too.</summary>
+    public void Clear()
     {
-        bool usable = level.Length > 0;
-        foreach (char c in level) usable &= char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_';
-        if (!usable) _log.Error("Level Saver: \"" + level + "\" is not a usable level name");
-        return usable;
+        _found.Clear();
+        World.FindObjectsWithTag(Tags.OPPOSITION, _found, includeInactive: true);
+        // A unit hands its members and ragdolls back to the pool before it goes, as at the end of a level.
+        foreach (var unit in _found) unit.GetComponent<OppositionController>()?.ResetOpposition();
+        World.FindObjectsWithTag(Tags.EXTRA_PLAYER, _found, includeInactive: true);
+        World.FindObjectsWithTag(Tags.PLAYER, _found, includeInactive: true);
+        foreach (var found in _found)
+            if (!found.IsDestroyed) World.DestroyImmediate(found);
+        _found.Clear();
+    }
+
+    private void RecordOpposition(GameObject child, List<OppositionRecord> oppositions, List<PlayerRecord> extraPlayers)
+    {
+        if (child.CompareTag(Tags.EXTRA_PLAYER)) extraPlayers.Add(new PlayerRecord(child.Name, child.Transform.Position, child.Transform.Rotation));
+        else if (child.CompareTag(Tags.OPPOSITION) && child.GetComponent<OppositionController>() is { } unit) oppositions.Add(new OppositionRecord(unit));
+        else World.Log.Error("Level Saver: Please Set the Tag Of: " + child.Name);
+    }
+
+    private List<PlayerRecord> RecordTeam()
+    {
+        var players = new List<PlayerRecord>();
+        if (_playerRoot == null) return players;
+        for (int i = 0; i < _playerRoot.ChildCount; i++)
+        {
+            var child = _playerRoot.GetChild(i);
+            if (child.GameObject.CompareTag(Tags.PLAYER) && !child.GameObject.IsDestroyed)
+                players.Add(new PlayerRecord(child.GameObject.Name, child.LocalPosition, child.LocalRotation));
+        }
+        return players;
+    }
+
+    private void PlaceFixedPlayers()
+    {
+        if (_playerPrefab == null || _playerRoot == null) return;
+        foreach (var position in LevelSetup.FixedLayout) World.Instantiate(_playerPrefab, position, Quaternion.Identity, _playerRoot);
+    }
+
+    private void PlaceUnit(OppositionRecord record)
+    {
+        var unit = Place(_oppositionPrefab, record, _oppositionRoot)?.GetComponent<OppositionController>();
+        if (unit == null) return;
+        unit.memberCount = record.memberCount;
+        unit.searchTarget = record.targetName;
+    }
+
+    private GameObject? Place(GameObject? template, PlacedRecord record, Transform? root)
+    {
+        if (template == null || root == null) return null;
+        var placed = World.Instantiate(template, record.GetPosition(), record.GetRotation(), root);
+        placed.Name = record.name;
+        return placed;
     }
 }

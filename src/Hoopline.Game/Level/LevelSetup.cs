@@ -25,7 +25,8 @@ public sealed class LevelSetup : Component
     /// <summary>How many columns on either side of a player the next row's player keeps clear of.</summary>
     private const int ColumnsKeptClear = 2;
 
-    private static readonly Vector3[] FixedLayout = [new(0f, 0f, -9f), new(-6f, 0f, -4f), new(6f, 0f, -4f)];
+    /// <summary>The fixed team layout: the first player behind, two to the sides.</summary>
+    internal static readonly Vector3[] FixedLayout = [new(0f, 0f, -9f), new(-6f, 0f, -4f), new(6f, 0f, -4f)];
 
     public PlayerTeamController? playerTeamController;
     public OppositionTeamController? oppositionTeamController;

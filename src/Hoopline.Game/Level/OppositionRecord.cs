@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Hoopline.Game.Core;
+using Hoopline.Game.Opposition;
 
 namespace Hoopline.Game.Level;
 
@@ -21,9 +23,23 @@ public sealed class OppositionRecord : PlacedRecord
         this.targetName = targetName;
     }
 
+    /// <summary>
+    /// A unit as it stands in the scene. A unit that found the ball by itself is written without a target, so it comes
+    /// back as the ball chaser it was rather than as an eliminator hunting an object named after the ball.
+    /// </summary>
+    public OppositionRecord(OppositionController controller)
+        : this(controller.Name, controller.Transform.Position, controller.Transform.Rotation, controller.memberCount, TargetNameOf(controller)) { }
+
     [JsonConstructor]
     private OppositionRecord() { }
 
     public int memberCount { get; set; } = DefaultMemberCount;
     public string targetName { get => _targetName; set => _targetName = value ?? ""; }
+
+    private static string TargetNameOf(OppositionController controller)
+    {
+        if (controller.searchTarget.Length > 0) return controller.searchTarget;
+        var target = controller.target;
+        return target == null || target.GameObject.CompareTag(Tags.BALL) ? "" : target.GameObject.Name;
+    }
 }

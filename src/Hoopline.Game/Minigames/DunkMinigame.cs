@@ -95,7 +95,7 @@ public sealed class DunkMinigame : Component
 
     protected override void Start()
     {
-        var candidates = VariantChoice.Candidates(osuVersion);
+        var candidates = VariantChoice.Candidates(osuVersion, World.Random);
         minigameQueue.Enqueue(VariantChoice.Choose(candidates, DunkTutorialSeam.TutorialDone(World), World.Random));
     }
 

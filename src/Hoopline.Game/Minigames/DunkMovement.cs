@@ -6,6 +6,7 @@ using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Timing;
 using Hoopline.Game.Core;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Minigames;
 
@@ -59,6 +60,7 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
     private bool _cheered;
     private bool _reportedPerfect;
     private float _waited;
+    private EventCenter? _events;
 
     public bool PerfectDunk => perfectDunk;
     public bool DunkComplete => dunkComplete;
@@ -70,11 +72,22 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
     /// <summary>The ball follows the hands from the take-off until the slam lets it go.</summary>
     public bool BallInHands => !dunkComplete && (jumpComplete || flyingComplete);
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The event center tells a fresh dunk of the mini-game's bonus trick and of its end.</summary>
+    protected override void Awake()
+    {
+        Instance = this;
+        _events = EventCenter.Instance;
+        if (_events == null) return;
+        _events.BonusTrickTriggered += TriggerBonusAnim;
+        _events.MinigameGraded += OnMinigameEnded;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_events == null) return;
+        _events.BonusTrickTriggered -= TriggerBonusAnim;
+        _events.MinigameGraded -= OnMinigameEnded;
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
@@ -97,7 +110,7 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
         if (flyingComplete) return;
         var game = GameManager.Instance?.currentGame;
         if (game != null) game.amountDunk++;
-        DunkPresentationSeam.PlaySound(World, DunkPresentationSeam.SuccessSound);
+        SoundManager.Instance?.PlaySound(SoundTrigger.Success);
         flyingComplete = true;
         StartCoroutine(SlamAfterDelay());
         dunkAnimator?.SetBool(Dunking, true);
@@ -112,8 +125,8 @@ public sealed class DunkMovement : Component, IAnimationEventReceiver
             dunkBallRb.IsKinematic = false;
             dunkBallRb.AddForce(new Vector3(0f, -SlamImpulse, 0f), ForceMode.Impulse);
         }
-        DunkPresentationSeam.PlayEffect(World, perfectDunk ? DunkPresentationSeam.PerfectEffect : DunkPresentationSeam.SuperbEffect);
-        DunkPresentationSeam.PlaySound(World, DunkPresentationSeam.SlamDunkSound);
+        EffectsManager.Instance?.PlayEffect(perfectDunk ? EffectTrigger.Perfect : EffectTrigger.Superb);
+        SoundManager.Instance?.PlaySound(SoundTrigger.SlamDunk);
         basketAnim?.Play();
         DunkCamera.Instance?.OnDunkComplete();
         Time.TimeScale = SlamTimeScale;

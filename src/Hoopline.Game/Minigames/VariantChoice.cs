@@ -12,10 +12,10 @@ public static class VariantChoice
     private const string ShortWord = "Short";
 
     /// <summary>Every variant, shuffled; in the manual version without the names that contain "Short".</summary>
-    public static List<Minigame> Candidates(OsuVersion version)
+    public static List<Minigame> Candidates(OsuVersion version, GameRandom random)
     {
         var all = new List<Minigame>(Enum.GetValues<Minigame>());
-        Extensions.Shuffle(all);
+        Extensions.Shuffle(random, all);
         if (version == OsuVersion.Manual) all.RemoveAll(static m => m.ToString().Contains(ShortWord, StringComparison.Ordinal));
         return all;
     }

@@ -32,7 +32,7 @@ public sealed class FireApp : PersistentSingleton<FireApp>
         IBackendClient client;
         try
         {
-            client = BackendProvider.Factory(World);
+            client = BackendProvider.Create(World);
         }
         catch (Exception e)
         {

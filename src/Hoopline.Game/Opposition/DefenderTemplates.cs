@@ -6,13 +6,14 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Presentation.StadiumBuilding;
 using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Opposition;
 
 /// <summary>
-/// The code-built templates of the defending side: the defender unit with its member, ragdoll and puff, the
-/// kit materials per stadium, and the ragdoll a knocked-out player of the player's side turns into.
+/// The code-built templates of the defending side: the defender unit with its member, ragdoll, puff and kit
+/// materials per stadium, and the ragdoll a knocked-out player of the player's side turns into.
 /// </summary>
 public static class DefenderTemplates
 {
@@ -23,15 +24,14 @@ public static class DefenderTemplates
     private const float UnitMoveSpeed = 2.5f;
 
     private const int PlayerRagdollNumber = 7;
-    private static readonly Color BaseColor = new(0.12f, 0.15f, 0.32f);
 
     /// <summary>A defender unit template, tagged "Opposition", holding its member and ragdoll templates and the kit materials.</summary>
     public static GameObject Unit(GameWorld world)
     {
         DefenderLayers.Register(world);
-        var materials = KitMaterials();
+        // The stadiums' own kit colours; the default stadium's doubles as the shorts every defender wears.
+        var materials = StadiumCatalogue.KitMaterials();
         materials.TryGetValue(Stadium.Default, out var baseMaterial);
-        baseMaterial ??= new Material("KitDefault", BaseColor);
         var unit = world.CreateTemplate("Opposition");
         unit.Tag = Tags.OPPOSITION;
         var controller = unit.AddComponent<OppositionController>();
@@ -48,19 +48,6 @@ public static class DefenderTemplates
     {
         DefenderLayers.Register(world);
         return Ragdoll(world, 0f, FigureKit.Home(PlayerRagdollNumber), Puff(world));
-    }
-
-    /// <summary>The defenders' kit per stadium; the Default entry doubles as the shorts every defender wears.</summary>
-    public static StadiumToMaterial KitMaterials()
-    {
-        var materials = new StadiumToMaterial();
-        materials[Stadium.Default] = new Material("KitDefault", BaseColor);
-        materials[Stadium.Japan] = new Material("KitJapan", new Color(0.82f, 0.1f, 0.16f));
-        materials[Stadium.Rome] = new Material("KitRome", new Color(0.45f, 0.12f, 0.35f));
-        materials[Stadium.Egypt] = new Material("KitEgypt", new Color(0.86f, 0.68f, 0.2f));
-        materials[Stadium.Paris] = new Material("KitParis", new Color(0.15f, 0.3f, 0.8f));
-        materials[Stadium.Sydney] = new Material("KitSydney", new Color(0.1f, 0.55f, 0.3f));
-        return materials;
     }
 
     /// <summary>

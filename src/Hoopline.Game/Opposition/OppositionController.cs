@@ -48,6 +48,7 @@ public sealed class OppositionController : Component
     private bool _targetReached;
     private float _endingTime;
     private bool _reactionPrepared;
+    private bool _reactionShown;
     private Vector3 _reactionPosition;
     private OppositionType _oppositionType;
     private bool _targetSet;
@@ -348,6 +349,7 @@ public sealed class OppositionController : Component
     {
         _endingTime = 0f;
         _state = State.Jumping;
+        SoundManager.Instance?.PlaySound(SoundTrigger.Tackle, false, false);
         for (int i = 0; i < _members.Count; i++) AnimatorOf(i)?.SetTrigger(TackleTrigger);
     }
 
@@ -365,9 +367,18 @@ public sealed class OppositionController : Component
         if (pending) return;
         _endingTime = 0f;
         _state = State.Final;
+        ShowPreparedReaction();
     }
 
-    // The word itself pops once the whole unit has finished its tackle; the popper is not in the game yet.
+    // The reaction memory outlives a reset, so the word a unit prepared pops once, not at every later tackle.
+    private void ShowPreparedReaction()
+    {
+        if (!_reactionPrepared || _reactionShown) return;
+        _reactionShown = true;
+        ReactionPopper.Instance?.ActivateReaction();
+    }
+
+    // The word itself pops once the whole unit has finished its tackle.
     private void CheckNearMiss(OppositionMember member)
     {
         var pass = PlayerPassController.Instance;
@@ -377,6 +388,7 @@ public sealed class OppositionController : Component
         if (Vector3.Distance(ahead, target.Position) >= reactionDistance) return;
         _reactionPrepared = true;
         _reactionPosition = target.Position + target.Forward + new Vector3(0f, 2f, 0f);
+        ReactionPopper.Instance?.PrepareReaction(_reactionPosition, positive: true);
     }
 
     // The two-material kit: the shared Default material on the shorts, the current stadium's on the jersey.

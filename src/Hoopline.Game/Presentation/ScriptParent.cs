@@ -4,7 +4,7 @@ using Hoopline.Engine.UI;
 namespace Hoopline.Game.Presentation;
 
 /// <summary>
-/// Keeps this object at its target's position, rotation untouched, after the target has moved this frame.
+/// Keeps its object at another object's position, without taking its rotation, once the other has moved this frame.
 /// Between two widgets of one parent the anchored position is what is followed.
 /// </summary>
 public sealed class ScriptParent : Component

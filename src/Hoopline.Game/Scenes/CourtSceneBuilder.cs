@@ -3,6 +3,7 @@ using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Presentation.StadiumBuilding;
+using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class CourtSceneBuilder
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = CameraFieldOfView;
         view.FarClip = 300f;
+        view.CullingMask = ~(1 << GameLayers.CameraEffects);
 
         var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(55f, -35f, 0f));

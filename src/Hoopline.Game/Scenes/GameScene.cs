@@ -35,6 +35,7 @@ public static class GameScene
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
         BuildCameras(world, team.Team);
+        FeedbackBuilder.BuildReactionPopper(world);
     }
 
     private static TeamParts BuildTeam(GameWorld world)
@@ -60,6 +61,7 @@ public static class GameScene
         var root = world.CreateObject("LevelController");
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
+        level.ballHolderPoof = DefenderTemplates.Puff(world);
         var dunkModule = DunkModuleBuilder.Build(world);
         level.osuDunkModulePrefab = dunkModule;
         // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
@@ -73,6 +75,7 @@ public static class GameScene
         setup.levelCreation = Method.Random;
         setup.playerPositioning = Positioning.Fixed;
         setup.extraPlayers = ExtraPlayers.Disabled;
+        setupObject.AddComponent<LevelSaver>();
     }
 
     private static void BuildCameras(GameWorld world, PlayerTeamController team)

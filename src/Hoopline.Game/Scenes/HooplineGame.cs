@@ -1,19 +1,24 @@
 using Hoopline.Engine;
-using Hoopline.Game.Core;
+using Hoopline.Engine.Hosting;
 
 namespace Hoopline.Game.Scenes;
 
-/// <summary>The game's entry for a host: registers its scenes and names the one to load first.</summary>
-public static class HooplineGame
+/// <summary>
+/// The game as a host is given it. A game option of its own is a <see cref="GameOption"/> in <see cref="Options"/>
+/// (the host parses it and lists it in its usage text) that <see cref="Start"/> reads from the arguments, to set the
+/// world up (a service in <see cref="GameWorld.Services"/>) or to choose the first scene.
+/// </summary>
+public sealed class HooplineGame : GameDefinition
 {
-    /// <summary>Registers the three scenes and the game's text resources, seeds the name generator from the world's seed, and returns "_preload".</summary>
-    public static string Register(GameWorld world)
+    public override string Title => "Hoopline";
+
+    /// <summary>Registers the three scenes and the game's text resources; the run begins in "_preload".</summary>
+    public override GameRun Start(GameWorld world, GameArguments arguments)
     {
         world.Resources.AddAssembly(typeof(HooplineGame).Assembly);
         world.Scenes.Register(PreloadScene.Name, PreloadScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
-        Extensions.Seed(world.Random.Seed);
-        return PreloadScene.Name;
+        return new HooplineRun(world, PreloadScene.Name);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
+using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Scenes;
 
@@ -14,6 +15,8 @@ public static class MainMenuScene
         SceneLighting.AddSun(world);
         var camera = world.CreateObject("Main Camera");
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 6f, -12f), MathUtil.FromEulerDegrees(new Vector3(15f, 0f, 0f)));
-        camera.AddComponent<Camera>().ClearColor = new Color(0.10f, 0.16f, 0.30f);
+        var view = camera.AddComponent<Camera>();
+        view.ClearColor = new Color(0.10f, 0.16f, 0.30f);
+        view.CullingMask = ~(1 << GameLayers.CameraEffects);
     }
 }

@@ -15,6 +15,9 @@ public static class PreloadScene
         world.CreateObject("FireRemoteConfig").AddComponent<FireRemoteConfig>();
         world.CreateObject("FireApp").AddComponent<FireApp>();
         world.CreateObject("EventCenter").AddComponent<EventCenter>();
+        world.CreateObject("FireAnalytics").AddComponent<FireAnalytics>();
+        FeedbackBuilder.BuildSoundManager(world);
+        FeedbackBuilder.BuildEffectsManager(world);
         BuildUIManager(world);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.Scenes = new Dictionary<SceneName, int>

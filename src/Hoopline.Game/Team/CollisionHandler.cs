@@ -1,7 +1,10 @@
+using System.Numerics;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
@@ -31,10 +34,16 @@ public sealed class CollisionHandler : Component
         else if (touched.CompareTag(Tags.BALL) && MatchInPlay()) TakeBall(touched);
     }
 
+    /// <summary>How far above the defender its dismay word pops.</summary>
+    public const float ReactionHeight = 2f;
+
     private void KnockOut(GameObject player, OppositionController.OppositionType defender)
     {
         LogTouch(player);
         player.GetComponent<PlayerEliminator>()?.OnCollision(defender);
+        if (defender == OppositionController.OppositionType.Eliminator) return;
+        ShowDismay();
+        World.Haptics.Play(HapticPattern.Failure);
     }
 
     private void TakeBall(GameObject ball)
@@ -42,7 +51,17 @@ public sealed class CollisionHandler : Component
         LogTouch(ball);
         World.Log.Log($"Ball Position: {ball.Transform.Position}");
         ball.Transform.SetParent(Transform, worldPositionStays: true);
+        ShowDismay();
         EventCenter.Instance?.OnLevelLost();
+        World.Haptics.Play(HapticPattern.Failure);
+    }
+
+    private void ShowDismay()
+    {
+        var popper = ReactionPopper.Instance;
+        if (popper == null) return;
+        popper.PrepareReaction(Transform.Position + new Vector3(0f, ReactionHeight, 0f), positive: false);
+        popper.ActivateReaction();
     }
 
     private void LogTouch(GameObject other) => World.Log.Log($"{debugName} Collided with: {other.Name}");

@@ -2,7 +2,7 @@ using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Game.Team;
 
-/// <summary>The physics layers the game names; the pass tap casts only against the players' hit boxes.</summary>
+/// <summary>The layers the game names; the pass tap casts only against the players' hit boxes.</summary>
 public static class GameLayers
 {
     public const int Player = 8;
@@ -10,6 +10,14 @@ public static class GameLayers
 
     public const int PlayerMask = 1 << Player;
 
+    /// <summary>The layer only the effects camera draws: the effects shown in front of it.</summary>
+    public const int CameraEffects = 9;
+    public const string CameraEffectsName = "CameraEffects";
+
     /// <summary>Names the game's layers in the world's layer table; safe to call more than once.</summary>
-    public static void Register(Layers layers) => layers.Define(Player, PlayerName);
+    public static void Register(Layers layers)
+    {
+        layers.Define(Player, PlayerName);
+        layers.Define(CameraEffects, CameraEffectsName);
+    }
 }

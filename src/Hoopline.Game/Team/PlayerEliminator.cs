@@ -1,6 +1,8 @@
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
 
@@ -26,6 +28,13 @@ public sealed class PlayerEliminator : Component
 
     protected override void OnEnable() => _eliminated = false;
 
+    // Runners are destroyed when the next level is built; their ragdoll goes back for the next level's knock-outs.
+    protected override void OnDestroy()
+    {
+        if (_ragdoll != null) OppositionTeamController.Instance?.Pool.Release(_ragdoll);
+        _ragdoll = null;
+    }
+
     public void OnCollision(OppositionController.OppositionType type)
     {
         if (_eliminated) return;
@@ -34,11 +43,13 @@ public sealed class PlayerEliminator : Component
         SpawnRagdoll();
         _controller?.StopAllCoroutines();
         GameObject.SetActive(false);
+        World.Haptics.Play(HapticPattern.Failure);
         if (Transform.Find(Tags.BALL) != null && GameManager.Instance?.currentGame?.gameRunning == true)
         {
             EventCenter.Instance?.OnLevelLost();
             return;
         }
+        SoundManager.Instance?.PlaySound(SoundTrigger.PlayerDown, false, false);
         PlayerTeamController.Instance?.PlayersListRemove(GameObject);
     }
 

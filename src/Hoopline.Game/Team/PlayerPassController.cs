@@ -1,9 +1,11 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
 using Hoopline.Game.Core;
+using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Team;
@@ -126,7 +128,11 @@ public sealed class PlayerPassController : Component
         }
         _queuedUpBallHolder = null;
         _canPass = false;
-        if (!firstPassReceived) FirstPassReceived = true;
+        if (!firstPassReceived)
+        {
+            FirstPassReceived = true;
+            FireAnalytics.Instance?.RoundStart();
+        }
         StopDribbleAnimation();
         BeginFlight(ballPassSpeed, catchPoint.LocalPosition, receiver);
     }
@@ -210,6 +216,8 @@ public sealed class PlayerPassController : Component
         var ball = ballTransform!;
         var receiverObject = receiver.GameObject;
         targetBallHolderGo = receiverObject;
+        World.Haptics.Play(HapticPattern.Medium);
+        SoundManager.Instance?.PlaySound(SoundTrigger.Pass, false, false);
         _passInProgress = true;
         ball.SetParent(receiverObject.Transform);
 
@@ -308,6 +316,7 @@ public sealed class PlayerPassController : Component
         _canPass = true;
         _passInProgress = false;
         passCount++;
+        World.Haptics.Play(HapticPattern.Success);
         KillColorTween(ref _blinkingIndicator);
         if (newIndicator != null) newIndicator.color = activeColor;
     }

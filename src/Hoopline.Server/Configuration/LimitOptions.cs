@@ -13,6 +13,9 @@ public sealed class LimitOptions
     /// <summary>The longest board a read or a stream may ask for; the game asks for 100.</summary>
     public int MaxTop { get; set; } = 500;
 
+    /// <summary>Live streams one server holds open at once; more are refused with 503 until some close.</summary>
+    public int MaxStreams { get; set; } = 10_000;
+
     public int LargestBody => Math.Max(MaxImageBytes, Math.Max(MaxBodyBytes, MaxAnalyticsBodyBytes));
 
     /// <summary>How long a live stream waits after a change before it sends, so a burst of writes sends one board.</summary>

@@ -20,19 +20,33 @@ internal static class StreamEndpoints
 
     public static void Map(RouteGroupBuilder v1)
     {
-        v1.MapGet("/leaderboard/events", Stream)
+        v1.MapGet("/leaderboard/events", StreamAsync)
+            .Produces(StatusCodes.Status200OK, contentType: "text/event-stream")
             .WithSummary("Server-sent events: the top records now and after each change.");
     }
 
-    private static IResult Stream([FromQuery] int? limit, BoardCache cache, BoardChanges changes, IOptions<LimitOptions> limits, HttpContext context)
+    private static async Task<IResult> StreamAsync([FromQuery] int? limit, BoardCache cache, BoardChanges changes, StreamGate gate, IOptions<LimitOptions> limits, HttpContext context)
     {
         if (!LeaderboardEndpoints.TryTop(limit, limits.Value, out var top, out var problem)) return problem!;
-        var coalesce = TimeSpan.FromMilliseconds(Math.Max(0, limits.Value.StreamCoalesceMilliseconds));
-        context.Response.Headers.CacheControl = "no-cache";
-        return TypedResults.ServerSentEvents(Boards(top, coalesce, cache, changes, context.RequestAborted));
+        if (!gate.TryEnter(limits.Value.MaxStreams))
+        {
+            context.Response.Headers.RetryAfter = "30";
+            return TypedResults.Problem("This server holds as many live streams as it may; try again later.", statusCode: StatusCodes.Status503ServiceUnavailable, title: "Too many streams");
+        }
+        try
+        {
+            var coalesce = TimeSpan.FromMilliseconds(Math.Max(0, limits.Value.StreamCoalesceMilliseconds));
+            context.Response.Headers.CacheControl = "no-cache";
+            await TypedResults.ServerSentEvents(Changes(top, coalesce, cache, changes, context.RequestAborted)).ExecuteAsync(context);
+            return TypedResults.Empty;
+        }
+        finally
+        {
+            gate.Leave();
+        }
     }
 
-    private static async IAsyncEnumerable<SseItem<string>> Boards(int top, TimeSpan coalesce, BoardCache cache, BoardChanges changes, [EnumeratorCancellation] CancellationToken cancel)
+    private static async IAsyncEnumerable<SseItem<string>> Changes(int top, TimeSpan coalesce, BoardCache cache, BoardChanges changes, [EnumeratorCancellation] CancellationToken cancel)
     {
         byte[]? sent = null;
         while (!cancel.IsCancellationRequested)

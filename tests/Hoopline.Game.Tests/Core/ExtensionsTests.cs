@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Hoopline.Engine;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
 
@@ -20,10 +21,10 @@ public sealed class ExtensionsTests
     public void Names_are_a_capital_pair_then_lower_case_pairs(int len, int furtherPairs)
     {
         var shape = new Regex("^" + FirstConsonant + Vowel + "(?:" + Consonant + Vowel + "){" + furtherPairs + "}$");
-        Extensions.Seed(5);
+        var random = new GameRandom(5);
         for (int i = 0; i < 300; i++)
         {
-            var name = Extensions.GenerateName(len);
+            var name = Extensions.GenerateName(random, len);
             Assert.Matches(shape, name);
         }
     }
@@ -31,16 +32,16 @@ public sealed class ExtensionsTests
     [Fact]
     public void A_seed_repeats_names_and_shuffles()
     {
-        Extensions.Seed(42);
-        var first = (Extensions.GenerateName(4), Shuffled());
-        Extensions.Seed(42);
-        Assert.Equal(first, (Extensions.GenerateName(4), Shuffled()));
+        var first = NameAndShuffle(new GameRandom(42));
+        Assert.Equal(first, NameAndShuffle(new GameRandom(42)));
+        Assert.NotEqual(first, NameAndShuffle(new GameRandom(43)));
 
-        static string Shuffled()
+        static (string, string) NameAndShuffle(GameRandom random)
         {
             var list = Enumerable.Range(0, 10).ToList();
-            Extensions.Shuffle(list);
-            return string.Join(",", list);
+            string name = Extensions.GenerateName(random, 4);
+            Extensions.Shuffle(random, list);
+            return (name, string.Join(",", list));
         }
     }
 
@@ -49,13 +50,13 @@ public sealed class ExtensionsTests
     {
         var empty = new List<int>();
         var single = new List<int> { 7 };
-        Extensions.Shuffle(empty);
-        Extensions.Shuffle(single);
+        Extensions.Shuffle(new GameRandom(1), empty);
+        Extensions.Shuffle(new GameRandom(1), single);
         Assert.Empty(empty);
         Assert.Equal([7], single);
 
         var many = Enumerable.Range(0, 50).ToArray();
-        Extensions.Shuffle(many);
+        Extensions.Shuffle(new GameRandom(1), many);
         Assert.Equal(Enumerable.Range(0, 50), many.Order());
         Assert.NotEqual(Enumerable.Range(0, 50), many);
     }

@@ -1,3 +1,4 @@
+using Hoopline.Engine.Rendering;
 using Hoopline.Game.Core;
 using Hoopline.Game.UI;
 
@@ -76,7 +77,7 @@ public sealed class StartupTests
     public void The_game_scene_camera_sees_the_court_from_the_team_to_the_defenders()
     {
         using var t = new GameTestWorld().Booted();
-        var camera = t.World.Cameras[0];
+        var camera = t.World.Cameras.Main()!;
         foreach (var z in new[] { 0f, 30f, 55f })
         {
             var screen = camera.WorldToScreenPoint(new System.Numerics.Vector3(0f, 0f, z), t.World.ScreenSize);

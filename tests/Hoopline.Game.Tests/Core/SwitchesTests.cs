@@ -1,5 +1,3 @@
-using Hoopline.Game.Presentation;
-
 namespace Hoopline.Game.Tests.Core;
 
 public sealed class SwitchesTests
@@ -26,14 +24,14 @@ public sealed class SwitchesTests
         t.Manager.SoundOn = false;
         t.Manager.VibrationOn = false;
         Assert.True(t.World.Audio.Paused);
-        Assert.False(Haptics.Enabled);
+        Assert.False(t.World.Haptics.Enabled);
 
         using var again = t.Restart();
-        Haptics.Enabled = true;
+        again.World.Haptics.Enabled = true;
         again.Tick();
 
         Assert.True(again.World.Audio.Paused);
-        Assert.False(Haptics.Enabled);
+        Assert.False(again.World.Haptics.Enabled);
         again.Manager.SoundOn = true;
         Assert.False(again.World.Audio.Paused);
     }

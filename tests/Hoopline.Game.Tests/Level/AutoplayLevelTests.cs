@@ -1,4 +1,5 @@
 using Hoopline.Game.Input;
+using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
 using Hoopline.Game.UI;
 
@@ -12,18 +13,18 @@ public sealed class AutoplayLevelTests
     public void The_bot_plays_a_seeded_level_to_its_end_through_the_pointer_and_the_level_resets(int seed)
     {
         using var t = new LevelFlowWorld(seed);
-        var bot = new AutoplayBot(t.Game.World);
+        var (bot, tally) = Player(t);
 
-        bool ended = TickWithBot(t, bot, () => bot.LevelsWon + bot.LevelsLost == 1, 60 * 40);
+        bool ended = TickWithBot(t, bot, () => tally.LevelsWon + tally.LevelsLost == 1, 60 * 40);
 
         Assert.True(ended, "the level did not end within 40 s");
         Assert.True(bot.Taps >= 1);
         int taps = bot.Taps;
         var match = t.Game.Match;
-        if (bot.LevelsWon == 1)
+        if (tally.LevelsWon == 1)
         {
             // The bot keeps its finger on the path ball, so the dunk comes with the bonus point of a perfect mini-game.
-            Assert.Equal((1, 1), (bot.Dunks, bot.PerfectDunks));
+            Assert.Equal((1, 1), (tally.Dunks, tally.PerfectDunks));
             Assert.Equal(2, match.playerScore);
             Assert.Equal(0, match.aiScore);
             Assert.Equal(1, t.Openings(PanelNames.RoundWonCanvas));
@@ -44,24 +45,31 @@ public sealed class AutoplayLevelTests
     public void Over_whole_matches_the_tally_agrees_with_the_game()
     {
         using var t = new LevelFlowWorld(seed: 4);
-        var bot = new AutoplayBot(t.Game.World);
+        var (bot, tally) = Player(t);
 
-        TickWithBot(t, bot, () => bot.MatchesWon + bot.MatchesLost == 2, 60 * 200);
+        TickWithBot(t, bot, () => tally.MatchesWon + tally.MatchesLost == 2, 60 * 200);
         TickWithBot(t, bot, () => false, 60);
 
-        Assert.Equal(2, bot.MatchesWon + bot.MatchesLost);
-        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon"), bot.LevelsWon);
-        Assert.Equal(t.Game.Count("[EventCenter] OnLevelLost"), bot.LevelsLost);
-        Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), bot.MatchesWon);
-        Assert.Equal(bot.MatchesWon, t.Game.Manager.Level);
-        Assert.True(bot.LevelsWon + bot.LevelsLost >= 4);
+        Assert.Equal(2, tally.MatchesWon + tally.MatchesLost);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon"), tally.LevelsWon);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelLost"), tally.LevelsLost);
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), tally.MatchesWon);
+        Assert.Equal(tally.MatchesWon, t.Game.Manager.Level);
+        Assert.True(tally.LevelsWon + tally.LevelsLost >= 4);
+    }
+
+    private static (AutoplayBot Bot, ResultTally Tally) Player(LevelFlowWorld t)
+    {
+        var tally = new ResultTally();
+        tally.Attach(t.Game.UI);
+        return (AutoplayBot.ForGame(t.Game.World), tally);
     }
 
     private static bool TickWithBot(LevelFlowWorld t, AutoplayBot bot, Func<bool> until, int maxFrames)
     {
         for (int i = 0; i < maxFrames && !until(); i++)
         {
-            bot.Feed();
+            bot.Feed(t.Game.World.Input, i);
             t.Game.Tick();
         }
         return until();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Game.Level;
+using Hoopline.Game.Opposition;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -157,13 +158,38 @@ public sealed class LevelControllerTests : IDisposable
     public void A_level_that_reaches_the_dunk_line_scores_the_dunk_and_resets()
     {
         _t.PassAndCatch();
+        var holder = _t.Pass.targetBallHolderGo!;
         MoveTeamTo(57f);
         _t.Game.Tick();
         Assert.Equal(0, _t.Game.Match.playerScore);
+        // The receiver vanishes in a puff where it stands.
+        Assert.False(holder.ActiveSelf);
+        var puff = _t.Game.World.FindObjectOfType<PoofEffect>();
+        Assert.NotNull(puff);
+        Assert.True(Vector3.Distance(holder.Transform.Position, puff.Transform.Position) < 0.01f);
 
         // Nobody touches the path mini-game, so the staged dunk scores its one point without the bonus.
         Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 60 * 10));
         Assert.Equal(1, _t.Game.Match.playerScore);
         Assert.True(_t.Game.TickUntil(() => _t.Level.currentModule == ActiveModule.PassModule, 60));
+    }
+
+    [Fact]
+    public void The_ragdolls_of_knocked_out_runners_go_back_to_the_pool_when_the_next_level_is_built()
+    {
+        var pool = _t.Opposition.Pool;
+        int created = 0;
+        for (int level = 0; level < 6; level++)
+        {
+            // A runner without the ball is knocked out: its ragdoll comes from the pool.
+            var runner = _t.Team.Players.First(p => p.ActiveSelf && p.GetComponent<PlayerController>()!.isBallHolder != true);
+            runner.GetComponent<PlayerEliminator>()!.OnCollision(Hoopline.Game.Opposition.OppositionController.OppositionType.Eliminator);
+            _t.Game.Tick();
+            _t.Level.ResetLevel();
+            _t.Game.Tick();
+            if (level == 0) created = pool.Created;
+        }
+
+        Assert.Equal(created, pool.Created);
     }
 }

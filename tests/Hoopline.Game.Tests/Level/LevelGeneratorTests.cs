@@ -214,14 +214,20 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
-    public void Test_difficulty_replaces_the_computed_one()
+    public void Test_difficulty_replaces_the_computed_one_which_is_still_worked_out_logged_and_drawn()
     {
-        var generator = Generator(6);
-        generator.testDifficulty = true;
-        generator.testDifficultyValue = 8f;
+        using var test = new LevelTestWorld();
+        var generator = new LevelGenerator(new GameRandom(6), test.World.Log) { testDifficulty = true, testDifficultyValue = 8f };
         var level = generator.GenerateLevel(0, 0, 0);
         Assert.Equal(8f, generator.Difficulty);
         Assert.Equal(14, level.oppositions.Count);
+        Assert.Equal(["Current Level: 0", "Player Score: 0", "Opponent Score: 0"], test.Lines.Select(l => l.Text).Skip(1).Take(3));
+
+        // A lead past the margin draws nothing for the score, so the same seed lays the units out differently.
+        var undrawn = Generator(6);
+        undrawn.testDifficulty = true;
+        undrawn.testDifficultyValue = 8f;
+        Assert.NotEqual(Describe(level), Describe(undrawn.GenerateLevel(0, 9, 0)));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class PresetLevelTests
     public void The_committed_presets_are_the_designs_as_the_level_saver_writes_them()
     {
         using var test = new LevelTestWorld();
-        var saver = new LevelSaver(test.World);
+        var saver = new LevelFile(test.World);
         var target = Environment.GetEnvironmentVariable(UpdateVariable);
         test.World.Resources.AddAssembly(typeof(PresetLevels).Assembly);
         foreach (var name in PresetLevelZero.Names)

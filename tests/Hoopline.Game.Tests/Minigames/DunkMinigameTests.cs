@@ -49,7 +49,8 @@ public sealed class DunkMinigameTests
         Assert.True(t.TickUntilCheered());
         Assert.True(t.Dunk.ReportedPerfect);
         Assert.Equal((1, 2), (t.Game.Match.amountDunk, t.Game.Match.playerScore));
-        Assert.Equal(1, t.Game.Count("Effect Perfect"));
+        Assert.True(t.Showing("PERFECT!"));
+        Assert.False(t.Showing("SUPERB!"));
     }
 
     [Fact]
@@ -63,7 +64,8 @@ public sealed class DunkMinigameTests
         Assert.Equal(1, t.Game.Count(Missed));
         Assert.False(t.Dunk.ReportedPerfect);
         Assert.Equal((1, 0, 1), (t.Game.Match.amountDunk, t.Game.Match.amountBonusDunk, t.Game.Match.playerScore));
-        Assert.Equal(1, t.Game.Count("Effect Superb"));
+        Assert.True(t.Showing("SUPERB!"));
+        Assert.False(t.Showing("PERFECT!"));
         Assert.Equal(1f, t.Game.World.Time.TimeScale);
         Assert.True(t.Minigame.disabled);
         Assert.Null(t.Game.World.FindWithTag("OsuCanvas"));

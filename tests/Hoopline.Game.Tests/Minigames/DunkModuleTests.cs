@@ -3,6 +3,7 @@ using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Rendering;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Input;
+using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Presentation.StadiumBuilding;
@@ -55,22 +56,22 @@ public sealed class DunkModuleTests
     public void The_bot_plays_seeded_levels_through_their_dunks_and_the_score_follows_the_rules(int seed)
     {
         using var t = new LevelFlowWorld(seed);
-        var bot = new AutoplayBot(t.Game.World);
+        var bot = AutoplayBot.ForGame(t.Game.World);
+        var tally = new ResultTally();
+        tally.Attach(t.Game.UI);
         var match = t.Game.Match;
 
-        for (int i = 0; i < 60 * 90 && bot.Dunks < 2 && t.Game.Match == match && !match.gameFinished; i++)
+        for (int i = 0; i < 60 * 90 && tally.Dunks < 2 && t.Game.Match == match && !match.gameFinished; i++)
         {
-            bot.Feed();
+            bot.Feed(t.Game.World.Input, i);
             t.Game.Tick();
         }
-        bot.Feed();
 
-        Assert.True(bot.LevelsWon >= 1, "no level reached its dunk");
-        Assert.Equal(bot.LevelsWon, bot.Dunks);
-        Assert.Equal(bot.Dunks, bot.PerfectDunks);
-        Assert.Equal(bot.Dunks, match.amountDunk);
-        Assert.Equal(bot.PerfectDunks, match.amountBonusDunk);
-        Assert.Equal(bot.Dunks + bot.PerfectDunks, match.playerScore);
-        Assert.Contains(bot.Dunks + " dunks (" + bot.PerfectDunks + " perfect)", bot.Summary(1f));
+        Assert.True(tally.LevelsWon >= 1, "no level reached its dunk");
+        Assert.Equal(tally.LevelsWon, tally.Dunks);
+        Assert.Equal(tally.Dunks, tally.PerfectDunks);
+        Assert.Equal(tally.Dunks, match.amountDunk);
+        Assert.Equal(tally.PerfectDunks, match.amountBonusDunk);
+        Assert.Equal(tally.Dunks + tally.PerfectDunks, match.playerScore);
     }
 }

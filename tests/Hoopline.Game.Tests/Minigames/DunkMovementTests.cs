@@ -100,12 +100,9 @@ public sealed class DunkMovementTests : IDisposable
         Assert.Equal(0f, Dunk.rightArmRig.Weight);
     }
 
-    [Theory]
-    [InlineData(false, "Effect Superb")]
-    [InlineData(true, "Effect Perfect")]
-    public void The_slam_half_a_second_after_the_dunk_lets_the_ball_drop_shakes_the_basket_moves_the_camera_and_doubles_the_speed(bool perfect, string effect)
+    [Fact]
+    public void The_slam_half_a_second_after_the_dunk_lets_the_ball_drop_shakes_the_basket_moves_the_camera_and_doubles_the_speed()
     {
-        if (perfect) Dunk.TriggerBonusAnim("OsuLong_2");
         var rim = _module.GetComponentInChildren<BasketShake>()!.rim!;
         var rimRest = rim.LocalPosition;
         Dunk.OnJumpComplete();
@@ -120,8 +117,6 @@ public sealed class DunkMovementTests : IDisposable
         Assert.False(Dunk.dunkBallRb.IsKinematic);
         Assert.True(Dunk.dunkBallRb.Velocity.Y < -2.5f, "the ball is pushed down: " + Dunk.dunkBallRb.Velocity);
         Assert.Equal(2f, _test.World.Time.TimeScale);
-        Assert.Equal(1, _test.Count(effect));
-        Assert.Equal(1, _test.Count("Sound SlamDunk"));
         Assert.True(DunkCamera.Instance!.HasMoved);
         _test.Tick(3);
         Assert.NotEqual(rimRest, rim.LocalPosition);

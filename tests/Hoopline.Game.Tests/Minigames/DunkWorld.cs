@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Presentation;
 using Hoopline.Game.Tests.Level;
 
 namespace Hoopline.Game.Tests.Minigames;
@@ -55,6 +56,15 @@ internal sealed class DunkWorld : IDisposable
             Frame(Centre(target, Screen), pressed: true);
         }
         return frames;
+    }
+
+    /// <summary>Whether an effect word (a copy named by its text) shows in front of the effects camera now.</summary>
+    public bool Showing(string word)
+    {
+        var camera = Game.World.FindWithTag(EffectsManager.EffectsCameraTag)!.Transform;
+        for (int i = 0; i < camera.ChildCount; i++)
+            if (camera.GetChild(i).GameObject is { ActiveSelf: true } effect && effect.Name == word) return true;
+        return false;
     }
 
     public bool TickUntilCheered() => Game.TickUntil(() => DunkMovement.Instance is { Cheered: true }, 60 * 8);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hoopline.Engine;
-using Hoopline.Game.Core;
 using Hoopline.Game.Minigames;
 
 namespace Hoopline.Game.Tests.Minigames;
@@ -42,9 +41,9 @@ public sealed class PathRulesTests
     [Fact]
     public void The_manual_version_drops_the_short_variants_and_the_automatic_one_keeps_all_fourteen()
     {
-        Extensions.Seed(3);
-        var manual = VariantChoice.Candidates(OsuVersion.Manual);
-        var automatic = VariantChoice.Candidates(OsuVersion.Automatic);
+        var random = new GameRandom(3);
+        var manual = VariantChoice.Candidates(OsuVersion.Manual, random);
+        var automatic = VariantChoice.Candidates(OsuVersion.Automatic, random);
 
         Assert.Equal(11, manual.Count);
         Assert.DoesNotContain(manual, m => m.ToString().Contains("Short", StringComparison.Ordinal));
@@ -55,7 +54,7 @@ public sealed class PathRulesTests
     public void A_first_dunk_is_always_the_tutorial_variant_and_later_dunks_draw_among_the_candidates()
     {
         var random = new GameRandom(9);
-        var candidates = VariantChoice.Candidates(OsuVersion.Manual);
+        var candidates = VariantChoice.Candidates(OsuVersion.Manual, random);
         var drawn = new HashSet<Minigame>();
 
         for (int i = 0; i < 300; i++)

@@ -63,7 +63,7 @@ public sealed class FireAppTests : IDisposable
     public void A_backend_that_cannot_be_created_is_logged_and_the_game_goes_on()
     {
         _t.Faults.Expect("Could not create the backend client: bad address");
-        BackendProvider.Factory = _ => throw new UriFormatException("bad address");
+        BackendProvider.Use(_t.World, _ => throw new UriFormatException("bad address"));
         var (app, config) = _t.CreateServices();
 
         _t.Tick(10);

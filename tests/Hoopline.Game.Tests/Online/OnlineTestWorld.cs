@@ -9,7 +9,7 @@ namespace Hoopline.Game.Tests.Online;
 
 /// <summary>
 /// A world in a fresh temporary data folder with the online components, its log collected; disposing
-/// destroys what it created so the Instance slots and the backend provider start empty in the next test.
+/// destroys what it created so the Instance slots start empty in the next test.
 /// </summary>
 public sealed class OnlineTestWorld : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class OnlineTestWorld : IDisposable
     /// <summary>The store the default provider opens, for publishing before the game starts.</summary>
     public EmbeddedRemoteConfig PublishedStore => new EmbeddedBackend(Path.Combine(DataFolder, EmbeddedBackend.DatabaseFileName)).RemoteConfig;
 
-    public void UseBackend(IBackendClient client) => BackendProvider.Factory = _ => client;
+    public void UseBackend(IBackendClient client) => BackendProvider.Use(World, _ => client);
 
     public T Create<T>(string name) where T : Component, new()
     {
@@ -87,7 +87,6 @@ public sealed class OnlineTestWorld : IDisposable
     public void Dispose()
     {
         foreach (var go in _created) World.DestroyImmediate(go);
-        BackendProvider.Reset();
         World.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         Faults.AssertClean();

@@ -5,20 +5,16 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
-using Hoopline.Game.Minigames;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Team;
-using Hoopline.Game.UI;
 
-namespace Hoopline.Game.Input;
+namespace Hoopline.Game.Input.Autoplay;
 
 /// <summary>
-/// Plays the game with the pointer a person uses: before each tick it may press on a teammate's figure, and it
-/// lets go on a later tick. It passes to the teammate whose line from the ball keeps farthest from the defenders
-/// near the ball, preferring receivers further up the court, and passes when the holder is in danger or a
-/// clearly safer receiver is open. It also keeps the tally of levels and matches won and lost.
+/// Passing along the team: taps the teammate whose line from the ball keeps farthest from the defenders near the
+/// ball, preferring receivers further up the court, when the holder is in danger or a clearly safer receiver is open.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
 {
     /// <summary>Defenders farther than this from the ball are not yet a threat (they wake at 20 units).</summary>
     public const float ThreatRange = 22f;
@@ -35,75 +31,14 @@ public sealed class AutoplayBot
     /// <summary>The value of a unit of court gained, in units of clearance.</summary>
     public const float ForwardWeight = 0.15f;
 
-    private readonly GameWorld _world;
     private readonly List<Transform> _defenders = new();
     private readonly List<GameObject> _receivers = new();
-    private bool _pressing;
-    private bool _holding;
-    private DunkMovement? _countedDunk;
-    private Vector2 _pressPosition;
-    private readonly ResultTally _tally;
 
-    public AutoplayBot(GameWorld world)
+    public bool TryBegin(AutoplayFinger finger)
     {
-        _world = world;
-        _tally = new ResultTally();
-    }
-
-    public int LevelsWon => _tally.LevelsWon;
-    public int LevelsLost => _tally.LevelsLost;
-    public int MatchesWon => _tally.MatchesWon;
-    public int MatchesLost => _tally.MatchesLost;
-    public int Dunks { get; private set; }
-    public int PerfectDunks { get; private set; }
-
-    /// <summary>Taps made so far; each is one press and one release.</summary>
-    public int Taps { get; private set; }
-
-    /// <summary>Call before every tick of the world.</summary>
-    public void Feed()
-    {
-        _tally.Attach(UIManager.Instance);
-        CountDunk();
-        if (_pressing)
-        {
-            _pressing = false;
-            _world.Input.SetPointer(_pressPosition, false);
-            return;
-        }
-        if (PathMinigameHand.TryHold(_world, out var hold))
-        {
-            _holding = true;
-            _world.Input.SetPointer(hold, true);
-            return;
-        }
-        if (_holding)
-        {
-            _holding = false;
-            _world.Input.SetPointer(_world.Input.PointerPosition, false);
-            return;
-        }
-        if (ChooseTap(out var screen))
-        {
-            _pressing = true;
-            _pressPosition = screen;
-            Taps++;
-            _world.Input.SetPointer(screen, true);
-        }
-    }
-
-    public string Summary(float gameSeconds) =>
-        "Autoplay: " + LevelsWon + " levels won, " + LevelsLost + " lost, " + MatchesWon + " matches won, " + MatchesLost +
-        " lost, " + Dunks + " dunks (" + PerfectDunks + " perfect) in " + MathF.Round(gameSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s of game time";
-
-    /// <summary>Each staged dunk is counted once, when its crowd cheers.</summary>
-    private void CountDunk()
-    {
-        var dunk = DunkMovement.Instance;
-        if (dunk == null || dunk == _countedDunk || !dunk.Cheered) return;
-        _countedDunk = dunk;
-        Dunks++;
-        if (dunk.ReportedPerfect) PerfectDunks++;
+        if (!ChooseTap(out var screen)) return false;
+        finger.Tap(screen);
+        return true;
     }
 
     private bool ChooseTap(out Vector2 screen)
@@ -114,7 +49,7 @@ public sealed class AutoplayBot
         var game = GameManager.Instance?.currentGame;
         if (pass == null || level == null || game == null || pass.ballTransform == null) return false;
         if (level.currentModule != ActiveModule.PassModule || game.gameFinished || !pass.CanPass || pass.PassInProgress) return false;
-        var camera = _world.Cameras.Main();
+        var camera = world.Cameras.Main();
         if (camera == null) return false;
 
         Vector3 ball = pass.ballTransform.Position;
@@ -207,12 +142,12 @@ public sealed class AutoplayBot
         screen = default;
         var hitBox = HitBox(receiver);
         if (hitBox == null) return false;
-        var size = _world.ScreenSize;
+        var size = world.ScreenSize;
         var projected = camera.WorldToScreenPoint(hitBox.Transform.TransformPoint(hitBox.Center), size);
         if (projected.Z <= 0f || projected.X < 0f || projected.Y < 0f || projected.X >= size.X || projected.Y >= size.Y) return false;
         screen = new Vector2(projected.X, projected.Y);
         var ray = camera.ScreenPointToRay(screen, size);
-        return _world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerPassController.Instance!.PlayerLayer, includeTriggers: true)
+        return world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerPassController.Instance!.PlayerLayer, includeTriggers: true)
             && hit.Collider == hitBox;
     }
 

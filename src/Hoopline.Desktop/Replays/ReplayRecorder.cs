@@ -1,0 +1,41 @@
+using Hoopline.Engine;
+using Hoopline.Engine.Input;
+
+namespace Hoopline.Desktop.Replays;
+
+/// <summary>Keeps what a run is fed, tick by tick, and writes it out as a replay when the run ends.</summary>
+internal sealed class ReplayRecorder
+{
+    private readonly List<ReplayFrame> _frames = new();
+    private readonly List<(long Drain, long Ticket)> _completions = new();
+    private readonly Func<string, Replay> _replay;
+
+    public ReplayRecorder(string game, string version, int seed, DateTimeOffset startedAt, IReadOnlyList<(string, string?)> arguments, IReadOnlyList<DataFile> files)
+    {
+        StartedAt = startedAt;
+        _replay = summary => new Replay
+        {
+            Game = game,
+            Version = version,
+            Seed = seed,
+            StartedAt = startedAt,
+            Arguments = arguments,
+            Files = files,
+            Frames = _frames,
+            Completions = _completions,
+            Summary = summary,
+        };
+    }
+
+    /// <summary>The wall-clock moment the run started at, which its replay starts at too.</summary>
+    public DateTimeOffset StartedAt { get; }
+
+    /// <summary>Notes every completion the world applies, with the drain of its main-thread queue that applied it.</summary>
+    public void Watch(GameWorld world) => world.MainThread.Applied += (drain, ticket) => _completions.Add((drain, ticket));
+
+    /// <summary>Keeps the input of the coming tick, after its feed has set it.</summary>
+    public void BeforeTick(float delta, InputState input, FocusChange focus) =>
+        _frames.Add(new ReplayFrame(delta, input.PointerPosition, input.GetPointer(), input.HeldKeys, focus));
+
+    public void Write(string path, string summary) => ReplayFile.Write(path, _replay(summary));
+}

@@ -1,0 +1,83 @@
+using Hoopline.Engine;
+using Hoopline.Engine.Cameras;
+using Hoopline.Engine.Rendering;
+using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Tweening;
+using Hoopline.Engine.UI;
+
+namespace Hoopline.Game.Presentation;
+
+/// <summary>
+/// A word shown where its object stands: its label sits at the object's screen point (through the effects camera
+/// when the object is on that camera's layer, else the main camera), pops in with a small overshoot, rises a
+/// little and fades out at the end of its life, all in real time. Removing the object is its owner's business.
+/// </summary>
+public sealed class FloatingWord : Component
+{
+    public Text? label;
+    public Text? outline;
+    public float duration = 1.1f;
+    public float popSeconds = 0.25f;
+
+    /// <summary>How far the word rises over its life and how tall it is, as shares of the screen's height.</summary>
+    public float rise = 0.05f;
+    public float size = 0.055f;
+
+    /// <summary>The share of its life over which it fades out at the end.</summary>
+    public float fadeShare = 0.35f;
+
+    /// <summary>Pixels the outline's copies stand off the word.</summary>
+    public float outlineOffset = 3f;
+
+    private float _age;
+
+    /// <summary>After the camera director has placed the camera for this frame.</summary>
+    public override int ExecutionOrder => VirtualView.UpdateOrder + 10;
+
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        Place();
+    }
+
+    protected override void LateUpdate()
+    {
+        _age += Time.UnscaledDeltaTime;
+        Place();
+    }
+
+    private void Place()
+    {
+        var camera = Viewer();
+        var screen = World.ScreenSize;
+        if (camera == null || screen.X <= 0f || screen.Y <= 0f) return;
+        var point = camera.WorldToScreenPoint(Transform.Position, screen);
+        float progress = duration > 0f ? MathUtil.Clamp01(_age / duration) : 1f;
+        float pop = popSeconds > 0f ? Easing.Evaluate(Ease.OutBack, MathUtil.Clamp01(_age / popSeconds)) : 1f;
+        float fade = fadeShare > 0f ? MathUtil.Clamp01((1f - progress) / fadeShare) : progress < 1f ? 1f : 0f;
+        if (point.Z <= 0f) fade = 0f;
+        var anchor = new System.Numerics.Vector2(point.X / screen.X, 1f - point.Y / screen.Y + rise * progress);
+        float fontSize = MathF.Max(1f, size * screen.Y * pop);
+        Show(outline, anchor, fontSize, fade, new System.Numerics.Vector2(outlineOffset, -outlineOffset));
+        Show(label, anchor, fontSize, fade, System.Numerics.Vector2.Zero);
+    }
+
+    private static void Show(Text? text, System.Numerics.Vector2 anchor, float fontSize, float fade, System.Numerics.Vector2 offset)
+    {
+        if (text == null) return;
+        text.AnchorMin = text.AnchorMax = anchor;
+        text.AnchoredPosition = offset;
+        text.FontSize = fontSize;
+        text.Size = new System.Numerics.Vector2(fontSize * 12f, fontSize * 1.6f);
+        text.Color = text.Color.WithAlpha(fade);
+    }
+
+    /// <summary>The effects camera that draws this object's layer on top, or the main camera.</summary>
+    private Camera? Viewer()
+    {
+        var cameras = World.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].DrawsOnTop && cameras[i].IsActiveAndEnabled && cameras[i].Shows(GameObject.Layer)) return cameras[i];
+        return cameras.Main();
+    }
+}

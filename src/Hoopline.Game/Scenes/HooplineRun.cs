@@ -1,0 +1,31 @@
+using System.Globalization;
+using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
+using Hoopline.Game.Input;
+using Hoopline.Game.Input.Autoplay;
+using Hoopline.Game.Level;
+using Hoopline.Game.UI;
+
+namespace Hoopline.Game.Scenes;
+
+/// <summary>One run of the game for its host: the bot that plays it, the watch on steady play and the tally of results.</summary>
+public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
+{
+    private readonly SteadyPlayWatch _steadyPlay = new();
+
+    public override string FirstScene => firstScene;
+
+    public ResultTally Results { get; } = new();
+
+    public override IInputFeed CreateBot() => AutoplayBot.ForGame(world);
+
+    public override bool ObserveFrame()
+    {
+        Results.Attach(UIManager.Instance);
+        return _steadyPlay.Observe();
+    }
+
+    public override string Summary() =>
+        Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
+        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect) in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Hoopline.Engine.Particles;
+using Hoopline.Engine.UI;
+using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
+
+namespace Hoopline.Game.Tests.Presentation;
+
+public sealed class EffectsTests
+{
+    private static Hoopline.Engine.Scenes.Transform EffectsCamera(GameTestWorld t) => t.World.FindWithTag(EffectsManager.EffectsCameraTag)!.Transform;
+
+    private static Hoopline.Engine.Scenes.GameObject? Shown(GameTestWorld t, string name)
+    {
+        var camera = EffectsCamera(t);
+        for (int i = 0; i < camera.ChildCount; i++)
+            if (camera.GetChild(i).GameObject is { ActiveSelf: true } child && child.Name == name) return child;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(EffectTrigger.Perfect, "PERFECT!")]
+    [InlineData(EffectTrigger.Superb, "SUPERB!")]
+    [InlineData(EffectTrigger.Nice, "NICE!")]
+    [InlineData(EffectTrigger.Missed, "MISSED")]
+    [InlineData(EffectTrigger.LevelWon, "LEVEL WON!")]
+    [InlineData(EffectTrigger.LevelLost, "LEVEL LOST")]
+    [InlineData(EffectTrigger.Confetti, "Confetti")]
+    public void An_effect_shows_3_units_before_the_effects_camera_on_its_layer_for_3_real_seconds(EffectTrigger trigger, string name)
+    {
+        using var t = new GameTestWorld().Booted();
+        t.World.Time.TimeScale = 2f;
+        EffectsManager.Instance!.PlayEffect(trigger, "");
+        var effect = Shown(t, name)!;
+        Assert.Equal(new Vector3(0f, 0f, 3f), effect.Transform.LocalPosition);
+        Assert.Equal(GameLayers.CameraEffects, effect.Layer);
+        for (int i = 0; i < effect.Transform.ChildCount; i++) Assert.Equal(GameLayers.CameraEffects, effect.Transform.GetChild(i).GameObject.Layer);
+        bool visible = effect.GetComponentInChildren<Text>() is { Content.Length: > 0 } || effect.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0;
+        Assert.True(visible, "the effect shows a word or particles");
+
+        t.Tick(175);
+        Assert.NotNull(Shown(t, name));
+        t.Tick(10);
+        Assert.Null(Shown(t, name));
+    }
+
+    [Fact]
+    public void A_feedback_text_shows_the_callers_words_for_one_real_second_and_a_second_showing_reuses_the_first()
+    {
+        using var t = new GameTestWorld().Booted();
+        t.World.Time.TimeScale = 2f;
+        EffectsManager.Instance!.PlayEffect(EffectTrigger.FeedbackText, "+1 Style Point");
+        var effect = Shown(t, "FeedbackText")!;
+        Assert.All(effect.GetComponentsInChildrenList<Text>(), label => Assert.Equal("+1 Style Point", label.Content));
+        t.Tick(55);
+        Assert.NotNull(Shown(t, "FeedbackText"));
+        t.Tick(10);
+        Assert.Null(Shown(t, "FeedbackText"));
+
+        EffectsManager.Instance.PlayEffect(EffectTrigger.FeedbackText, "Again");
+        Assert.Same(effect, Shown(t, "FeedbackText"));
+    }
+
+    [Fact]
+    public void Effects_take_the_hue_of_the_leagues_stadium()
+    {
+        using var t = new GameTestWorld().Booted();
+        EffectsManager.Instance!.PlayEffect(EffectTrigger.Confetti, "");
+        var accent = Hoopline.Game.Presentation.StadiumBuilding.StadiumStyles.For(StadiumController.instance!.currentStadium).Accent;
+        var cannon = Shown(t, "Confetti")!.GetComponentInChildren<ParticleSystem>()!;
+        var keys = cannon.StartColor.Gradient!.ColorKeys;
+        Assert.Contains(keys, key => key.Color.ToHexRgb() == "FFFFFF");
+        foreach (var key in keys.Where(k => k.Color.ToHexRgb() != "FFFFFF"))
+            Assert.Equal(accent.ToHsv().H, key.Color.ToHsv().H, 2);
+    }
+
+    [Fact]
+    public void A_warm_effect_plays_again_without_allocating()
+    {
+        using var t = new GameTestWorld().Booted();
+        var effects = EffectsManager.Instance!;
+        for (int i = 0; i < 2; i++)
+        {
+            effects.PlayEffect(EffectTrigger.Confetti, "");
+            effects.PlayEffect(EffectTrigger.Perfect, "");
+            t.Tick(200);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effects.PlayEffect(EffectTrigger.Confetti, "");
+        effects.PlayEffect(EffectTrigger.Perfect, "");
+        t.Tick(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+internal static class ComponentLists
+{
+    public static List<T> GetComponentsInChildrenList<T>(this Hoopline.Engine.Scenes.GameObject go) where T : class
+    {
+        var list = new List<T>();
+        go.GetComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+}
