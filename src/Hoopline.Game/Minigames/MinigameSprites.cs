@@ -73,7 +73,8 @@ public static class MinigameSprites
                 float d = Vector2.Distance(new Vector2(px + 0.5f, py + 0.5f), new Vector2(cx, radius));
                 texture.SetPixel(px, py, Color.White.WithAlpha(MathUtil.Clamp01(radius - d + 0.5f)));
             }
-    }) { Repeat = false };
+    })
+    { Repeat = false };
 
     private static Color RingAt(float r, int size, float thickness, float glow)
     {
@@ -88,7 +89,8 @@ public static class MinigameSprites
         for (int py = 0; py < size; py++)
             for (int px = 0; px < size; px++)
                 texture.SetPixel(px, py, shape((px + 0.5f) / size * 2f - 1f, (py + 0.5f) / size * 2f - 1f));
-    }) { Repeat = false };
+    })
+    { Repeat = false };
 
     private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
 
