@@ -32,6 +32,7 @@ public static class DunkClips
     private const float ArmOutward = 13f;
     private const float CrouchLeftThigh = 40f, CrouchLeftKnee = 80f, CrouchRightThigh = 30f, CrouchRightKnee = 70f;
     private static readonly BodySide[] Sides = [BodySide.Left, BodySide.Right];
+    private static readonly AnimationClip Celebration = FigureClips.Celebrate();
 
     /// <summary>The seconds from the start of the slam clip to the ball's release, as the dunk's timing schedules it.</summary>
     private const float SlamSeconds = 0.5f;
@@ -149,18 +150,10 @@ public static class DunkClips
         }
     }
 
-    // Hopping where he landed, both fists pumping overhead.
+    // The figures' celebration, hopping where he landed.
     private static void SampleCheer(float t, Pose p)
     {
-        float h = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t);
-        p.HipsOffset = LandingHips + new Vector3(0f, -0.06f + 0.2f * h, 0f);
-        p.Torso(-8f);
-        p.Head(-15f, 10f * Wave(t, 0.5f));
-        float forward = 20f - 5f * h, knee = 40f - 15f * h;
-        p.Leg(BodySide.Left, forward, knee, forward - knee + 30f * h);
-        p.Leg(BodySide.Right, forward, knee, forward - knee + 30f * h);
-        float pump = 15f * Wave(t, 2f), elbow = 20f + 40f * (1f - h);
-        p.Arm(BodySide.Left, 160f + pump, 25f, elbow);
-        p.Arm(BodySide.Right, 160f - pump, 25f, elbow);
+        Celebration.SampleNormalized(t, loop: true, p);
+        p.HipsOffset += LandingHips;
     }
 }
