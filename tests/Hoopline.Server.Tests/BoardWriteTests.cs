@@ -63,6 +63,7 @@ public sealed class BoardWriteTests
         Assert.Equal("application/problem+json", response.Content.Headers.ContentType?.MediaType);
         var problem = await response.Content.ReadFromJsonAsync<ProblemBody>();
         Assert.Equal(title, problem!.Title);
+        Assert.DoesNotContain("Hoopline", problem.Detail);
         Assert.Equal([new BoardEntry(1, ace.UserId, "ACE", 2)], await Player.TopAsync(client));
     }
 

@@ -24,11 +24,12 @@ public sealed class DurabilityTests
             for (int i = 0; i < 24; i++) players.Add(await Player.SignInAsync(client));
             using var stop = new CancellationTokenSource();
             var writers = players.Select(player => WriteUntilFailureAsync(player, acknowledged, stop.Token)).ToList();
-            await Task.Delay(TimeSpan.FromMilliseconds(700));
+            // Killed once writes are flowing from every player, however slow the machine is today.
+            for (int wait = 0; wait < 400 && Acknowledged(acknowledged) < MinimumBeforeKill; wait++) await Task.Delay(50);
             server.Kill();
             await Task.WhenAll(writers);
         }
-        Assert.True(acknowledged.Values.Sum() > 24, "too few writes were acknowledged before the kill to show anything");
+        Assert.True(Acknowledged(acknowledged) >= MinimumBeforeKill, "too few writes were acknowledged before the kill to show anything");
 
         using var restarted = await ServerProcess.StartAsync(settings);
         var reader = new HttpClient { BaseAddress = restarted.Address };
@@ -38,6 +39,13 @@ public sealed class DurabilityTests
             // The write in flight at the kill may or may not have committed; every acknowledged one has.
             Assert.InRange(stored!.Score, score, score + 1);
         }
+    }
+
+    private const int MinimumBeforeKill = 200;
+
+    private static int Acknowledged(Dictionary<string, int> acknowledged)
+    {
+        lock (acknowledged) return acknowledged.Values.Sum();
     }
 
     private static async Task WriteUntilFailureAsync(Player player, Dictionary<string, int> acknowledged, CancellationToken stop)

@@ -19,6 +19,7 @@ public sealed class HttpAnalytics : IAnalytics, IAsyncDisposable
     private readonly object _gate = new();
     private readonly List<AnalyticsEventWrite> _buffer = new();
     private readonly SemaphoreSlim _wake = new(0);
+    private readonly SemaphoreSlim _sending = new(1, 1);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _sender;
     private readonly TimeSpan _interval;
@@ -41,12 +42,20 @@ public sealed class HttpAnalytics : IAnalytics, IAsyncDisposable
         }
     }
 
-    /// <summary>Sends what is buffered now; for shutdown and tests.</summary>
+    /// <summary>Sends what is buffered now, after any send already under way; for shutdown and tests.</summary>
     public async Task FlushAsync(CancellationToken cancel = default)
     {
-        while (_server.Authentication.Credentials != null && TakeBatch() is { } batch)
+        await _sending.WaitAsync(cancel).ConfigureAwait(false);
+        try
         {
-            await SendAsync(batch, cancel).ConfigureAwait(false);
+            while (_server.Authentication.Credentials != null && TakeBatch() is { } batch)
+            {
+                await SendAsync(batch, cancel).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            _sending.Release();
         }
     }
 

@@ -70,6 +70,8 @@ public sealed class HttpLeaderboard : ILeaderboardStore
             }
             catch (Exception e) when (e is HttpRequestException or BackendRequestException or JsonException or IOException or OperationCanceledException)
             {
+                // A stream torn down by the subscriber's own dispose is no error to report.
+                if (stop.IsCancellationRequested) return;
                 onUpdate(new LeaderboardUpdate(null, e.Message));
             }
             try

@@ -23,7 +23,8 @@ internal static class RequestBody
         }
         catch (JsonException e)
         {
-            return Problems.BadRequest("Malformed JSON", e.Message);
+            // The serializer's own message names our types; the caller needs only where the body went wrong.
+            return Problems.BadRequest("Malformed JSON", "The body is not the JSON this route takes" + (string.IsNullOrEmpty(e.Path) ? "." : ", at " + e.Path + "."));
         }
     }
 
