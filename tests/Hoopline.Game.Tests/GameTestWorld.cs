@@ -4,6 +4,7 @@ using Hoopline.Engine.Hosting;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.UI;
@@ -114,6 +115,7 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(UIManager.Instance);
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
+        DestroyOwn(DrawMinigameLoader.Instance);
         World.Dispose();
     }
 

@@ -17,6 +17,17 @@ public sealed class TextResources
         if (!_assemblies.Contains(assembly)) _assemblies.Add(assembly);
     }
 
+    /// <summary>The paths of every resource under a folder ("GestureSet/VoraGestures/"), in ordinal order, each as <see cref="Load"/> takes it.</summary>
+    public List<string> List(string folder)
+    {
+        var paths = new List<string>();
+        foreach (var assembly in _assemblies)
+            foreach (var name in assembly.GetManifestResourceNames())
+                if (name.StartsWith(folder, StringComparison.Ordinal) && !paths.Contains(name)) paths.Add(name);
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
     /// <summary>The resource's text, or null with a log line when there is none.</summary>
     public string? Load(string path)
     {

@@ -6,6 +6,7 @@ using Hoopline.Engine.Splines;
 using Hoopline.Engine.Timing;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 
@@ -50,7 +51,6 @@ public sealed class DunkMinigame : Component
     public bool disabled;
 
     private readonly Queue<Minigame> minigameQueue = new();
-    private readonly PercentLabels _percentLabels = new();
     private bool osuActive;
     private bool hitBall;
     private SplinePath? osuComputer;
@@ -147,8 +147,7 @@ public sealed class DunkMinigame : Component
         if (!osuActive || info == null) return;
         float ratio = PathGrading.Ratio(successfulClickTimer, info.totalTimeRequired);
         var grade = PathGrading.Grade(ratio);
-        feedbackToSprite.TryGetValue(grade, out var sprite);
-        currentMinigameGo!.Transform.Find(FeedbackName)?.GameObject.GetComponent<FeedbackBadge>()?.Show(grade, sprite);
+        currentMinigameGo!.Transform.Find(FeedbackName)?.GameObject.GetComponent<FeedbackBadge>()?.Show(grade, feedbackToSprite[grade]);
         info.GetComponent<VariantAnimator>()?.SetTrigger(VariantAnimator.FinalAnim);
         EventCenter.Instance?.OnOsuEnded(PathGrading.Succeeded(ratio), info.animationTrigger);
         successfulClickTimer = 0f;
@@ -286,7 +285,7 @@ public sealed class DunkMinigame : Component
         {
             float ratio = PathGrading.Ratio(successfulClickTimer, currentMinigameInfo?.totalTimeRequired ?? 1f);
             successSlider.Value += (ratio - successSlider.Value) * MathF.Min(Time.DeltaTime * ProgressFollowRate, 1f);
-            if (successText != null) successText.Content = _percentLabels.For((int)(successSlider.Value * 100f));
+            if (successText != null) successText.Content = Percent.Of(successSlider.Value);
             yield return null;
         }
         yield return new WaitForSeconds(ProgressLinger);

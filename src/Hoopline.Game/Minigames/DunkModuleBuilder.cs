@@ -120,7 +120,7 @@ public static class DunkModuleBuilder
         minigame.m_Raycaster = area;
         minigame.prefabParent = variants.Transform;
         minigame.minigamePrefabs = PathVariantBuilder.BuildAll(world, look);
-        minigame.feedbackToSprite = look.Badges();
+        minigame.feedbackToSprite = FeedbackToSprite.Painted();
         minigame.osuHoverAlternativeSprite = look.HoverManual;
         minigame.successSlider = bar;
         minigame.successText = percent;

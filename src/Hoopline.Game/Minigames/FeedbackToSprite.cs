@@ -1,18 +1,13 @@
-using Hoopline.Engine.Rendering;
-
 namespace Hoopline.Game.Minigames;
 
-/// <summary>The scene's map from a mini-game grade to the picture shown at the end.</summary>
-public sealed class FeedbackToSprite
+/// <summary>The picture shown for each grade at the end of a mini-game.</summary>
+public sealed class FeedbackToSprite : PictureMap<Feedback>
 {
-    private readonly Dictionary<Feedback, Texture> _sprites = new();
-
-    public int Count => _sprites.Count;
-
-    public Texture this[Feedback grade]
+    /// <summary>Every grade's picture painted in code (see <see cref="GradePicture"/>), shared by every map.</summary>
+    public static FeedbackToSprite Painted()
     {
-        set => _sprites[grade] = value;
+        var map = new FeedbackToSprite();
+        foreach (var grade in Enum.GetValues<Feedback>()) map[grade] = GradePicture.For(grade);
+        return map;
     }
-
-    public bool TryGetValue(Feedback grade, out Texture sprite) => _sprites.TryGetValue(grade, out sprite!);
 }

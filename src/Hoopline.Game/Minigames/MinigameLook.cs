@@ -29,11 +29,4 @@ public sealed class MinigameLook
     public Texture HoverManual { get; } = MinigameSprites.DashedRing(192, 0.16f, 14);
     public Texture Start { get; } = MinigameSprites.Ring(160, 0.16f);
     public Texture Track { get; } = MinigameSprites.Pill(256, 32);
-
-    public FeedbackToSprite Badges()
-    {
-        var badges = new FeedbackToSprite();
-        foreach (var grade in Enum.GetValues<Feedback>()) badges[grade] = MinigameSprites.Badge(grade, 256);
-        return badges;
-    }
 }

@@ -7,8 +7,8 @@ namespace Hoopline.Game.Minigames;
 
 /// <summary>
 /// The mini-game's pictures, painted in code from distance fields so their edges are smooth at the size they
-/// are drawn: the path ball, the rings of the moving and start circles (white, so code can tint them), the
-/// grade badges and the progress bar's track. Each is painted the first time it is drawn.
+/// are drawn: the path ball, the rings of the moving and start circles (white, so code can tint them), and
+/// the progress bar's track. Each is painted the first time it is drawn.
 /// </summary>
 public static class MinigameSprites
 {
@@ -40,27 +40,6 @@ public static class MinigameSprites
         var ring = RingAt(Length(x, y), size, thickness, 0.1f);
         return ring.WithAlpha(ring.A * MathUtil.Clamp01((gap - 0.3f) * 8f));
     });
-
-    /// <summary>The grade's badge: a star burst, a rosette, a disc or a plain grey disc, each with a rim.</summary>
-    public static Texture Badge(Feedback grade, int size)
-    {
-        var (fill, rim, points, depth) = grade switch
-        {
-            Feedback.Perfect => (Color.FromHex("#F5A623"), Color.FromHex("#8A4B00"), 12, 0.16f),
-            Feedback.Superb => (Color.FromHex("#27AE60"), Color.FromHex("#0E5A2E"), 8, 0.07f),
-            Feedback.Nice => (Color.FromHex("#2F80ED"), Color.FromHex("#123E7A"), 0, 0f),
-            Feedback.Almost => (Color.FromHex("#E67E22"), Color.FromHex("#6E3A0B"), 0, 0f),
-            _ => (Color.FromHex("#7F8C8D"), Color.FromHex("#3A4142"), 0, 0f),
-        };
-        return Sprite("Feedback" + grade, size, (x, y) =>
-        {
-            float r = Length(x, y);
-            float outer = 0.82f + depth * MathF.Cos(points * MathF.Atan2(y, x));
-            float inside = Edge(outer - r, size);
-            float rimShare = Edge(r - (outer - 0.1f), size);
-            return Color.Lerp(fill, rim, rimShare).WithAlpha(inside);
-        });
-    }
 
     /// <summary>A rounded bar, white: the progress bar's track (tinted by its image).</summary>
     public static Texture Pill(int width, int height) => new("OsuPill", width, height, texture =>

@@ -1,5 +1,6 @@
 using Hoopline.Engine;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.UI;
 
@@ -15,6 +16,7 @@ public static class PreloadScene
         world.CreateObject("FireRemoteConfig").AddComponent<FireRemoteConfig>();
         world.CreateObject("FireApp").AddComponent<FireApp>();
         world.CreateObject("EventCenter").AddComponent<EventCenter>();
+        world.CreateObject("DrawMinigameLoader").AddComponent<DrawMinigameLoader>();
         world.CreateObject("FireAnalytics").AddComponent<FireAnalytics>();
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
