@@ -32,7 +32,7 @@ public sealed class DunkStage
             stadium.LeagueNameSource = static () => "Bronze League";
             w.Find("Main Camera")!.AddComponent<CameraDirector>();
             w.CreateObject("EventCenter").AddComponent<EventCenter>();
-            var module = w.Instantiate(DunkModuleBuilder.Build(w), LevelController.DunkModulePosition, Quaternion.Identity);
+            var module = w.Instantiate(DunkModuleBuilder.Build(w, PathMinigameCanvas.Build), LevelController.DunkModulePosition, Quaternion.Identity);
             w.CreateObject("Stage").AddComponent<StageStart>().module = module;
         });
         return SceneName;

@@ -14,13 +14,11 @@ using Hoopline.Game.Scenes;
 namespace Hoopline.Game.Minigames;
 
 /// <summary>
-/// Makes the template of the dunk module with the path mini-game: a basket in the place of the stadium's own, the
-/// staged dunk on a pivot under the rim (the dunker in our kit, his ball and the camera), and the mini-game canvas
-/// with the progress bar, the variants' parent and the controller with its fourteen variant templates.
+/// Makes the template of a dunk module: a basket in the place of the stadium's own, the staged dunk on a pivot under
+/// the rim (the dunker in our kit, his ball and the camera), and the mini-game canvas it is given.
 /// </summary>
 public static class DunkModuleBuilder
 {
-    public const string CanvasName = "OsuCanvas";
     public const int JerseyNumber = 7;
 
     /// <summary>The camera off the dunker's right shoulder, in the pivot's space (the rim above its origin), so his tricks show from the side.</summary>
@@ -32,7 +30,8 @@ public static class DunkModuleBuilder
     public static readonly Vector3 BallRest = new(0.32f, 0.98f, 0.38f);
     private static readonly Vector3 WristOnBall = new(0f, BallFactory.Radius + 0.1f, -0.04f);
 
-    public static GameObject Build(GameWorld world)
+    /// <summary>The module with the mini-game that <paramref name="minigame"/> puts under its root (the path one: <see cref="PathMinigameCanvas.Build"/>).</summary>
+    public static GameObject Build(GameWorld world, Action<GameWorld, Transform> minigame)
     {
         var root = world.CreateTemplate("DunkModule");
         root.Tag = LevelController.DunkModuleTag;
@@ -45,7 +44,7 @@ public static class DunkModuleBuilder
         var modifier = root.AddComponent<DynamicDunkModifier>();
         modifier.dunkPivot = pivot.Transform;
         modifier.basket = basket.rim;
-        BuildCanvas(world, root.Transform);
+        minigame(world, root.Transform);
         root.SetActive(false);
         return root;
     }
@@ -104,60 +103,5 @@ public static class DunkModuleBuilder
         view.LookAt = rim;
         view.LookAtOffset = CameraAim;
         view.GameObject.AddComponent<DunkCamera>().view = view;
-    }
-
-    private static void BuildCanvas(GameWorld world, Transform root)
-    {
-        var look = new MinigameLook();
-        var canvas = world.CreateObject(CanvasName, root);
-        canvas.Tag = LevelController.OsuCanvasTag;
-        var area = CanvasLayout.Stretch(canvas.AddComponent<Image>());
-        area.SortOrder = MinigameLook.CanvasOrder;
-        var variants = world.CreateObject("Variants", canvas.Transform);
-        CanvasLayout.Stretch(variants.AddComponent<Image>()).SortOrder = MinigameLook.CanvasOrder;
-        var (bar, percent) = BuildProgress(world, canvas.Transform, look);
-        var minigame = canvas.AddComponent<DunkMinigame>();
-        minigame.m_Raycaster = area;
-        minigame.prefabParent = variants.Transform;
-        minigame.minigamePrefabs = PathVariantBuilder.BuildAll(world, look);
-        minigame.feedbackToSprite = FeedbackToSprite.Painted();
-        minigame.osuHoverAlternativeSprite = look.HoverManual;
-        minigame.successSlider = bar;
-        minigame.successText = percent;
-    }
-
-    /// <summary>The held share as a bar near the bottom of the screen with its percentage above it; hidden until a variant runs.</summary>
-    private static (ProgressBar Bar, Text Percent) BuildProgress(GameWorld world, Transform canvas, MinigameLook look)
-    {
-        var track = world.CreateObject("SuccessSlider", canvas);
-        var image = track.AddComponent<Image>();
-        image.Texture = look.Track;
-        image.Color = MinigameLook.TrackColor;
-        image.AnchorMin = image.AnchorMax = new Vector2(0.5f, 0f);
-        image.AnchoredPosition = new Vector2(0f, 150f);
-        image.Size = new Vector2(320f, 26f);
-        image.SortOrder = MinigameLook.CanvasOrder + 10;
-        image.RaycastTarget = false;
-        var fillObject = world.CreateObject("Fill", track.Transform);
-        var fill = fillObject.AddComponent<Image>();
-        fill.Texture = look.Track;
-        fill.Color = MinigameLook.FillColor;
-        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
-        fill.AnchoredPosition = new Vector2(5f, 0f);
-        fill.Size = new Vector2(0f, 16f);
-        fill.SortOrder = image.SortOrder + 1;
-        fill.RaycastTarget = false;
-        var bar = track.AddComponent<ProgressBar>();
-        bar.fill = fill;
-        bar.fullWidth = 310f;
-        var percent = world.CreateObject("SuccessText", track.Transform).AddComponent<Text>();
-        percent.AnchoredPosition = new Vector2(0f, 36f);
-        percent.Size = new Vector2(200f, 40f);
-        percent.FontSize = 30f;
-        percent.Bold = true;
-        percent.SortOrder = image.SortOrder + 1;
-        percent.RaycastTarget = false;
-        track.SetActive(false);
-        return (bar, percent);
     }
 }

@@ -58,13 +58,13 @@ public static class PathVariantBuilder
         var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start, HoverOrder);
         Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
         hover.AddComponent<ScriptParent>().target = ball.Transform;
-        var badge = Badge(world, root.Transform, new Vector3(0f, PathVariants.HalfExtent.Y * 0.85f, 0f));
+        var badge = Badge(world, root.Transform, new Vector3(0f, PathVariants.HalfExtent.Y * 0.8f, 0f), look);
 
         var animator = root.AddComponent<VariantAnimator>();
         animator.line = line;
         animator.parts = [startCircle, ball.GetComponent<Image>()!, hover.GetComponent<Image>()!];
         animator.badge = badge.image;
-        animator.badgeImage = badge.image;
+        animator.badgeParts = [badge.image!, badge.image!.Transform.Find("CaptionPlate")!.GameObject.GetComponent<Image>()!];
         animator.badgeCaption = badge.caption;
         return root;
     }
@@ -101,7 +101,8 @@ public static class PathVariantBuilder
         return circle.GetComponent<Image>()!;
     }
 
-    private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at)
+    /// <summary>The grade's picture with its word on a dark plate under it, so it reads over the court and the stands.</summary>
+    private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at, MinigameLook look)
     {
         var badge = world.CreateObject("Feedback", parent);
         var image = badge.AddComponent<Image>();
@@ -109,7 +110,16 @@ public static class PathVariantBuilder
         image.AnchoredPosition = new Vector2(at.X, at.Y);
         image.SortOrder = BadgeOrder;
         image.RaycastTarget = false;
-        var caption = CanvasLayout.Stretch(world.CreateObject("Caption", badge.Transform).AddComponent<Text>());
+        var plate = world.CreateObject("CaptionPlate", badge.Transform).AddComponent<Image>();
+        plate.Texture = look.Track;
+        plate.Color = MinigameLook.TrackColor;
+        plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0f);
+        plate.Pivot = new Vector2(0.5f, 1f);
+        plate.AnchoredPosition = new Vector2(0f, 8f);
+        plate.Size = new Vector2(200f, 48f);
+        plate.SortOrder = BadgeOrder;
+        plate.RaycastTarget = false;
+        var caption = CanvasLayout.Stretch(world.CreateObject("Caption", plate.Transform).AddComponent<Text>());
         caption.FontSize = MinigameLook.CaptionSize;
         caption.Bold = true;
         caption.Color = Color.White;

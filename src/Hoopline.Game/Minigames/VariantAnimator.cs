@@ -18,12 +18,13 @@ public sealed class VariantAnimator : Component
     public PathLine? line;
     public Image[] parts = [];
     public Widget? badge;
-    public Image? badgeImage;
+    public Image[] badgeParts = [];
     public Text? badgeCaption;
     public float fadeSeconds = 0.25f;
     public float badgeSeconds = 1.2f;
 
     private Vector2 _badgeSize;
+    private float[] _badgeAlphas = [];
     private Color _lineColor;
     private Color _outlineColor;
 
@@ -45,6 +46,8 @@ public sealed class VariantAnimator : Component
             World.Tweens.Fade(parts[i], alpha, fadeSeconds);
         }
         if (badge != null) _badgeSize = badge.Size;
+        _badgeAlphas = new float[badgeParts.Length];
+        for (int i = 0; i < badgeParts.Length; i++) _badgeAlphas[i] = badgeParts[i].Color.A;
         SetBadgeAlpha(0f);
     }
 
@@ -73,11 +76,12 @@ public sealed class VariantAnimator : Component
             .SetTarget(this);
     }
 
-    private float BadgeAlpha => badgeImage?.Color.A ?? badgeCaption?.Color.A ?? 0f;
+    private float BadgeAlpha => badgeCaption?.Color.A ?? 0f;
 
+    /// <summary>The badge's pieces fade together, each up to its own colour's alpha.</summary>
     private void SetBadgeAlpha(float alpha)
     {
-        if (badgeImage != null) badgeImage.Color = badgeImage.Color.WithAlpha(alpha);
+        for (int i = 0; i < badgeParts.Length; i++) badgeParts[i].Color = badgeParts[i].Color.WithAlpha(alpha * _badgeAlphas[i]);
         if (badgeCaption != null) badgeCaption.Color = badgeCaption.Color.WithAlpha(alpha);
     }
 

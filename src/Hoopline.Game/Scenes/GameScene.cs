@@ -62,7 +62,7 @@ public static class GameScene
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
         level.ballHolderPoof = DefenderTemplates.Puff(world);
-        var dunkModule = DunkModuleBuilder.Build(world);
+        var dunkModule = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
         level.osuDunkModulePrefab = dunkModule;
         // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
         level.drawDunkModulePrefab = dunkModule;

@@ -13,7 +13,7 @@ public sealed class DunkMovementTests : IDisposable
 
     public DunkMovementTests()
     {
-        _module = _test.World.Instantiate(DunkModuleBuilder.Build(_test.World), Vector3.Zero, Quaternion.Identity);
+        _module = _test.World.Instantiate(DunkModuleBuilder.Build(_test.World, PathMinigameCanvas.Build), Vector3.Zero, Quaternion.Identity);
         _module.SetActive(true);
         _test.Tick();
     }
