@@ -9,7 +9,8 @@ namespace Hoopline.Desktop.Tests;
 
 /// <summary>
 /// The dunk in the window: the path mini-game drawn over the court, and the staged dunk at the rim, looked at by their
-/// colours where the camera and the canvas put them.
+/// colours where the camera and the canvas put them. The pictures go to a temporary folder, or to HOOPLINE_SCREENSHOT_DIR
+/// when it is set, for a person to look at.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class DunkWindowTests
@@ -72,7 +73,9 @@ public sealed class DunkWindowTests
     {
         using var folder = new TempFolder();
         var stage = new DunkStage();
-        var path = folder.File(name);
+        var keep = Environment.GetEnvironmentVariable("HOOPLINE_SCREENSHOT_DIR");
+        if (!string.IsNullOrEmpty(keep)) Directory.CreateDirectory(keep);
+        var path = string.IsNullOrEmpty(keep) ? folder.File(name) : Path.Combine(keep, "dunk-" + name);
         var options = new HostOptions { ScreenshotPath = path, Frames = frames, Seed = 3, DataFolder = folder.File("data") };
         Assert.Equal(Program.ExitOk, Program.Run(options, stage.Setup));
         return (new ScreenshotImage(path), stage);

@@ -11,6 +11,9 @@ public sealed class MinigameLook
     /// <summary>The middle of the variants sits this far above the middle of the screen, over the court and clear of the dunker.</summary>
     public static readonly Vector2 VariantOffset = new(0f, 110f);
 
+    /// <summary>The grade's badge stands low over the court, where the leap to the rim does not pass.</summary>
+    public static readonly Vector3 BadgePlace = new(40f, -250f, 0f);
+
     public static readonly Color LineColor = new(1f, 1f, 1f, 0.92f);
     public static readonly Color LineOutline = new(0.06f, 0.09f, 0.2f, 0.55f);
     public static readonly Color TrackColor = new(0.06f, 0.09f, 0.2f, 0.8f);

@@ -58,7 +58,7 @@ public static class PathVariantBuilder
         var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start, HoverOrder);
         Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
         hover.AddComponent<ScriptParent>().target = ball.Transform;
-        var badge = Badge(world, root.Transform, new Vector3(0f, PathVariants.HalfExtent.Y * 0.8f, 0f), look);
+        var badge = Badge(world, root.Transform, MinigameLook.BadgePlace, look);
 
         var animator = root.AddComponent<VariantAnimator>();
         animator.line = line;
@@ -115,7 +115,7 @@ public static class PathVariantBuilder
         plate.Color = MinigameLook.TrackColor;
         plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0f);
         plate.Pivot = new Vector2(0.5f, 1f);
-        plate.AnchoredPosition = new Vector2(0f, 8f);
+        plate.AnchoredPosition = new Vector2(0f, 36f);
         plate.Size = new Vector2(200f, 48f);
         plate.SortOrder = BadgeOrder;
         plate.RaycastTarget = false;
