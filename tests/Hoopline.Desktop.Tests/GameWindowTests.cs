@@ -24,7 +24,8 @@ public sealed class GameWindowTests
         using var folder = new TempFolder();
         var game = new WatchedGame();
         var path = folder.File("game.png");
-        var options = new HostOptions { ScreenshotPath = path, Frames = 30, Seed = 2, DataFolder = folder.File("data") };
+        // Frames to spare: the first load waits for the store's remote values, which come later on a busy machine.
+        var options = new HostOptions { ScreenshotPath = path, Frames = 120, Seed = 2, DataFolder = folder.File("data") };
 
         Assert.Equal(Program.ExitOk, game.Run(options));
         var shot = new ScreenshotImage(path);

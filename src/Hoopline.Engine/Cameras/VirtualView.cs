@@ -43,7 +43,11 @@ public sealed class VirtualView : Component
 
     protected internal override void OnDisable() => World.VirtualViews.Remove(this);
 
-    protected internal override void LateUpdate() => UpdatePose(snap: false);
+    protected internal override void LateUpdate()
+    {
+        UpdatePose(snap: false);
+        Overlay?.Step(Time.UnscaledDeltaTime);
+    }
 
     /// <summary>Puts the view where its targets ask; a target just given is taken at once, without damping.</summary>
     public void UpdatePose(bool snap)

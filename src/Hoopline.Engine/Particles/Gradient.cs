@@ -33,28 +33,28 @@ public sealed class Gradient
     private Color EvaluateColor(float time)
     {
         if (ColorKeys.Length == 0) return Color.White;
-        if (time <= ColorKeys[0].Time) return ColorKeys[0].Color;
-        for (int i = 1; i < ColorKeys.Length; i++)
-        {
-            var (before, after) = (ColorKeys[i - 1], ColorKeys[i]);
-            if (time > after.Time) continue;
-            float span = after.Time - before.Time;
-            return Color.Lerp(before.Color, after.Color, span > 0f ? (time - before.Time) / span : 1f);
-        }
-        return ColorKeys[^1].Color;
+        var (before, after, t) = Locate(ColorKeys, static key => key.Time, time);
+        return Color.Lerp(ColorKeys[before].Color, ColorKeys[after].Color, t);
     }
 
     private float EvaluateAlpha(float time)
     {
         if (AlphaKeys.Length == 0) return 1f;
-        if (time <= AlphaKeys[0].Time) return AlphaKeys[0].Alpha;
-        for (int i = 1; i < AlphaKeys.Length; i++)
+        var (before, after, t) = Locate(AlphaKeys, static key => key.Time, time);
+        return MathUtil.Lerp(AlphaKeys[before].Alpha, AlphaKeys[after].Alpha, t);
+    }
+
+    /// <summary>The two keys around a time and how far between them it lies; the first or last key alone outside them.</summary>
+    private static (int Before, int After, float T) Locate<TKey>(TKey[] keys, Func<TKey, float> timeOf, float time)
+    {
+        if (time <= timeOf(keys[0])) return (0, 0, 0f);
+        for (int i = 1; i < keys.Length; i++)
         {
-            var (before, after) = (AlphaKeys[i - 1], AlphaKeys[i]);
-            if (time > after.Time) continue;
-            float span = after.Time - before.Time;
-            return MathUtil.Lerp(before.Alpha, after.Alpha, span > 0f ? (time - before.Time) / span : 1f);
+            float end = timeOf(keys[i]);
+            if (time > end) continue;
+            float start = timeOf(keys[i - 1]);
+            return (i - 1, i, end > start ? (time - start) / (end - start) : 1f);
         }
-        return AlphaKeys[^1].Alpha;
+        return (keys.Length - 1, keys.Length - 1, 0f);
     }
 }

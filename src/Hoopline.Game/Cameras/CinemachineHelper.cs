@@ -1,7 +1,4 @@
-using System.Collections;
-using Hoopline.Engine;
 using Hoopline.Engine.Cameras;
-using Hoopline.Engine.Timing;
 
 namespace Hoopline.Game.Cameras;
 
@@ -22,20 +19,9 @@ public static class CinemachineHelper
     }
 
     /// <summary>
-    /// A timed sequence that fades the overlay from one alpha to another over real seconds, so it runs on through a
-    /// pause or slow motion, and ends exactly at the end alpha; without an overlay it does nothing.
+    /// Fades the overlay from one alpha to another over real seconds, so it runs on through a pause or slow motion,
+    /// ending exactly at the end alpha; the overlay's view steps it every frame. Without an overlay it does nothing.
     /// </summary>
-    public static IEnumerator CinemachineStoryBoardFadeInOut(ScreenOverlay? overlay, float fadeInTime, float startAlphaValue, float endAlphaValue, GameTime time)
-    {
-        if (overlay == null) yield break;
-        overlay.Alpha = startAlphaValue;
-        float timer = 0f;
-        while (timer < fadeInTime)
-        {
-            yield return null;
-            timer += time.UnscaledDeltaTime;
-            overlay.Alpha = MathUtil.LerpUnclamped(startAlphaValue, endAlphaValue, MathUtil.Clamp01(timer / fadeInTime));
-        }
-        overlay.Alpha = endAlphaValue;
-    }
+    public static void CinemachineStoryBoardFadeInOut(ScreenOverlay? overlay, float fadeInTime, float startAlphaValue, float endAlphaValue) =>
+        overlay?.Fade(startAlphaValue, endAlphaValue, fadeInTime);
 }

@@ -1,6 +1,5 @@
 using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Scenes;
-using Hoopline.Engine.Timing;
 using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -22,7 +21,6 @@ public sealed class VirtualCameraCollectionController : Component
 
     private VirtualView?[] _cameras = [];
     private readonly List<GameObject> _modules = new();
-    private Coroutine? _fade;
 
     protected override void Awake()
     {
@@ -43,8 +41,7 @@ public sealed class VirtualCameraCollectionController : Component
         var dunkCam = FindDunkModuleCamera();
         if (dunkCam != null) Setcamera(VirtualCamera.DunkCam, dunkCam);
         Activate(VirtualCamera.DunkCam);
-        StopCoroutine(_fade);
-        _fade = StartCoroutine(CinemachineHelper.CinemachineStoryBoardFadeInOut(cameraDictionary[VirtualCamera.DunkCam]?.Overlay, DunkFadeSeconds, 1f, 0f, Time));
+        CinemachineHelper.CinemachineStoryBoardFadeInOut(cameraDictionary[VirtualCamera.DunkCam]?.Overlay, DunkFadeSeconds, 1f, 0f);
     }
 
     /// <summary>Follows the ball holder and keeps the stadium's rim in view.</summary>

@@ -255,10 +255,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     /// <summary>Draws whether the opponent scores after a lost level; the further the player leads, the likelier.</summary>
     public bool IncreaseAIScore()
     {
-        int margin = currentGame!.playerScore - currentGame.aiScore;
-        float chance = margin <= 0 ? _aiWinningScoreChance
-            : margin <= 2 ? _aiLosingSmallMarginScoreChance
-            : _aiLosingBigMarginScoreChance;
+        float chance = MatchRules.OpponentScoringChance(currentGame!.playerScore, currentGame.aiScore,
+            _aiWinningScoreChance, _aiLosingSmallMarginScoreChance, _aiLosingBigMarginScoreChance);
         if (!(chance > World.Random.Value)) return false;
         currentGame.IncreaseAIScore();
         return true;
@@ -266,13 +264,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
 
     private void IncreaseRound()
     {
-        if (_leagueStanding != LeagueStatus.Finals)
-        {
-            _leagueStanding++;
-            return;
-        }
-        _leagueStanding = LeagueStatus.EightFinals;
-        currentLeagueNameIndex = (currentLeagueNameIndex + 1) % leagueNames.Length;
+        bool finals = _leagueStanding == LeagueStatus.Finals;
+        (_leagueStanding, currentLeagueNameIndex) = MatchRules.AfterWonMatch(_leagueStanding, currentLeagueNameIndex, leagueNames.Length);
+        if (!finals) return;
         LeagueName = leagueNames[currentLeagueNameIndex];
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }

@@ -30,6 +30,13 @@ public sealed class ReactionPopper : Component
 
     protected override void Awake() => _instance = this;
 
+    /// <summary>A copy of every word is made before play, so the first pop of each builds nothing.</summary>
+    protected override void Start()
+    {
+        foreach (var template in positiveReactionDictionary.Values) Pool.Stock(template, 1);
+        foreach (var template in negativeReactionDictionary.Values) Pool.Stock(template, 1);
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;

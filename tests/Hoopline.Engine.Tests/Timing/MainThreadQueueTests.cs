@@ -129,4 +129,51 @@ public sealed class MainThreadQueueTests
 
         Assert.Equal(["before", "quit", "after"], ran);
     }
+
+    /// <summary>Two pieces of work started in order on the main thread; which drain applies each end is noted.</summary>
+    private static List<(long Drain, long Ticket)> Run(TestWorld t, Task first, Task second, Action<int> beforeTick, List<string> applied)
+    {
+        var notes = new List<(long, long)>();
+        t.World.MainThread.Applied += (drain, ticket) => notes.Add((drain, ticket));
+        t.World.MainThread.PostWhenDone(first, _ => applied.Add("first at " + t.World.Time.FrameCount));
+        t.World.MainThread.PostWhenDone(second, _ => applied.Add("second at " + t.World.Time.FrameCount));
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            beforeTick(frame);
+            t.Tick();
+        }
+        return notes;
+    }
+
+    [Fact]
+    public void A_replay_applies_each_completion_in_the_drain_its_recording_did_however_its_work_ends()
+    {
+        var recordedOrder = new List<string>();
+        List<(long Drain, long Ticket)> schedule;
+        using (var recording = new TestWorld())
+        {
+            var slow = new TaskCompletionSource();
+            var quick = new TaskCompletionSource();
+            schedule = Run(recording, slow.Task, quick.Task, frame =>
+            {
+                if (frame == 2) quick.SetResult();
+                if (frame == 4) slow.SetResult();
+            }, recordedOrder);
+        }
+        Assert.Equal(["second at 2", "first at 4"], recordedOrder);
+
+        // Played back with the work ending the other way round: the first at once, the second on a worker while the
+        // replay already waits for it.
+        var replayedOrder = new List<string>();
+        using var replay = new TestWorld();
+        replay.World.MainThread.Replay(schedule);
+        var late = new TaskCompletionSource();
+        Run(replay, Task.CompletedTask, late.Task, frame =>
+        {
+            if (frame == 1) Task.Run(async () => { await Task.Delay(50); late.SetResult(); });
+        }, replayedOrder);
+
+        Assert.Equal(recordedOrder, replayedOrder);
+        Assert.False(replay.World.MainThread.ReplayDiverged);
+    }
 }

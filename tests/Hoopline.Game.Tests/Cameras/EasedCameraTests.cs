@@ -59,3 +59,21 @@ public sealed class EasedCameraTests
         Assert.Equal(size * 1080f / 1920f, fit.DefaultWidth, 3);
     }
 }
+
+public sealed class MenuTourTests
+{
+    [Fact]
+    public void The_menu_backdrop_camera_tours_its_three_views()
+    {
+        using var t = new GameTestWorld().Booted();
+        t.World.Scenes.LoadSceneNow(Hoopline.Game.Scenes.MainMenuScene.Name);
+        var camera = t.World.Find("Main Camera")!.Transform;
+        // Each view is held for 6 s; the camera is looked at 4 s after it set off for the next one.
+        t.Tick(240);
+        foreach (var (position, _) in new[] { Hoopline.Game.Scenes.MainMenuScene.Views[1], Hoopline.Game.Scenes.MainMenuScene.Views[2], Hoopline.Game.Scenes.MainMenuScene.Views[0] })
+        {
+            t.Tick(360);
+            Assert.True(Vector3.Distance(position, camera.Position) < 0.5f, $"camera at {camera.Position}, view at {position}");
+        }
+    }
+}

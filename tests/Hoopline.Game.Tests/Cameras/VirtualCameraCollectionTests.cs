@@ -73,6 +73,8 @@ public sealed class VirtualCameraCollectionTests
         var fresh = DunkModule(t.World);
         var freshView = fresh.GetComponentInChildren<VirtualView>(includeInactive: true)!;
 
+        // The level shows its new module before it switches to the module's camera.
+        fresh.SetActive(true);
         t.World.Time.TimeScale = 0f;
         controller.ActivateDunkCam();
         Assert.Equal((10, -1), (freshView.Priority, pass.Priority));

@@ -1,18 +1,27 @@
 using Hoopline.Engine;
+using Hoopline.Game.Core;
 
 namespace Hoopline.Game.Tests.Core;
 
 public sealed class OpponentScoringTests
 {
     [Theory]
-    [InlineData(0, 0, 0.13f)]
-    [InlineData(1, 4, 0.13f)]
-    [InlineData(1, 0, 0.35f)]
-    [InlineData(4, 2, 0.35f)]
-    [InlineData(3, 0, 0.75f)]
-    [InlineData(9, 1, 0.75f)]
-    public void The_opponent_scores_when_the_chance_beats_the_draw(int player, int ai, float chance)
+    [InlineData(0, 0, 1f)]
+    [InlineData(1, 4, 1f)]
+    [InlineData(1, 0, 2f)]
+    [InlineData(4, 2, 2f)]
+    [InlineData(3, 0, 3f)]
+    [InlineData(9, 1, 3f)]
+    [InlineData(int.MaxValue, int.MinValue, 3f)]
+    [InlineData(int.MinValue, int.MaxValue, 1f)]
+    public void The_chance_follows_the_players_lead(int player, int ai, float band) =>
+        Assert.Equal(band, MatchRules.OpponentScoringChance(player, ai, levelOrBehind: 1f, smallLead: 2f, bigLead: 3f));
+
+    [Fact]
+    public void The_opponent_scores_when_the_game_managers_chance_beats_the_world_draw()
     {
+        const int player = 4, ai = 2;
+        const float chance = 0.35f;
         using var t = new GameTestWorld();
         t.World.Random.Reseed(77);
         var twin = new GameRandom(77);

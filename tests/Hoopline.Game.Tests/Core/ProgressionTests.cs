@@ -6,14 +6,21 @@ namespace Hoopline.Game.Tests.Core;
 public sealed class ProgressionTests
 {
     [Theory]
-    [InlineData(LeagueStatus.EightFinals, 0, LeagueStatus.QuarterFinals, 0, "Bronze League")]
-    [InlineData(LeagueStatus.QuarterFinals, 1, LeagueStatus.SemiFinals, 1, "Bronze League")]
+    [InlineData(LeagueStatus.EightFinals, 0, LeagueStatus.QuarterFinals, 0)]
+    [InlineData(LeagueStatus.QuarterFinals, 1, LeagueStatus.SemiFinals, 1)]
+    [InlineData(LeagueStatus.SemiFinals, 2, LeagueStatus.Finals, 2)]
+    [InlineData(LeagueStatus.Finals, 0, LeagueStatus.EightFinals, 1)]
+    [InlineData(LeagueStatus.Finals, 1, LeagueStatus.EightFinals, 2)]
+    [InlineData(LeagueStatus.Finals, 2, LeagueStatus.EightFinals, 3)]
+    [InlineData(LeagueStatus.Finals, 3, LeagueStatus.EightFinals, 0)]
+    public void A_won_match_moves_the_standing_and_the_finals_move_the_league(LeagueStatus before, int leagueBefore, LeagueStatus after, int leagueAfter) =>
+        Assert.Equal((after, leagueAfter), MatchRules.AfterWonMatch(before, leagueBefore, leagues: 4));
+
+    [Theory]
     [InlineData(LeagueStatus.SemiFinals, 2, LeagueStatus.Finals, 2, "Bronze League")]
-    [InlineData(LeagueStatus.Finals, 0, LeagueStatus.EightFinals, 1, "Sılver League")]
-    [InlineData(LeagueStatus.Finals, 1, LeagueStatus.EightFinals, 2, "Golden League")]
-    [InlineData(LeagueStatus.Finals, 2, LeagueStatus.EightFinals, 3, "Dıamond League")]
     [InlineData(LeagueStatus.Finals, 3, LeagueStatus.EightFinals, 0, "Bronze League")]
-    public void A_won_match_moves_the_standing_and_the_finals_move_the_league(
+    [InlineData(LeagueStatus.Finals, 0, LeagueStatus.EightFinals, 1, "Sılver League")]
+    public void The_game_manager_moves_its_standing_and_league_by_those_rules(
         LeagueStatus before, int leagueBefore, LeagueStatus after, int leagueAfter, string nameAfter)
     {
         using var t = new GameTestWorld().Booted();

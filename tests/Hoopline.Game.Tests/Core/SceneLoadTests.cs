@@ -87,7 +87,9 @@ public sealed class SceneLoadTests
         Assert.True(t.Manager.IsScene(SceneName.MainMenuScene));
         Assert.Equal(1, t.Manager.currentSceneId);
         Assert.True(t.Manager.IsGameState(GameState.MainMenuScene));
-        Assert.Null(t.World.Find("Court"));
+        // The menu backdrop shows a stadium of its own; what only the game scene has is gone.
+        Assert.Null(t.World.Find("LevelController"));
+        Assert.Null(t.World.Find("PlayerTeam"));
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(EventCenter.Instance);
         Assert.NotNull(UIManager.Instance);
