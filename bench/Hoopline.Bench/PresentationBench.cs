@@ -5,6 +5,7 @@ using Hoopline.Desktop;
 using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
 using Hoopline.Engine.Audio;
+using Hoopline.Engine.Hosting;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
@@ -29,13 +30,10 @@ public static class PresentationBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var world = GameSession.Start(new HostOptions { Headless = true, Seed = 1, DataFolder = data }, HooplineGame.Register);
-            if (world == null)
-            {
-                Console.Error.WriteLine("The game did not start");
-                return;
-            }
-            using (world) Measure(world, frames);
+            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1 });
+            var run = new HooplineGame().Start(world, GameArguments.None);
+            world.Scenes.LoadSceneNow(run.FirstScene);
+            Measure(world, frames);
         }
         finally
         {

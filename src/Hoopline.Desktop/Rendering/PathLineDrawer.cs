@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine.Splines;
+using Hoopline.Engine.UI;
 using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
@@ -13,15 +14,19 @@ internal sealed unsafe class PathLineDrawer
     private const float MiterLimit = 2.5f;
     private Vector2[] _strip = new Vector2[256];
 
-    public void Draw(PathLine line, Vector2 screenSize)
+    /// <summary>Draws the line at the scale and opacity the overlay gives its widget.</summary>
+    public void Draw(PathLine line, UIDrawItem item, Vector2 screenSize)
     {
         var points = line.ScreenPoints(screenSize);
+        float scale = MathF.Min(item.Scale.X, item.Scale.Y);
         if (points.Length < 2 || line.Width <= 0f) return;
         // Culling applies to the whole pending batch, so what came before is drawn first.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (line.OutlineWidth > 0f && line.OutlineColor.A > 0f) Band(points, line.Width + 2f * line.OutlineWidth, RaylibConvert.ToRaylib(line.OutlineColor));
-        if (line.Color.A > 0f) Band(points, line.Width, RaylibConvert.ToRaylib(line.Color));
+        var outline = line.OutlineColor with { A = line.OutlineColor.A * item.Alpha };
+        var colour = line.Color with { A = line.Color.A * item.Alpha };
+        if (line.OutlineWidth > 0f && outline.A > 0f) Band(points, (line.Width + 2f * line.OutlineWidth) * scale, RaylibConvert.ToRaylib(outline));
+        if (colour.A > 0f) Band(points, line.Width * scale, RaylibConvert.ToRaylib(colour));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -5,9 +5,9 @@ using Hoopline.Engine.UI;
 namespace Hoopline.Engine.Splines;
 
 /// <summary>
-/// An overlay line drawn along a path that lies on a widget: a band of <see cref="Width"/> pixels with
-/// rounded ends, over an outline <see cref="OutlineWidth"/> wider on each side so it reads over any
-/// background. It never takes the pointer. Its own rectangle only orders it among the widgets.
+/// An overlay line drawn along a path that lies on a widget: a band of <see cref="Width"/> reference pixels with
+/// rounded ends, over an outline <see cref="OutlineWidth"/> wider on each side so it reads over any background. It
+/// never takes the pointer; its own rectangle only places it among the widgets, and it fades with their alpha.
 /// </summary>
 public sealed class PathLine : Widget
 {
@@ -39,8 +39,9 @@ public sealed class PathLine : Widget
             _sampled = spline;
             _points = new Vector2[Math.Clamp((int)(spline.Length / PixelsPerPoint) + 2, 2, MaxPoints)];
         }
+        var mapping = Path!.ScreenMapping(screenSize);
         int last = _points.Length - 1;
-        for (int i = 0; i < _points.Length; i++) _points[i] = Path!.ToScreen(spline.Evaluate(i / (double)last), screenSize);
+        for (int i = 0; i < _points.Length; i++) _points[i] = mapping.Map(spline.Evaluate(i / (double)last));
         return _points;
     }
 }

@@ -27,10 +27,15 @@ public sealed class SplinePath : Component
     public Vector3 ToWorld(Vector3 localPoint) => Widget == null ? Transform.TransformPoint(localPoint) : localPoint;
 
     /// <summary>Where a point of a path on a widget lies on the screen, in pixels from the top-left corner.</summary>
-    public Vector2 ToScreen(Vector3 localPoint, Vector2 screenSize)
+    public Vector2 ToScreen(Vector3 localPoint, Vector2 screenSize) => ScreenMapping(screenSize).Map(localPoint);
+
+    /// <summary>How the points of a path on a widget map to the screen at this size (for a path elsewhere, as they are).</summary>
+    public PathScreenMapping ScreenMapping(Vector2 screenSize)
     {
         var widget = Widget;
-        return widget == null ? new Vector2(localPoint.X, localPoint.Y) : widget.ChildPointToScreen(new Vector2(localPoint.X, localPoint.Y), screenSize);
+        if (widget == null) return new PathScreenMapping(Vector2.Zero, new Vector2(1f, -1f));
+        var centre = widget.ScreenCentre(screenSize, out var scale);
+        return new PathScreenMapping(centre, scale);
     }
 
     /// <summary>
@@ -40,8 +45,9 @@ public sealed class SplinePath : Component
     public int SampleScreen(Span<Vector2> into, Vector2 screenSize)
     {
         if (Spline == null) return 0;
+        var mapping = ScreenMapping(screenSize);
         int last = into.Length - 1;
-        for (int i = 0; i < into.Length; i++) into[i] = ToScreen(Spline.Evaluate(last > 0 ? i / (double)last : 0.0), screenSize);
+        for (int i = 0; i < into.Length; i++) into[i] = mapping.Map(Spline.Evaluate(last > 0 ? i / (double)last : 0.0));
         return into.Length;
     }
 

@@ -37,7 +37,7 @@ public sealed class DunkMinigame : Component
 
     public static DunkMinigame? Instance { get; private set; }
 
-    public ProgressBar? successSlider;
+    public Slider? successSlider;
     public Text? successText;
     public Texture? osuHoverAlternativeSprite;
     public OsuVersion osuVersion;

@@ -7,8 +7,8 @@ namespace Hoopline.Game.Minigames;
 
 /// <summary>
 /// The mini-game's pictures, painted in code from distance fields so their edges are smooth at the size they
-/// are drawn: the path ball, the rings of the moving and start circles (white, so code can tint them), and
-/// the progress bar's track. Each is painted the first time it is drawn.
+/// are drawn: the path ball, and the rings of the moving and start circles (white,
+/// so code can tint them). Each is painted the first time it is drawn.
 /// </summary>
 public static class MinigameSprites
 {
@@ -40,20 +40,6 @@ public static class MinigameSprites
         var ring = RingAt(Length(x, y), size, thickness, 0.1f);
         return ring.WithAlpha(ring.A * MathUtil.Clamp01((gap - 0.3f) * 8f));
     });
-
-    /// <summary>A rounded bar, white: the progress bar's track (tinted by its image).</summary>
-    public static Texture Pill(int width, int height) => new("OsuPill", width, height, texture =>
-    {
-        float radius = height * 0.5f;
-        for (int py = 0; py < height; py++)
-            for (int px = 0; px < width; px++)
-            {
-                float cx = Math.Clamp(px + 0.5f, radius, width - radius);
-                float d = Vector2.Distance(new Vector2(px + 0.5f, py + 0.5f), new Vector2(cx, radius));
-                texture.SetPixel(px, py, Color.White.WithAlpha(MathUtil.Clamp01(radius - d + 0.5f)));
-            }
-    })
-    { Repeat = false };
 
     private static Color RingAt(float r, int size, float thickness, float glow)
     {

@@ -20,14 +20,14 @@ public static class PathMinigameCanvas
         var look = new MinigameLook();
         var canvas = world.CreateObject(CanvasName, root);
         canvas.Tag = LevelController.OsuCanvasTag;
-        var area = CanvasLayout.Stretch(canvas.AddComponent<Image>());
+        var area = canvas.AddComponent<Container>();
+        area.Stretch();
         area.SortOrder = MinigameLook.CanvasOrder;
-        var variants = world.CreateObject("Variants", canvas.Transform);
-        CanvasLayout.Stretch(variants.AddComponent<Image>()).SortOrder = MinigameLook.CanvasOrder;
-        var (bar, percent) = BuildProgress(world, canvas.Transform, look);
+        world.CreateObject("Variants", canvas.Transform).AddComponent<Container>().Stretch();
+        var (bar, percent) = BuildProgress(world, canvas.Transform);
         var minigame = canvas.AddComponent<DunkMinigame>();
         minigame.m_Raycaster = area;
-        minigame.prefabParent = variants.Transform;
+        minigame.prefabParent = canvas.Transform.Find("Variants");
         minigame.minigamePrefabs = PathVariantBuilder.BuildAll(world, look);
         minigame.feedbackToSprite = FeedbackToSprite.Painted();
         minigame.osuHoverAlternativeSprite = look.HoverManual;
@@ -35,37 +35,29 @@ public static class PathMinigameCanvas
         minigame.successText = percent;
     }
 
-    /// <summary>The held share as a bar near the bottom of the screen with its percentage above it; hidden until a variant runs.</summary>
-    private static (ProgressBar Bar, Text Percent) BuildProgress(GameWorld world, Transform canvas, MinigameLook look)
+    /// <summary>The held share as a pill bar near the bottom of the screen with its percentage above it; hidden until a variant runs.</summary>
+    private static (Slider Bar, Text Percent) BuildProgress(GameWorld world, Transform canvas)
     {
         var track = world.CreateObject("SuccessSlider", canvas);
         var image = track.AddComponent<Image>();
-        image.Texture = look.Track;
-        image.Color = MinigameLook.TrackColor;
-        image.AnchorMin = image.AnchorMax = new Vector2(0.5f, 0f);
-        image.AnchoredPosition = new Vector2(0f, 150f);
-        image.Size = new Vector2(320f, 26f);
-        image.SortOrder = MinigameLook.CanvasOrder + 10;
+        image.Color = MinigameLook.Plate;
+        image.Place(new Vector2(0.5f, 0f), new Vector2(640f, 52f), new Vector2(0f, 300f));
+        image.CornerRadius = 26f;
         image.RaycastTarget = false;
-        var fillObject = world.CreateObject("Fill", track.Transform);
-        var fill = fillObject.AddComponent<Image>();
-        fill.Texture = look.Track;
+        var fill = world.CreateObject("Fill", track.Transform).AddComponent<Image>();
         fill.Color = MinigameLook.FillColor;
-        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
-        fill.AnchoredPosition = new Vector2(5f, 0f);
-        fill.Size = new Vector2(0f, 16f);
-        fill.SortOrder = image.SortOrder + 1;
+        fill.Stretch(10f, 10f, 10f, 10f);
+        fill.CornerRadius = 16f;
+        fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        var bar = track.AddComponent<ProgressBar>();
-        bar.fill = fill;
-        bar.fullWidth = 310f;
+        var bar = track.AddComponent<Slider>();
+        bar.Fill = fill;
         var percent = world.CreateObject("SuccessText", track.Transform).AddComponent<Text>();
-        percent.AnchoredPosition = new Vector2(0f, 36f);
-        percent.Size = new Vector2(200f, 40f);
-        percent.FontSize = 30f;
+        percent.Place(new Vector2(0.5f, 1f), new Vector2(400f, 80f), new Vector2(0f, 90f));
+        percent.FontSize = MinigameLook.PercentSize;
         percent.Bold = true;
-        percent.SortOrder = image.SortOrder + 1;
-        percent.RaycastTarget = false;
+        percent.OutlineWidth = 3f;
+        percent.OutlineColor = MinigameLook.Plate;
         track.SetActive(false);
         return (bar, percent);
     }

@@ -11,17 +11,12 @@ namespace Hoopline.Game.Minigames;
 
 /// <summary>
 /// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path and its line, the
-/// start circle, the ball and the moving circle that follow the path, the grade badge at the end, the variant's
-/// component and its animation. The author leaves the bonus trigger at its default; the variant sets it from its name.
+/// start circle, the moving circle and the ball that follow the path (drawn in that order, the ball on top), the grade
+/// badge, the variant's component and its animation. The author leaves the bonus trigger at its default; the variant
+/// sets it from its name.
 /// </summary>
 public static class PathVariantBuilder
 {
-    private const int LineOrder = MinigameLook.CanvasOrder + 1;
-    private const int StartOrder = LineOrder + 1;
-    private const int HoverOrder = StartOrder + 1;
-    private const int BallOrder = HoverOrder + 1;
-    private const int BadgeOrder = BallOrder + 1;
-
     public static MinigamePrefabs BuildAll(GameWorld world, MinigameLook look)
     {
         var prefabs = new MinigamePrefabs();
@@ -32,7 +27,8 @@ public static class PathVariantBuilder
     public static GameObject Build(GameWorld world, PathVariant variant, MinigameLook look)
     {
         var root = world.CreateTemplate(variant.Minigame.ToString());
-        var area = CanvasLayout.Stretch(root.AddComponent<Image>());
+        var area = root.AddComponent<Container>();
+        area.Stretch();
         area.AnchoredPosition = MinigameLook.VariantOffset;
         var path = root.AddComponent<SplinePath>();
         path.Spline = variant.Path;
@@ -43,41 +39,37 @@ public static class PathVariantBuilder
         info.length = variant.Length;
 
         var start = variant.Path.Evaluate(0.0);
-        var line = CanvasLayout.Stretch(world.CreateObject("PathLine", root.Transform).AddComponent<PathLine>());
+        var line = world.CreateObject("PathLine", root.Transform).AddComponent<PathLine>();
+        line.Stretch();
         line.Path = path;
         line.Width = MinigameLook.LineWidth;
         line.Color = MinigameLook.LineColor;
         line.OutlineWidth = MinigameLook.LineOutlineWidth;
-        line.OutlineColor = MinigameLook.LineOutline;
-        line.SortOrder = LineOrder;
+        line.OutlineColor = MinigameLook.Plate;
         var startCircle = StartCircle(world, root.Transform, start, look);
-        var ball = Piece(world, root.Transform, "OsuBall", look.Ball, MinigameLook.BallSize, start, BallOrder);
+        var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start);
+        Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
+        var ball = Piece(world, root.Transform, "OsuBall", look.Ball, MinigameLook.BallSize, start);
         ball.Tag = Tags.OSU_BALL;
         ball.GetComponent<Image>()!.RaycastTarget = true;
         Follow(ball, path, variant.FollowSpeed, fireTriggers: true);
-        var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start, HoverOrder);
-        Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
         hover.AddComponent<ScriptParent>().target = ball.Transform;
-        var badge = Badge(world, root.Transform, MinigameLook.BadgePlace, look);
+        var badge = Badge(world, root.Transform, MinigameLook.BadgePlace);
 
         var animator = root.AddComponent<VariantAnimator>();
-        animator.line = line;
-        animator.parts = [startCircle, ball.GetComponent<Image>()!, hover.GetComponent<Image>()!];
+        animator.parts = [line, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
         animator.badge = badge.image;
-        animator.badgeParts = [badge.image!, badge.image!.Transform.Find("CaptionPlate")!.GameObject.GetComponent<Image>()!];
-        animator.badgeCaption = badge.caption;
         return root;
     }
 
     /// <summary>An image of the variant, centred on a point of the path; it does not take the pointer unless told.</summary>
-    private static GameObject Piece(GameWorld world, Transform parent, string name, Texture texture, float size, Vector3 at, int order)
+    private static GameObject Piece(GameWorld world, Transform parent, string name, Texture texture, float size, Vector3 at)
     {
         var piece = world.CreateObject(name, parent);
         var image = piece.AddComponent<Image>();
         image.Texture = texture;
         image.Size = new Vector2(size);
         image.AnchoredPosition = new Vector2(at.X, at.Y);
-        image.SortOrder = order;
         image.RaycastTarget = false;
         return piece;
     }
@@ -92,38 +84,32 @@ public static class PathVariantBuilder
 
     private static Image StartCircle(GameWorld world, Transform parent, Vector3 at, MinigameLook look)
     {
-        var place = world.CreateObject("StartPosition", parent).AddComponent<Image>();
-        place.Color = Color.Clear;
+        var place = world.CreateObject("StartPosition", parent).AddComponent<Container>();
         place.Size = Vector2.Zero;
         place.AnchoredPosition = new Vector2(at.X, at.Y);
-        place.RaycastTarget = false;
-        var circle = Piece(world, place.Transform, "OsuCircle", look.Start, MinigameLook.StartSize, Vector3.Zero, StartOrder);
+        var circle = Piece(world, place.Transform, "OsuCircle", look.Start, MinigameLook.StartSize, Vector3.Zero);
         return circle.GetComponent<Image>()!;
     }
 
     /// <summary>The grade's picture with its word on a dark plate under it, so it reads over the court and the stands.</summary>
-    private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at, MinigameLook look)
+    private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at)
     {
         var badge = world.CreateObject("Feedback", parent);
         var image = badge.AddComponent<Image>();
         image.Size = new Vector2(MinigameLook.BadgeSize);
         image.AnchoredPosition = new Vector2(at.X, at.Y);
-        image.SortOrder = BadgeOrder;
         image.RaycastTarget = false;
         var plate = world.CreateObject("CaptionPlate", badge.Transform).AddComponent<Image>();
-        plate.Texture = look.Track;
-        plate.Color = MinigameLook.TrackColor;
-        plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0f);
+        plate.Color = MinigameLook.Plate;
+        plate.Place(new Vector2(0.5f, 0f), new Vector2(400f, 96f), new Vector2(0f, -24f));
         plate.Pivot = new Vector2(0.5f, 1f);
-        plate.AnchoredPosition = new Vector2(0f, 36f);
-        plate.Size = new Vector2(200f, 48f);
-        plate.SortOrder = BadgeOrder;
+        plate.CornerRadius = 48f;
         plate.RaycastTarget = false;
-        var caption = CanvasLayout.Stretch(world.CreateObject("Caption", plate.Transform).AddComponent<Text>());
+        var caption = world.CreateObject("Caption", plate.Transform).AddComponent<Text>();
+        caption.Stretch();
         caption.FontSize = MinigameLook.CaptionSize;
         caption.Bold = true;
         caption.Color = Color.White;
-        caption.SortOrder = BadgeOrder + 1;
         var shown = badge.AddComponent<FeedbackBadge>();
         shown.image = image;
         shown.caption = caption;

@@ -4,32 +4,32 @@ using Hoopline.Engine.Splines;
 namespace Hoopline.Game.Minigames;
 
 /// <summary>
-/// The fourteen path shapes of the dunk mini-game, in overlay pixels around the middle of the variant (y up). Each
-/// rough shape is scaled to its length and centred: short paths about 360 pixels, medium about 660, long about
-/// 1000, never wider or taller than <see cref="HalfExtent"/> allows. The ball's run over a path takes
+/// The fourteen path shapes of the dunk mini-game, in reference pixels of the portrait screen around the middle of the
+/// variant (y up). Each rough shape is scaled to its length and centred: short paths about 720 pixels, medium about
+/// 1320, long about 2000, never wider or taller than <see cref="HalfExtent"/> allows. The ball's run over a path takes
 /// <see cref="PathVariant.FollowSeconds"/>, a little longer than the time to be held, so a full grade needs a nearly full hold.
 /// </summary>
 public static class PathVariants
 {
     /// <summary>How far from the middle a path may reach, so the ball stays on a portrait screen.</summary>
-    public static readonly Vector2 HalfExtent = new(225f, 250f);
+    public static readonly Vector2 HalfExtent = new(450f, 500f);
 
     private static readonly PathVariant[] All =
     [
-        Variant(Minigame.OsuShort_1, Length.Short, 350f, 1.25f, [new(-160f, -40f), new(-80f, 40f), new(0f, 70f), new(80f, 40f), new(160f, -40f)]),
-        Variant(Minigame.OsuMedium_1, Length.Medium, 660f, 2.4f, Wave(3f, 200f, 90f)),
-        Variant(Minigame.OsuLong_1, Length.Long, 1000f, 3.5f, FigureEight()),
-        Variant(Minigame.OsuShort_2, Length.Short, 370f, 1.3f, [new(-150f, -110f), new(-90f, -20f), new(0f, 10f), new(90f, 40f), new(150f, 120f)]),
-        Variant(Minigame.OsuMedium_2, Length.Medium, 620f, 2.5f, Arc(190f, 90f, -90f)),
-        Variant(Minigame.OsuLong_2, Length.Long, 1040f, 3.6f, Spiral(30f, 200f, 2f)),
-        Variant(Minigame.OsuShort_3, Length.Short, 340f, 1.2f, [new(60f, 150f), new(40f, 40f), new(0f, -40f), new(-70f, -90f), new(-150f, -80f)]),
-        Variant(Minigame.OsuMedium_3, Length.Medium, 700f, 2.35f, [new(-110f, 80f), new(110f, 80f), new(-110f, -80f), new(110f, -80f)]),
-        Variant(Minigame.OsuLong_3, Length.Long, 1060f, 3.45f, [new(-170f, -170f), new(150f, -170f), new(170f, -85f), new(150f, 0f), new(-150f, 0f), new(-170f, 85f), new(-150f, 170f), new(170f, 170f)]),
-        Variant(Minigame.OsuMedium_4, Length.Medium, 680f, 2.45f, [new(-200f, -60f), new(-60f, -40f), new(20f, 60f), new(-40f, 130f), new(-100f, 60f), new(-20f, -30f), new(120f, -50f), new(200f, 20f)]),
-        Variant(Minigame.OsuMedium_5, Length.Medium, 640f, 2.4f, Spiral(200f, 60f, 1.25f)),
-        Variant(Minigame.OsuMedium_6, Length.Medium, 600f, 2.3f, [new(-180f, 60f), new(-100f, -90f), new(20f, -40f), new(110f, 80f), new(190f, 170f)]),
-        Variant(Minigame.OsuLong_4, Length.Long, 980f, 3.55f, Star(190f)),
-        Variant(Minigame.OsuMedium_7, Length.Medium, 660f, 2.5f, [new(110f, 190f), new(-40f, 170f), new(-110f, 90f), new(0f, 0f), new(110f, -90f), new(40f, -170f), new(-110f, -190f)]),
+        Variant(Minigame.OsuShort_1, Length.Short, 700f, 1.25f, [new(-160f, -40f), new(-80f, 40f), new(0f, 70f), new(80f, 40f), new(160f, -40f)]),
+        Variant(Minigame.OsuMedium_1, Length.Medium, 1320f, 2.4f, Wave(3f, 200f, 90f)),
+        Variant(Minigame.OsuLong_1, Length.Long, 2000f, 3.5f, FigureEight()),
+        Variant(Minigame.OsuShort_2, Length.Short, 740f, 1.3f, [new(-150f, -110f), new(-90f, -20f), new(0f, 10f), new(90f, 40f), new(150f, 120f)]),
+        Variant(Minigame.OsuMedium_2, Length.Medium, 1240f, 2.5f, Arc(190f, 90f, -90f)),
+        Variant(Minigame.OsuLong_2, Length.Long, 2080f, 3.6f, Spiral(30f, 200f, 2f)),
+        Variant(Minigame.OsuShort_3, Length.Short, 680f, 1.2f, [new(60f, 150f), new(40f, 40f), new(0f, -40f), new(-70f, -90f), new(-150f, -80f)]),
+        Variant(Minigame.OsuMedium_3, Length.Medium, 1400f, 2.35f, [new(-110f, 80f), new(110f, 80f), new(-110f, -80f), new(110f, -80f)]),
+        Variant(Minigame.OsuLong_3, Length.Long, 2120f, 3.45f, [new(-170f, -170f), new(150f, -170f), new(170f, -85f), new(150f, 0f), new(-150f, 0f), new(-170f, 85f), new(-150f, 170f), new(170f, 170f)]),
+        Variant(Minigame.OsuMedium_4, Length.Medium, 1360f, 2.45f, [new(-200f, -60f), new(-60f, -40f), new(20f, 60f), new(-40f, 130f), new(-100f, 60f), new(-20f, -30f), new(120f, -50f), new(200f, 20f)]),
+        Variant(Minigame.OsuMedium_5, Length.Medium, 1280f, 2.4f, Spiral(200f, 60f, 1.25f)),
+        Variant(Minigame.OsuMedium_6, Length.Medium, 1200f, 2.3f, [new(-180f, 60f), new(-100f, -90f), new(20f, -40f), new(110f, 80f), new(190f, 170f)]),
+        Variant(Minigame.OsuLong_4, Length.Long, 1960f, 3.55f, Star(190f)),
+        Variant(Minigame.OsuMedium_7, Length.Medium, 1320f, 2.5f, [new(110f, 190f), new(-40f, 170f), new(-110f, 90f), new(0f, 0f), new(110f, -90f), new(40f, -170f), new(-110f, -190f)]),
     ];
 
     public static PathVariant Of(Minigame minigame) => All[(int)minigame];
@@ -125,9 +125,9 @@ public static class PathVariants
 /// <summary>One path variant: which it is, its length class, its path and how long the ball takes over it.</summary>
 public sealed record PathVariant(Minigame Minigame, Length Length, Spline Path, float FollowSeconds)
 {
-    /// <summary>The ball's speed over the path, in overlay pixels per second.</summary>
+    /// <summary>The ball's speed over the path, in reference pixels per second.</summary>
     public float FollowSpeed => PathFollower.SpeedFor(Path, FollowSeconds);
 
-    /// <summary>About one sample every two pixels: enough to drag the ball smoothly along it.</summary>
-    public int Iterations => Math.Max(50, (int)(Path.Length / 2f));
+    /// <summary>About one sample every four reference pixels (two on the window): enough to drag the ball smoothly along it.</summary>
+    public int Iterations => Math.Max(50, (int)(Path.Length / 4f));
 }

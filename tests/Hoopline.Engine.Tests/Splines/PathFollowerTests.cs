@@ -92,12 +92,11 @@ public sealed class PathFollowerTests
     public void On_a_widget_the_follower_moves_a_centred_child_and_samples_lie_on_the_screen()
     {
         using var test = new TestWorld();
+        // Half the reference portrait screen: a reference pixel is half a screen pixel.
         var screen = new Vector2(540f, 960f);
+        const float scale = 0.5f;
         var canvas = test.World.CreateObject("canvas");
-        var area = canvas.AddComponent<Image>();
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        area.Size = Vector2.Zero;
+        canvas.AddComponent<Container>().Stretch();
         var path = canvas.AddComponent<SplinePath>();
         path.Spline = new Spline(Bend);
         var ball = test.World.CreateObject("ball", canvas.Transform);
@@ -113,10 +112,11 @@ public sealed class PathFollowerTests
         var samples = new Vector2[3];
         int written = path.SampleScreen(samples, screen);
 
-        Assert.Equal(new Vector2(rect.X + 5f, rect.Y + 5f), expected);
+        Assert.Equal(rect.Center, expected);
+        Assert.Equal(10f * scale, rect.Width);
         Assert.Equal(3, written);
         Assert.Equal(new Vector2(270f, 480f), samples[0]);
-        Assert.Equal(new Vector2(270f + 300f, 480f - 90f), samples[2]);
+        Assert.Equal(new Vector2(270f + 300f * scale, 480f - 90f * scale), samples[2]);
     }
 
     [Fact]

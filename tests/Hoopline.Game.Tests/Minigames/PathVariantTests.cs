@@ -14,9 +14,9 @@ public sealed class PathVariantTests
         foreach (var minigame in Enum.GetValues<Minigame>())
         {
             var name = minigame.ToString();
-            var (length, from, to) = name.Contains("Short") ? (Length.Short, 330f, 380f)
-                : name.Contains("Medium") ? (Length.Medium, 590f, 710f)
-                : (Length.Long, 960f, 1070f);
+            var (length, from, to) = name.Contains("Short") ? (Length.Short, 660f, 760f)
+                : name.Contains("Medium") ? (Length.Medium, 1180f, 1420f)
+                : (Length.Long, 1920f, 2140f);
             data.Add(minigame, length, from, to);
         }
         return data;
@@ -35,7 +35,7 @@ public sealed class PathVariantTests
         Assert.InRange(path.Length, shortest, longest);
         Assert.True(Vector3.Distance(path.GetPoint(0), path.Evaluate(0.0)) < 1e-2f);
         Assert.True(Vector3.Distance(path.GetPoint(path.PointCount - 1), path.Evaluate(1.0)) < 1e-2f);
-        Assert.True(Vector3.Distance(path.Evaluate(0.0), path.Evaluate(1.0)) > 40f, "a path ends away from where it starts");
+        Assert.True(Vector3.Distance(path.Evaluate(0.0), path.Evaluate(1.0)) > 80f, "a path ends away from where it starts");
         Assert.InRange(variant.FollowSeconds, required * 1.1f, required * 1.3f);
         var samples = new Vector3[200];
         path.Sample(samples);
@@ -48,7 +48,7 @@ public sealed class PathVariantTests
         var all = Enum.GetValues<Minigame>();
         for (int a = 0; a < all.Length; a++)
             for (int b = a + 1; b < all.Length; b++)
-                Assert.True(MeanGap(PathVariants.Of(all[a]).Path, PathVariants.Of(all[b]).Path) > 40f, all[a] + " looks like " + all[b]);
+                Assert.True(MeanGap(PathVariants.Of(all[a]).Path, PathVariants.Of(all[b]).Path) > 80f, all[a] + " looks like " + all[b]);
     }
 
     [Theory]
