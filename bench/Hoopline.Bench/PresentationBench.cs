@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
 using Hoopline.Engine.Audio;
 using Hoopline.Engine.Hosting;
@@ -30,7 +29,7 @@ public static class PresentationBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1 });
+            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1, LogToConsole = false });
             var run = new HooplineGame().Start(world, GameArguments.None);
             world.Scenes.LoadSceneNow(run.FirstScene);
             Measure(world, frames);
