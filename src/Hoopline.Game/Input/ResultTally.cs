@@ -36,7 +36,7 @@ public sealed class ResultTally
     private void RoundWon()
     {
         LevelsWon++;
-        if (DunkMovement.Instance is not { Cheered: true } dunk) return;
+        if (DunkMovement.Instance is not { Cheered: true, IsDestroyed: false } dunk || dunk.World != _hooked?.World) return;
         Dunks++;
         if (dunk.ReportedPerfect) PerfectDunks++;
     }

@@ -74,4 +74,31 @@ public sealed class DunkModuleTests
         Assert.Equal(tally.PerfectDunks, match.amountBonusDunk);
         Assert.Equal(tally.Dunks + tally.PerfectDunks, match.playerScore);
     }
+
+    [Fact]
+    public void A_mini_game_left_running_by_an_earlier_game_in_the_process_neither_holds_the_bot_nor_counts_as_a_dunk()
+    {
+        // A world that ends without unloading its scene, as a host's run does, leaves its instances in their slots.
+        using (var earlier = new LevelTestWorld())
+        {
+            earlier.World.Instantiate(DunkModuleBuilder.Build(earlier.World, PathMinigameCanvas.Build)).SetActive(true);
+            earlier.Tick();
+            DunkMinigame.Instance!.SpawnOsu();
+            DunkMovement.Instance!.TriggerCheer();
+            Assert.True(DunkMinigame.Instance.IsRunning);
+        }
+        using var t = new LevelFlowWorld(seed: 11);
+        var bot = AutoplayBot.ForGame(t.Game.World);
+        var tally = new ResultTally();
+        tally.Attach(t.Game.UI);
+
+        for (int i = 0; i < 120; i++)
+        {
+            bot.Feed(t.Game.World.Input, i);
+            t.Game.Tick();
+        }
+
+        Assert.True(bot.Taps >= 1, "the bot passes instead of holding a stale path ball");
+        Assert.Equal(0, tally.Dunks);
+    }
 }

@@ -33,8 +33,10 @@ public sealed class PathBehaviour(GameWorld world) : IAutoplayBehaviour
     private bool TryTarget(out Vector2 at)
     {
         at = default;
+        // A mini-game left behind by an earlier game in this process is not this one's.
         var game = DunkMinigame.Instance;
-        var target = game == null || game.disabled ? null : game.osuVersion == OsuVersion.Manual ? game.MovingCircle : game.Ball;
+        if (game == null || game.IsDestroyed || game.World != world || game.disabled) return false;
+        var target = game.osuVersion == OsuVersion.Manual ? game.MovingCircle : game.Ball;
         if (target == null) return false;
         var rect = target.ScreenRect(world.ScreenSize);
         at = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
