@@ -77,7 +77,7 @@ public sealed class DunkWindowTests
         if (!string.IsNullOrEmpty(keep)) Directory.CreateDirectory(keep);
         var path = string.IsNullOrEmpty(keep) ? folder.File(name) : Path.Combine(keep, "dunk-" + name);
         var options = new HostOptions { ScreenshotPath = path, Frames = frames, Seed = 3, DataFolder = folder.File("data") };
-        Assert.Equal(Program.ExitOk, Program.Run(options, stage.Setup));
+        Assert.Equal(Program.ExitOk, new WatchedGame(stage.Setup).Run(options));
         return (new ScreenshotImage(path), stage);
     }
 
