@@ -118,6 +118,7 @@ public sealed class LevelController : Component
     public void ActivateDunkModule()
     {
         DunkModule?.SetActive(true);
+        UIManager.Instance?.DisableSlider();
         currentModule = ActiveModule.DunkModule;
         var holder = PlayerPassController.Instance?.targetBallHolderGo;
         if (holder != null)

@@ -67,7 +67,6 @@ public static class GameScene
         level.osuDunkModulePrefab = dunkModule;
         // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
         level.drawDunkModulePrefab = dunkModule;
-        root.AddComponent<ResultFlow>();
 
         var setupObject = world.CreateObject("LevelSetup", root.Transform);
         var setup = setupObject.AddComponent<LevelSetup>();
