@@ -135,7 +135,6 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     private readonly List<UITween> _tweens = new();
     private readonly Dictionary<Button, Coroutine> _pendingContinues = new();
     private Coroutine? _search;
-    private Button?[]? _playThrough;
 
     protected override bool IsSingleton => isSingleton;
 
@@ -377,9 +376,20 @@ public sealed class UIManager : PersistentSingleton<UIManager>
         DelayContinue(roundWonContinueText, roundWonContinueButton);
     }
 
-    /// <summary>The buttons that move a player on through the menus and panels, in the order a player would see to them.</summary>
-    public Button?[] ButtonsToPlayThrough() => _playThrough ??=
-        [dunkTutorialButton, roundWonContinueButton, roundLostContinueButton, gameWonContinueButton, gameLostContinueButton, startButton];
+    /// <summary>
+    /// Fills <paramref name="buttons"/> (cleared first) with the buttons that move a player on through the menus and
+    /// panels, in the order a player would see to them; the bot asks every frame, so nothing is allocated.
+    /// </summary>
+    public void ButtonsToPlayThrough(List<Button?> buttons)
+    {
+        buttons.Clear();
+        buttons.Add(dunkTutorialButton);
+        buttons.Add(roundWonContinueButton);
+        buttons.Add(roundLostContinueButton);
+        buttons.Add(gameWonContinueButton);
+        buttons.Add(gameLostContinueButton);
+        buttons.Add(startButton);
+    }
 
     /// <summary>Nothing in the game calls it; kept as the design has it.</summary>
     public void RoundWonDunk() => SetText(roundWonText, Pick(roundWonDunkTexts));

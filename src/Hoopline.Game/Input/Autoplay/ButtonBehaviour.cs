@@ -12,14 +12,16 @@ namespace Hoopline.Game.Input.Autoplay;
 /// </summary>
 public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
 {
+    private readonly List<Button?> _buttons = new();
+
     public bool TryBegin(AutoplayFinger finger)
     {
         var ui = UIManager.Instance;
         if (ui == null) return false;
-        var buttons = ui.ButtonsToPlayThrough();
-        for (int i = 0; i < buttons.Length; i++)
+        ui.ButtonsToPlayThrough(_buttons);
+        foreach (var button in _buttons)
         {
-            if (!Reachable(buttons[i], out var point)) continue;
+            if (!Reachable(button, out var point)) continue;
             finger.Tap(point);
             return true;
         }
