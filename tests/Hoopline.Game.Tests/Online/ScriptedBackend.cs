@@ -1,5 +1,9 @@
 using Hoopline.Backend;
+using Hoopline.Backend.Analytics;
+using Hoopline.Backend.Authentication;
 using Hoopline.Backend.Configuration;
+using Hoopline.Backend.Leaderboard;
+using Hoopline.Backend.Unavailable;
 
 namespace Hoopline.Game.Tests.Online;
 
@@ -14,6 +18,11 @@ public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
     public int FetchCount { get; private set; }
     public FetchInfo Info { get; set; }
     public IRemoteConfig RemoteConfig => this;
+    public string Address => "scripted:backend";
+    public bool IsReachable { get; set; } = true;
+    public IAuthentication Authentication { get; set; } = new UnavailableBackend();
+    public ILeaderboardStore Leaderboard { get; set; } = new UnavailableBackend();
+    public IAnalytics Analytics { get; set; } = new UnavailableBackend();
 
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
