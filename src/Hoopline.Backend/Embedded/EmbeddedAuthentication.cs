@@ -2,7 +2,10 @@ using Hoopline.Backend.Authentication;
 
 namespace Hoopline.Backend.Embedded;
 
-/// <summary>A local identity: made at the first sign-in and kept in the store, so every later run is the same player.</summary>
+/// <summary>
+/// A local identity: made at the first sign-in and kept in the store, so every later run is the same player. Each
+/// run signs in to read it (off the main thread), so <see cref="CurrentUserId"/> is null until then.
+/// </summary>
 public sealed class EmbeddedAuthentication : IAuthentication
 {
     private readonly BackendDatabase _database;
@@ -11,9 +14,6 @@ public sealed class EmbeddedAuthentication : IAuthentication
     public EmbeddedAuthentication(BackendDatabase database) => _database = database;
 
     public string? CurrentUserId => _userId;
-
-    /// <summary>Reads the identity an earlier run made, if any, so <see cref="CurrentUserId"/> answers without a sign-in.</summary>
-    public void LoadKept() => _userId ??= _database.Use(ReadKept);
 
     /// <summary>On a worker thread: a store locked by another program must not hold up the caller's frame.</summary>
     public Task<string> SignInAnonymouslyAsync(CancellationToken cancel = default) =>

@@ -46,32 +46,21 @@ public sealed class EmbeddedBackend : IBackendClient, IAsyncDisposable
     ILeaderboardStore IBackendClient.Leaderboard => Leaderboard;
     IAnalytics IBackendClient.Analytics => Analytics;
 
-    /// <summary>
-    /// On a worker thread: available when the bundled SQLite library loads. The store is opened here too (made, or
-    /// a damaged file kept aside) and the identity of an earlier run read, so later calls find it ready.
-    /// </summary>
-    public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() =>
+    /// <summary>Available when the bundled SQLite library loads; the database file itself is opened on first use.</summary>
+    public Task<DependencyStatus> CheckDependenciesAsync()
     {
         try
         {
-            using (var connection = new SqliteConnection("Data Source=:memory:")) connection.Open();
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            return Task.FromResult(DependencyStatus.Available);
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or SqliteException or EntryPointNotFoundException)
         {
             _log?.Invoke("SQLite library unavailable: " + e.Message);
-            return DependencyStatus.LibraryMissing;
+            return Task.FromResult(DependencyStatus.LibraryMissing);
         }
-        try
-        {
-            Authentication.LoadKept();
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // A store locked by another program now may be free later; each service reports its own failure.
-            _log?.Invoke("Backend database not opened yet: " + e.Message);
-        }
-        return DependencyStatus.Available;
-    });
+    }
 
     /// <summary>Waits for the events still being written.</summary>
     public async ValueTask DisposeAsync() => await Analytics.FlushAsync().ConfigureAwait(false);

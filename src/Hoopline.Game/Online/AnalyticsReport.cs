@@ -5,13 +5,12 @@ using Hoopline.Engine;
 
 namespace Hoopline.Game.Online;
 
-/// <summary>The --analytics line: how many events of each name the embedded store holds, so a player can see what was recorded.</summary>
-public static class AnalyticsReport
+/// <summary>
+/// The --analytics line: how many events of each name the embedded store holds, so a player can see what was
+/// recorded. An instance among a world's services asks for it.
+/// </summary>
+public sealed class AnalyticsReport
 {
-    public const string OptionName = "--analytics";
-
-    public static readonly Engine.Hosting.GameOption Option = new(OptionName, null, "log how many analytics events of each name this install has recorded");
-
     public static void Start(GameWorld world, IBackendClient backend)
     {
         if (backend is not EmbeddedBackend embedded)

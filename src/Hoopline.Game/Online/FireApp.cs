@@ -1,5 +1,6 @@
 using Hoopline.Backend;
 using Hoopline.Game.Core;
+using Hoopline.Game.Online.Leaderboard;
 
 namespace Hoopline.Game.Online;
 
@@ -48,10 +49,11 @@ public sealed class FireApp : PersistentSingleton<FireApp>
     {
         if (!BackendReady || MODULES_INITIALIZED) return;
         MODULES_INITIALIZED = true;
-        if (AUTHENTICATION) StartModule("FireAuthentication", FireAuthentication.Instance, static m => m.InitializeAuthentication());
-        if (ANALYTICS) StartModule("FireAnalytics", FireAnalytics.Instance, static m => m.InitializeAnalytics());
-        if (REMOTE_CONFIG) StartModule("FireRemoteConfig", FireRemoteConfig.Instance, static m => m.InitializeRemoteConfig());
-        if (REALTIME_DATABASE) StartModule("FireDatabase", FireDatabase.Instance, static m => m.InitializeDatabase());
+        // A scene without one of the modules runs without it.
+        if (AUTHENTICATION) FireAuthentication.Instance?.InitializeAuthentication();
+        if (ANALYTICS) FireAnalytics.Instance?.InitializeAnalytics();
+        if (REMOTE_CONFIG) FireRemoteConfig.Instance?.InitializeRemoteConfig();
+        if (REALTIME_DATABASE) FireDatabase.Instance?.InitializeDatabase();
     }
 
     /// <summary>Lets the backend send what it still holds, for a bounded time, so quitting never hangs on a server that is away.</summary>
@@ -67,12 +69,6 @@ public sealed class FireApp : PersistentSingleton<FireApp>
         {
             World.Log.Warning("The backend could not finish: " + e.GetBaseException().Message);
         }
-    }
-
-    private void StartModule<T>(string name, T? module, Action<T> start) where T : class
-    {
-        if (module == null) World.Log.Warning("No " + name + " in the scene; it is not started");
-        else start(module);
     }
 
     private static Task<DependencyStatus> CheckDependencies(IBackendClient client)

@@ -3,11 +3,10 @@ using Hoopline.Backend.Analytics;
 using Hoopline.Backend.Authentication;
 using Hoopline.Backend.Configuration;
 using Hoopline.Backend.Leaderboard;
-using Hoopline.Backend.Unavailable;
 
 namespace Hoopline.Game.Tests.Online;
 
-/// <summary>A backend whose fetch ends when and how a test says, as a slow remote server would.</summary>
+/// <summary>A backend whose fetch and sign-in end when and how a test says, as a slow remote server would, with a scripted board and the events it was sent.</summary>
 public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
 {
     private readonly Dictionary<string, double> _published = new();
@@ -20,9 +19,12 @@ public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
     public IRemoteConfig RemoteConfig => this;
     public string Address => "scripted:backend";
     public bool IsReachable { get; set; } = true;
-    public IAuthentication Authentication { get; set; } = new UnavailableBackend();
-    public ILeaderboardStore Leaderboard { get; set; } = new UnavailableBackend();
-    public IAnalytics Analytics { get; set; } = new UnavailableBackend();
+    public ScriptedAuthentication Authentication { get; } = new();
+    public ScriptedBoard Leaderboard { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    IAuthentication IBackendClient.Authentication => Authentication;
+    ILeaderboardStore IBackendClient.Leaderboard => Leaderboard;
+    IAnalytics IBackendClient.Analytics => Analytics;
 
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
