@@ -20,6 +20,8 @@ public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>, IAnalyti
     public void OnDunkModeActivated() => Send("DunkModeActivated");
     public void DunkModeSuceed() => Send("DunkModeSucess");
     public void DunkModeEnd() => Send("DunkModeEnd");
+    public void ShootModeActivated() => Send("ShootModeActivated");
+    public void ShootModeSucess() => Send("ShootModeSucess");
 
     public void OsuEnd(bool sucess, string id)
     {

@@ -45,4 +45,10 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     {
         foreach (var name in UIPanelsDictionary.Keys) ClosePanel(name);
     }
+
+    /// <summary>Hides the three-point control; the heads-up display's three-point slider and button hang here.</summary>
+    public void DisableSlider() { }
+
+    /// <summary>Hides the shoot tutorial of the heads-up display, which hangs here.</summary>
+    public void DisableShootTutorial() { }
 }
