@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Hoopline.Desktop;
-using Hoopline.Desktop.Hosting;
 using Hoopline.Engine;
 using Hoopline.Engine.Audio;
+using Hoopline.Engine.Hosting;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
@@ -29,13 +29,10 @@ public static class PresentationBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var world = GameSession.Start(new HostOptions { Headless = true, Seed = 1, DataFolder = data }, HooplineGame.Register);
-            if (world == null)
-            {
-                Console.Error.WriteLine("The game did not start");
-                return;
-            }
-            using (world) Measure(world, frames);
+            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1, LogToConsole = false });
+            var run = new HooplineGame().Start(world, GameArguments.None);
+            world.Scenes.LoadSceneNow(run.FirstScene);
+            Measure(world, frames);
         }
         finally
         {

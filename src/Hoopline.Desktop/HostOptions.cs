@@ -9,7 +9,7 @@ internal sealed record HostOptions
 {
     private const string HostUsage =
         "Usage: Hoopline.Desktop [--headless] [--frames N | --seconds S] [--screenshot PATH] [--seed N] [--bench] [--autoplay]"
-        + " [--record FILE | --replay FILE]";
+        + " [--record FILE | --replay FILE] [--size WxH]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -17,6 +17,10 @@ internal sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>The window's size in pixels (portrait 540x960 unless asked); the overlay scales to fit it.</summary>
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
 
     /// <summary>A bot plays with the pointer instead of the mouse.</summary>
     public bool Autoplay { get; init; }
@@ -73,10 +77,11 @@ internal sealed record HostOptions
                 case "--frames" when PositiveInt(value) is { } frames: options = options with { Frames = frames }; break;
                 case "--seconds" when PositiveFloat(value) is { } seconds: options = options with { Seconds = seconds }; break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed): options = options with { Seed = seed }; break;
+                case "--size" when WindowSize(value) is { } size: options = options with { WindowWidth = size.Width, WindowHeight = size.Height }; break;
                 case "--screenshot" when IsValue(value): options = options with { ScreenshotPath = value }; break;
                 case "--record" when IsValue(value): options = options with { RecordPath = value }; break;
                 case "--replay" when IsValue(value): options = options with { ReplayPath = value }; break;
-                case "--frames" or "--seconds" or "--seed" or "--screenshot" or "--record" or "--replay":
+                case "--frames" or "--seconds" or "--seed" or "--screenshot" or "--record" or "--replay" or "--size":
                     error = NeedsValue(flag, value);
                     return false;
                 default:
@@ -131,6 +136,14 @@ internal sealed record HostOptions
             _ => "",
         };
         return error.Length == 0;
+    }
+
+    /// <summary>"WxH" with both sides from 64 to 8192 pixels.</summary>
+    private static (int Width, int Height)? WindowSize(string? value)
+    {
+        var parts = value?.Split('x');
+        if (parts is not { Length: 2 } || PositiveInt(parts[0]) is not { } width || PositiveInt(parts[1]) is not { } height) return null;
+        return width is >= 64 and <= 8192 && height is >= 64 and <= 8192 ? (width, height) : null;
     }
 
     private static string NeedsValue(string flag, string? value) =>

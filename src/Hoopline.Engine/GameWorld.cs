@@ -43,6 +43,7 @@ public sealed class GameWorld : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        UI = new UISystem(this);
         Clock = options.Clock;
     }
 
@@ -130,6 +131,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>The enabled overlay widgets, which the host draws over the scene.</summary>
     public RenderList<Widget> Widgets { get; } = new();
 
+    /// <summary>The overlay's layout scale, drawing order, pointer ray casts and presses.</summary>
+    public UISystem UI { get; }
+
     /// <summary>The size of the screen the game is drawn on, in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
 
@@ -147,10 +151,11 @@ public sealed class GameWorld : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>One frame: fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
+    /// <summary>One frame: the overlay's presses, fixed steps, Start, Update, sequences, tweens, animation, LateUpdate, then destroys and scene switches.</summary>
     public void Tick(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        UI.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++) FixedStep();

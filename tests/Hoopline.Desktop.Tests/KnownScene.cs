@@ -77,8 +77,10 @@ public sealed class KnownScene
         AddOverlay(world);
     }
 
+    /// <summary>Laid out in the window's own pixels, so the places below are where the screenshot is read.</summary>
     private void AddOverlay(GameWorld world)
     {
+        world.UI.ReferenceResolution = world.ScreenSize;
         AddImage(world, "Over", new Vector2(70f, 20f), new Vector2(50f, 60f), Color.White, sortOrder: 1);
         AddImage(world, "Under", new Vector2(20f, 20f), new Vector2(100f, 60f), new Color(1f, 0f, 1f), sortOrder: 0);
         AddImage(world, "Shade", new Vector2(400f, 20f), new Vector2(100f, 60f), new Color(0f, 0f, 0f, 0.5f), sortOrder: 0);

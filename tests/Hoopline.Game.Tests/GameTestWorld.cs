@@ -27,14 +27,17 @@ public sealed class GameTestWorld : IDisposable
     private readonly bool _freshRemoteConfig;
     private readonly FileSystem? _files;
     private readonly string[] _expectedErrors;
+    private readonly GameArguments _arguments;
     private bool _ownsFolder = true;
     private bool _shutDown;
 
     /// <param name="dataFolder">An existing folder to play in (or one the game must fail to create); a fresh one by default.</param>
     /// <param name="files">The disk the game's storage uses, to make its files fail on cue.</param>
     /// <param name="expectedErrors">Error texts the test provokes from the start (in this run and after a restart).</param>
-    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null)
+    /// <param name="arguments">The game's own command-line options for the run (a level design session, say).</param>
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null)
     {
+        _arguments = arguments ?? GameArguments.None;
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
         _files = files;
@@ -48,7 +51,7 @@ public sealed class GameTestWorld : IDisposable
         foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
         BackendProvider.Use(World, _ => new UnavailableBackend());
-        World.Scenes.LoadSceneNow(new HooplineGame().Start(World, GameArguments.None).FirstScene);
+        World.Scenes.LoadSceneNow(new HooplineGame().Start(World, _arguments).FirstScene);
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
 
@@ -93,7 +96,7 @@ public sealed class GameTestWorld : IDisposable
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments);
     }
 
     public void Dispose()

@@ -5,11 +5,14 @@ namespace Hoopline.Desktop.Diagnostics;
 /// <summary>
 /// Frame times and managed allocations of a measured run. The first frames warm up (code paths
 /// compile, caches fill) and count only towards the start-up figure. Allocations are also summed over the
-/// frames that the game calls steady play.
+/// frames that the game calls steady play, apart for the first seconds of game and the rest.
 /// </summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     public const int WarmupFrames = 120;
+
+    /// <summary>The early part of a run, whose first levels fill what later ones reuse, is told apart from the rest.</summary>
+    public const float EarlyPlaySeconds = 25f;
 
     private readonly double[] _frameMilliseconds = new double[Math.Max(1, expectedFrames)];
     private readonly Stopwatch _clock = new();
@@ -20,8 +23,8 @@ internal sealed class FrameStats(int expectedFrames)
     private long _steadyTicks;
     private int _collectionsAtStart;
     private long _allocatedAtFrameStart;
-    private long _playAllocated;
-    private int _playFrames;
+    private SteadyPlayAllocation _earlyPlay;
+    private SteadyPlayAllocation _laterPlay;
 
     public void BeginFrame()
     {
@@ -34,7 +37,9 @@ internal sealed class FrameStats(int expectedFrames)
         _clock.Restart();
     }
 
-    public void EndFrame(bool steadyPlay)
+    /// <param name="steadyPlay">Whether the game called this frame steady play.</param>
+    /// <param name="gameSeconds">The game's unscaled time at the end of the frame.</param>
+    public void EndFrame(bool steadyPlay, float gameSeconds)
     {
         _clock.Stop();
         if (_frame >= WarmupFrames && _count < _frameMilliseconds.Length)
@@ -43,15 +48,11 @@ internal sealed class FrameStats(int expectedFrames)
             _steadyTicks += _clock.ElapsedTicks;
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             _steadyAllocated = allocatedNow - _allocatedAtStart;
-            if (steadyPlay) CountPlay(allocatedNow - _allocatedAtFrameStart);
+            long allocated = allocatedNow - _allocatedAtFrameStart;
+            if (steadyPlay && gameSeconds < EarlyPlaySeconds) _earlyPlay = _earlyPlay.With(allocated);
+            else if (steadyPlay) _laterPlay = _laterPlay.With(allocated);
         }
         _frame++;
-    }
-
-    private void CountPlay(long allocated)
-    {
-        _playFrames++;
-        _playAllocated += allocated;
     }
 
     public BenchFigures Figures(double startupMilliseconds = 0)
@@ -70,8 +71,8 @@ internal sealed class FrameStats(int expectedFrames)
             WorkingSetBytes: Environment.WorkingSet)
         {
             StartupMilliseconds = startupMilliseconds,
-            SteadyPlayFrames = _playFrames,
-            SteadyPlayBytesPerFrame = _playFrames > 0 ? _playAllocated / (double)_playFrames : 0,
+            EarlyPlay = _earlyPlay,
+            LaterPlay = _laterPlay,
         };
     }
 

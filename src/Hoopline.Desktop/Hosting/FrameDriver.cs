@@ -16,8 +16,6 @@ namespace Hoopline.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameDriver(HostOptions options, GameDefinition game)
 {
-    public const int ScreenWidth = 540;
-    public const int ScreenHeight = 960;
     private const string LogFileName = "log.txt";
 
     private bool _focused = true;
@@ -58,8 +56,8 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
         {
             DataFolder = folder,
             Seed = seed,
-            ScreenWidth = ScreenWidth,
-            ScreenHeight = ScreenHeight,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
             Clock = (TimeProvider?)clock ?? TimeProvider.System,
         });
         clock?.Follow(world.Time);
@@ -127,7 +125,7 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
                 tick++;
             }
             host.Present(world, frame == limit - 1);
-            stats?.EndFrame(steady);
+            stats?.EndFrame(steady, world.Time.UnscaledTime);
             if (world.QuitRequested) break;
         }
         if (signals.Received is { } signal) world.Log.Log("Stopping on " + signal);

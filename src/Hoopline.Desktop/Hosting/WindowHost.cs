@@ -33,7 +33,7 @@ internal sealed class WindowHost(bool paced, string? screenshotPath) : IFrameHos
     public bool Open(GameWorld world, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(paced ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow((int)world.ScreenSize.X, (int)world.ScreenSize.Y, title);
         _open = Raylib.IsWindowReady();
         if (!_open)

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Hoopline.Desktop.Input;
 
-/// <summary>The mouse as the finger (left button pressed = touching) and the keys the game reads.</summary>
+/// <summary>The mouse as the finger (left button pressed = touching), the keys the game reads and the characters typed.</summary>
 internal sealed class PointerInput : IInputFeed
 {
     private static readonly KeyboardKey[] RaylibKeys = BuildKeyMap();
@@ -13,6 +13,7 @@ internal sealed class PointerInput : IInputFeed
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         for (int i = 0; i < RaylibKeys.Length; i++) input.SetKey((Key)i, Raylib.IsKeyDown(RaylibKeys[i]));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.AddTypedCharacter(c);
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -5,20 +5,27 @@ using Raylib_cs;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// A TrueType font rasterised for every codepoint the game has shown so far. Raylib bakes only
-/// the glyphs it is given, so a text with a new letter grows the set and the atlas is rebuilt
-/// before that text is drawn.
+/// A TrueType font rasterised at the pixel sizes the overlay draws it at, so settled text is drawn one texel
+/// to one pixel and stays sharp at every window size; text whose size is still changing borrows the nearest
+/// size already baked. Each size is baked when first asked for, with every
+/// codepoint the game has shown so far (Raylib bakes only the glyphs it is given); a text with a new letter
+/// grows the set and the sizes are baked again. Sizes nobody asked for in a while are unloaded.
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed class FontAtlas : IDisposable
 {
-    /// <summary>Glyphs are baked large and scaled down, which keeps big titles sharp.</summary>
-    public const int BaseSize = 64;
+    private const int SmallestSize = 8;
+    private const int LargestSize = 240;
+    private const int IdleFrames = 600;
 
     private readonly string _path;
     private readonly DebugLog _log;
     private readonly HashSet<int> _codepoints = new();
-    private bool _custom;
+    private readonly Dictionary<int, Baked> _baked = new();
+    private readonly List<int> _idle = new();
+    private byte[]? _fileData;
+    private int[] _sorted = [];
     private bool _dirty = true;
+    private bool _missingReported;
 
     public FontAtlas(string path, DebugLog log)
     {
@@ -28,10 +35,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         AddRange(160, 383);
     }
 
-    public Font Font { get; private set; }
-
-    /// <summary>Bumped on every rebuild, so cached text sizes know to measure again.</summary>
+    /// <summary>Bumped whenever the glyph set changes, so cached text sizes know to measure again.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>The whole pixel size a text drawn at this many pixels is baked at.</summary>
+    public static int BakeSize(float pixels) => (int)MathF.Round(Math.Clamp(pixels, SmallestSize, LargestSize));
 
     /// <summary>Notes the codepoints of a text, for the next <see cref="Refresh"/>.</summary>
     public void Require(string text)
@@ -40,46 +48,95 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (!Rune.IsControl(rune) && _codepoints.Add(rune.Value)) _dirty = true;
     }
 
-    /// <summary>
-    /// Builds the atlas before the first text is drawn (with the codepoints of every text seen so
-    /// far), and again whenever texts brought new codepoints.
-    /// </summary>
+    /// <summary>Drops every baked size once texts brought new codepoints; they bake again as they are drawn.</summary>
     public void Refresh()
     {
         if (!_dirty) return;
         _dirty = false;
-        Unload();
-        if (!File.Exists(_path))
-        {
-            _log.Error("Font file missing: " + _path + "; drawing text with the built-in font");
-            Font = Raylib.GetFontDefault();
-            Generation++;
-            return;
-        }
-        var codepoints = new int[_codepoints.Count];
-        _codepoints.CopyTo(codepoints);
-        Array.Sort(codepoints);
-        Font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
-        _custom = Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        if (_custom) Font = WithMipmaps(Font);
-        else _log.Error("Font could not be loaded: " + _path);
+        UnloadAll();
+        _sorted = new int[_codepoints.Count];
+        _codepoints.CopyTo(_sorted);
+        Array.Sort(_sorted);
         Generation++;
     }
 
-    /// <summary>
-    /// Small labels sample a smaller copy of the atlas so they stay smooth; the copies are made on
-    /// the CPU because software GL compiles a shader to make them itself.
-    /// </summary>
-    private static Font WithMipmaps(Font font)
+    /// <summary>The font baked at a size, baking it now if needed.</summary>
+    public Font Get(int size, int frame)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(&image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(font.Texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        if (!_baked.TryGetValue(size, out var baked))
+        {
+            baked = new Baked { Font = Bake(size) };
+            _baked.Add(size, baked);
+        }
+        baked.LastFrame = frame;
+        return baked.Font;
+    }
+
+    /// <summary>
+    /// A size already baked for text whose size is still changing (a word popping in, a panel scaling): the
+    /// smallest baked size at or above it, else the largest below, drawn scaled; it bakes only when none is.
+    /// </summary>
+    public Font Nearest(float pixels, int frame, out int size)
+    {
+        size = -1;
+        foreach (var baked in _baked.Keys)
+        {
+            bool better = size < 0 || (baked >= pixels ? size < pixels || baked < size : size < pixels && baked > size);
+            if (better) size = baked;
+        }
+        if (size < 0) size = BakeSize(pixels);
+        return Get(size, frame);
+    }
+
+    /// <summary>Unloads sizes not drawn for a while (the window was resized, a panel closed).</summary>
+    public void Prune(int frame)
+    {
+        foreach (var (size, baked) in _baked)
+            if (frame - baked.LastFrame > IdleFrames) _idle.Add(size);
+        for (int i = 0; i < _idle.Count; i++)
+        {
+            _baked.Remove(_idle[i], out var baked);
+            Unload(baked!.Font);
+        }
+        _idle.Clear();
+    }
+
+    private Font Bake(int size)
+    {
+        _fileData ??= ReadFile();
+        if (_fileData == null) return Raylib.GetFontDefault();
+        var font = Raylib.LoadFontFromMemory(".ttf", _fileData, size, _sorted, _sorted.Length);
+        if (!IsCustom(font))
+        {
+            _log.Error("Font could not be baked at " + size + " px: " + _path);
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    private byte[]? ReadFile()
+    {
+        try { return File.ReadAllBytes(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_missingReported) _log.Error("Font file missing: " + _path + "; drawing text with the built-in font (" + e.Message + ")");
+            _missingReported = true;
+            return null;
+        }
+    }
+
+    private static bool IsCustom(Font font) => font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+
+    private static void Unload(Font font)
+    {
+        if (IsCustom(font)) Raylib.UnloadFont(font);
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var baked in _baked.Values) Unload(baked.Font);
+        _baked.Clear();
     }
 
     private void AddRange(int first, int last)
@@ -87,11 +144,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         for (int c = first; c <= last; c++) _codepoints.Add(c);
     }
 
-    private void Unload()
-    {
-        if (_custom) Raylib.UnloadFont(Font);
-        _custom = false;
-    }
+    public void Dispose() => UnloadAll();
 
-    public void Dispose() => Unload();
+    private sealed class Baked
+    {
+        public Font Font;
+        public int LastFrame;
+    }
 }

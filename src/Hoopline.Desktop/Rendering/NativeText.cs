@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
@@ -6,19 +5,27 @@ using Raylib_cs;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// A label's text as the zero-terminated UTF-8 Raylib reads, kept between frames and rebuilt only
-/// when the string changes, with its measured size cached per font build and size.
+/// A label's text as the zero-terminated UTF-8 Raylib reads, one terminated run per line, kept between frames
+/// and rebuilt only when the string changes, with the lines' measured widths cached per font build and size.
 /// </summary>
 internal sealed unsafe class NativeText : IDisposable
 {
+    private readonly List<int> _lineStarts = new();
+    private readonly List<float> _lineWidths = new();
     private byte* _utf8;
     private int _capacity;
     private string? _source;
-    private Vector2 _size;
-    private float _measuredFontSize = -1f;
+    private float _measuredSize = -1f;
+    private int _measuredBake = -1;
     private int _measuredGeneration = -1;
+    private float _trackedSize = -1f;
+    private int _steadyFrames;
 
-    public sbyte* Utf8 => (sbyte*)_utf8;
+    public int LineCount => _lineStarts.Count;
+
+    public sbyte* Line(int index) => (sbyte*)(_utf8 + _lineStarts[index]);
+
+    public float LineWidth(int index) => _lineWidths[index];
 
     /// <summary>Takes the label's current string; returns whether its content changed.</summary>
     public bool Update(string text)
@@ -35,19 +42,56 @@ internal sealed unsafe class NativeText : IDisposable
         }
         Encoding.UTF8.GetBytes(text, new Span<byte>(_utf8, length));
         _utf8[length] = 0;
-        _measuredFontSize = -1f;
+        SplitLines(length);
+        _measuredSize = -1f;
         return true;
     }
 
-    public Vector2 Measure(Font font, int fontGeneration, float fontSize)
+    /// <summary>
+    /// Notes the size the label is drawn at this frame; true once it has held it for a few frames, when it is
+    /// worth a font baked at exactly that size.
+    /// </summary>
+    public bool Settled(float pixels)
     {
-        if (fontSize != _measuredFontSize || fontGeneration != _measuredGeneration)
+        const int SteadyFramesToSettle = 8;
+        if (MathF.Abs(pixels - _trackedSize) > 0.01f)
         {
-            _size = Raylib.MeasureTextEx(font, Utf8, fontSize, 0f);
-            _measuredFontSize = fontSize;
-            _measuredGeneration = fontGeneration;
+            _trackedSize = pixels;
+            _steadyFrames = 0;
         }
-        return _size;
+        else if (_steadyFrames < SteadyFramesToSettle) _steadyFrames++;
+        return _steadyFrames >= SteadyFramesToSettle;
+    }
+
+    /// <summary>Measures every line at a drawn size; returns the widest.</summary>
+    public float Measure(Font font, int bakeSize, int generation, float size)
+    {
+        if (size != _measuredSize || bakeSize != _measuredBake || generation != _measuredGeneration)
+        {
+            for (int i = 0; i < _lineStarts.Count; i++) _lineWidths[i] = Raylib.MeasureTextEx(font, Line(i), size, 0f).X;
+            _measuredSize = size;
+            _measuredBake = bakeSize;
+            _measuredGeneration = generation;
+        }
+        float widest = 0f;
+        for (int i = 0; i < _lineWidths.Count; i++) widest = MathF.Max(widest, _lineWidths[i]);
+        return widest;
+    }
+
+    /// <summary>Each newline becomes the end of a line, so every line is its own zero-terminated text.</summary>
+    private void SplitLines(int length)
+    {
+        _lineStarts.Clear();
+        _lineWidths.Clear();
+        _lineStarts.Add(0);
+        _lineWidths.Add(0f);
+        for (int i = 0; i < length; i++)
+        {
+            if (_utf8[i] != (byte)'\n') continue;
+            _utf8[i] = 0;
+            _lineStarts.Add(i + 1);
+            _lineWidths.Add(0f);
+        }
     }
 
     public void Dispose()

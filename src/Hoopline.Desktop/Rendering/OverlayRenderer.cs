@@ -8,114 +8,211 @@ using Image = Hoopline.Engine.UI.Image;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 2D overlay over the scene: widgets by sort order, then in list order; images as
-/// tinted (optionally textured) rectangles, texts with the TrueType fonts.
+/// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
+/// (textured when they carry a picture), texts with the TrueType fonts baked at the size they are drawn,
+/// and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
     private const int PruneEveryFrames = 300;
+    private const float CaretWidth = 0.08f;
 
-    private readonly List<Widget> _sorted = new();
     private readonly Dictionary<Text, NativeText> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _gone = new();
+    private readonly List<(Rectangle Area, int End)> _clips = new();
     private readonly TextureUploads _textures;
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
-    private int _framesSincePrune;
+    private readonly OverlayShader _shader = new();
+    private int _frame;
 
     public OverlayRenderer(TextureUploads textures, string fontFolder, DebugLog log)
     {
         _textures = textures;
         _regular = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans.ttf"), log);
         _bold = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log);
+        if (!_shader.IsCustom) log.Error("The overlay shader did not compile; drawing square panels");
     }
 
     public void Draw(GameWorld world, Vector2 screenSize)
     {
-        Collect(world);
-        PrepareTexts();
-        for (int i = 0; i < _sorted.Count; i++)
+        _frame++;
+        world.UI.Refresh(screenSize);
+        var items = world.UI.DrawList;
+        PrepareTexts(items);
+        Raylib.BeginShaderMode(_shader.Shader);
+        _shader.BeginFrame();
+        for (int i = 0; i < items.Length; i++)
         {
-            if (_sorted[i] is Image image) DrawImage(image, screenSize);
-            else if (_sorted[i] is Text text) DrawText(text, screenSize);
-        }
-        _sorted.Clear();
-        if (++_framesSincePrune >= PruneEveryFrames) PruneDestroyed();
-    }
-
-    /// <summary>A stable insertion sort: the list is short and nearly sorted, and it allocates nothing.</summary>
-    private void Collect(GameWorld world)
-    {
-        for (int i = 0; i < world.Widgets.Count; i++)
-        {
-            var widget = world.Widgets[i];
-            if (!widget.IsActiveAndEnabled) continue;
-            int at = _sorted.Count;
-            _sorted.Add(widget);
-            while (at > 0 && _sorted[at - 1].SortOrder > widget.SortOrder)
+            EndClipsBefore(i);
+            var item = items[i];
+            if (item.Alpha > 0f)
             {
-                _sorted[at] = _sorted[at - 1];
-                at--;
+                if (item.Widget is Image image) DrawImage(image, item);
+                else if (item.Widget is Text text) DrawText(text, item);
             }
-            _sorted[at] = widget;
+            if (item.Widget.ClipChildren) BeginClip(item);
         }
+        EndClipsBefore(int.MaxValue);
+        Raylib.EndShaderMode();
+        if (_frame % PruneEveryFrames == 0) Prune();
     }
 
     /// <summary>Brings every label's native text up to date and grows the fonts before anything is drawn.</summary>
-    private void PrepareTexts()
+    private void PrepareTexts(ReadOnlySpan<UIDrawItem> items)
     {
-        for (int i = 0; i < _sorted.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            if (_sorted[i] is not Text text) continue;
+            if (items[i].Widget is not Text text) continue;
             if (!_texts.TryGetValue(text, out var native))
             {
                 native = new NativeText();
                 _texts.Add(text, native);
             }
-            if (native.Update(text.Content ?? ""))
-            {
-                _regular.Require(text.Content ?? "");
-                _bold.Require(text.Content ?? "");
-            }
+            var content = text.Content ?? "";
+            if (native.Update(content)) (text.Bold ? _bold : _regular).Require(content);
         }
         _regular.Refresh();
         _bold.Refresh();
     }
 
-    private void DrawImage(Image image, Vector2 screenSize)
+    private void DrawImage(Image image, UIDrawItem item)
     {
-        if (image.Color.A <= 0f) return;
-        var rect = ToRectangle(image.ScreenRect(screenSize));
-        var tint = RaylibConvert.ToRaylib(image.Color);
-        if (image.Texture == null)
+        var color = image.Color * image.Tint;
+        color = color with { A = color.A * item.Alpha };
+        bool visible = color.A > 0f || image.GradientBottom is { A: > 0f };
+        if (!visible || image.FillAmount <= 0f) return;
+        var texture = _textures.Get(image.Texture);
+        var rect = item.Rect;
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        if (image.PreserveAspect && image.Texture != null) rect = Fit(rect, texture.Width / (float)texture.Height);
+        if (image.FillAmount < 1f) Crop(image, ref rect, ref source);
+        float scale = MathF.Min(item.Scale.X, item.Scale.Y);
+        float softness = image.Softness * scale;
+        var bottom = image.GradientBottom is { } gradient ? (gradient * image.Tint) with { A = gradient.A * item.Alpha } : color;
+        var outline = image.OutlineColor with { A = image.OutlineColor.A * item.Alpha };
+        _shader.SetShape(new Vector4(rect.X, rect.Y, rect.Width, rect.Height), image.CornerRadius * scale, softness,
+            image.OutlineWidth * scale, outline.ToVector4(), bottom.ToVector4());
+        var dest = new Rectangle(rect.X - softness, rect.Y - softness, rect.Width + 2f * softness, rect.Height + 2f * softness);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+    }
+
+    /// <summary>The part of the picture a fill shows: from the left, or from the bottom.</summary>
+    private static void Crop(Image image, ref RectangleF rect, ref Rectangle source)
+    {
+        float fill = MathF.Min(image.FillAmount, 1f);
+        if (image.FillMethod == FillMethod.Horizontal)
         {
-            Raylib.DrawRectangleRec(rect, tint);
+            rect = rect with { Width = rect.Width * fill };
+            source.Width *= fill;
             return;
         }
-        var texture = _textures.Get(image.Texture);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
+        float hidden = 1f - fill;
+        rect = rect with { Y = rect.Y + rect.Height * hidden, Height = rect.Height * fill };
+        source.Y += source.Height * hidden;
+        source.Height *= fill;
     }
 
-    private unsafe void DrawText(Text text, Vector2 screenSize)
+    private static RectangleF Fit(RectangleF rect, float aspect)
     {
-        if (text.Color.A <= 0f || text.FontSize <= 0f) return;
+        float width = MathF.Min(rect.Width, rect.Height * aspect);
+        float height = width / aspect;
+        return new RectangleF(rect.X + (rect.Width - width) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, width, height);
+    }
+
+    private unsafe void DrawText(Text text, UIDrawItem item)
+    {
+        if (text.FontSize <= 0f) return;
+        var color = text.Color with { A = text.Color.A * item.Alpha };
+        if (color.A <= 0f) return;
         var native = _texts[text];
         var atlas = text.Bold ? _bold : _regular;
-        var size = native.Measure(atlas.Font, atlas.Generation, text.FontSize);
-        var rect = text.ScreenRect(screenSize);
-        float x = text.Alignment switch
+        float drawn = text.FontSize * item.Scale.Y;
+        var probe = atlas.Nearest(drawn, _frame, out int probeSize);
+        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn);
+        float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
+        drawn *= fit;
+        var font = Font(atlas, native, drawn);
+        _shader.SetPlain();
+        var tint = RaylibConvert.ToRaylib(color);
+        float lineHeight = drawn * text.LineSpacing;
+        float y = item.Rect.Y + (item.Rect.Height - (lineHeight * (native.LineCount - 1) + drawn)) * 0.5f;
+        float outline = text.OutlineWidth * item.Scale.Y;
+        var outlineTint = RaylibConvert.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * item.Alpha });
+        float x = 0f;
+        for (int line = 0; line < native.LineCount; line++)
         {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.X + rect.Width - size.X,
-            _ => rect.X + (rect.Width - size.X) * 0.5f,
-        };
-        float y = rect.Y + (rect.Height - size.Y) * 0.5f;
-        Raylib.DrawTextEx(atlas.Font, native.Utf8, new Vector2(MathF.Round(x), MathF.Round(y)), text.FontSize, 0f, RaylibConvert.ToRaylib(text.Color));
+            float width = native.LineWidth(line) * fit;
+            x = text.Alignment switch
+            {
+                TextAlignment.Left => item.Rect.X,
+                TextAlignment.Right => item.Rect.X + item.Rect.Width - width,
+                _ => item.Rect.X + (item.Rect.Width - width) * 0.5f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + lineHeight * line));
+            if (outline > 0f) DrawOutline(font, native.Line(line), at, drawn, outline, outlineTint);
+            Raylib.DrawTextEx(font, native.Line(line), at, drawn, 0f, tint);
+            x += width;
+        }
+        if (text.ShowCaret)
+        {
+            float top = y + lineHeight * (native.LineCount - 1);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + drawn * 0.04f), top, MathF.Max(1f, drawn * CaretWidth), drawn), tint);
+        }
     }
 
-    private void PruneDestroyed()
+    /// <summary>The font for a label: baked at its own size once the size has settled, else the nearest baked one.</summary>
+    private Font Font(FontAtlas atlas, NativeText native, float pixels) =>
+        native.Settled(pixels) ? atlas.Get(FontAtlas.BakeSize(pixels), _frame) : atlas.Nearest(pixels, _frame, out _);
+
+    /// <summary>The letters drawn eight times around their place in the outline colour, under the text itself.</summary>
+    private static unsafe void DrawOutline(Font font, sbyte* line, Vector2 at, float size, float width, Raylib_cs.Color tint)
     {
-        _framesSincePrune = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
+            Raylib.DrawTextEx(font, line, at + offset, size, 0f, tint);
+        }
+    }
+
+    /// <summary>Children of a clipping widget are drawn inside it (and inside any clip it lies in).</summary>
+    private void BeginClip(UIDrawItem item)
+    {
+        var area = new Rectangle(MathF.Floor(item.Rect.X), MathF.Floor(item.Rect.Y), MathF.Ceiling(item.Rect.Width), MathF.Ceiling(item.Rect.Height));
+        if (_clips.Count > 0) area = Intersect(area, _clips[^1].Area);
+        _clips.Add((area, item.SubtreeEnd));
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
+
+    private void EndClipsBefore(int index)
+    {
+        bool changed = false;
+        while (_clips.Count > 0 && _clips[^1].End <= index)
+        {
+            _clips.RemoveAt(_clips.Count - 1);
+            changed = true;
+        }
+        if (!changed) return;
+        Raylib.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            var area = _clips[^1].Area;
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private void Prune()
+    {
+        _regular.Prune(_frame);
+        _bold.Prune(_frame);
         foreach (var (text, native) in _texts)
         {
             if (!text.IsDestroyed) continue;
@@ -126,13 +223,12 @@ internal sealed class OverlayRenderer : IDisposable
         _gone.Clear();
     }
 
-    private static Rectangle ToRectangle(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
-
     public void Dispose()
     {
         foreach (var native in _texts.Values) native.Dispose();
         _texts.Clear();
         _regular.Dispose();
         _bold.Dispose();
+        _shader.Dispose();
     }
 }

@@ -55,10 +55,10 @@ internal sealed unsafe class TextureUploads : IDisposable
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             copy = Raylib.ImageCopy(image);
         }
-        Raylib.ImageMipmaps(&copy);
+        if (texture.Smooth) Raylib.ImageMipmaps(&copy);
         var gpu = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return new Uploaded { Gpu = gpu, Version = texture.Version };
     }

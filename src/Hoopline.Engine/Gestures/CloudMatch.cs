@@ -48,11 +48,18 @@ internal ref struct CloudMatch
         _runOrder = ints[..Runs];
     }
 
-    /// <summary>The smallest greedy distance over all start points and both directions if it is below <paramref name="bound"/>, else a value not below it.</summary>
-    public readonly float Distance(Gesture template, float bound)
+    /// <summary>A value no greater than the template's greedy distance from the candidate.</summary>
+    public readonly float LowerBound(Gesture template)
     {
         FillNearest(_candidate, template, _candidateNearest, _templateNearest);
         OrderRunsByBound();
+        return _runBounds[_runOrder[0]];
+    }
+
+    /// <summary>The smallest greedy distance over all start points and both directions if it is below <paramref name="bound"/>, else a value not below it.</summary>
+    public readonly float Distance(Gesture template, float bound)
+    {
+        LowerBound(template);
         float best = bound;
         for (int r = 0; r < Runs; r++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Hoopline.Engine.Input;
 
@@ -19,6 +20,7 @@ public sealed class InputState
     private bool _pressed;
     private bool _wasPressed;
     private Vector2 _previousPosition;
+    private readonly List<int> _typed = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta => PointerPosition - _previousPosition;
@@ -31,6 +33,12 @@ public sealed class InputState
     }
 
     public void SetKey(Key key, bool pressed) => _keys[(int)key] = pressed;
+
+    /// <summary>A character typed this frame (a Unicode code point), reported by the host in typing order.</summary>
+    public void AddTypedCharacter(int codepoint) => _typed.Add(codepoint);
+
+    /// <summary>The characters typed this frame, for the focused text field.</summary>
+    public ReadOnlySpan<int> TypedCharacters => CollectionsMarshal.AsSpan(_typed);
 
     /// <summary>Every key held, one bit per <see cref="Key"/>: how a recording keeps a frame's keys.</summary>
     public ulong HeldKeys
@@ -72,6 +80,7 @@ public sealed class InputState
     {
         _wasPressed = _pressed;
         _previousPosition = PointerPosition;
+        _typed.Clear();
         Array.Copy(_keys, _previousKeys, KeyCount);
     }
 }

@@ -47,6 +47,12 @@ public sealed class Texture
 
     public bool Repeat { get; set; } = true;
 
+    /// <summary>
+    /// Smooth pictures are filtered and mipmapped; a picture that is not smooth shows its pixels as sharp-edged
+    /// blocks at any size (flags of stripes and crosses, one pixel per cell).
+    /// </summary>
+    public bool Smooth { get; set; } = true;
+
     public void SetPixel(int x, int y, Color color)
     {
         var (r, g, b, a) = color.ToBytes();

@@ -2,9 +2,40 @@ using Hoopline.Engine.Rendering;
 
 namespace Hoopline.Engine.UI;
 
-/// <summary>A filled rectangle of the overlay, tinted, optionally textured.</summary>
+/// <summary>How a filled image shows part of itself: growing from the left, or from the bottom.</summary>
+public enum FillMethod { Horizontal, Vertical }
+
+/// <summary>
+/// A rectangle of the overlay: a colour, optionally a picture, rounded corners (a radius of half the
+/// height or more makes a pill or a circle), an optional vertical gradient, outline and soft edge, and an
+/// optional fill that shows only part of it (bars filling up).
+/// </summary>
 public sealed class Image : Widget
 {
     public Color Color = Color.White;
+
+    /// <summary>Multiplies <see cref="Color"/>; buttons set it for their hover and press states.</summary>
+    public Color Tint = Color.White;
+
     public Texture? Texture;
+
+    /// <summary>Corner radius in reference pixels; clamped to half the smaller side.</summary>
+    public float CornerRadius;
+
+    /// <summary>When set, the colour fades towards this one from top to bottom.</summary>
+    public Color? GradientBottom;
+
+    /// <summary>An inner border in reference pixels, drawn in <see cref="OutlineColor"/>.</summary>
+    public float OutlineWidth;
+    public Color OutlineColor = Color.Black;
+
+    /// <summary>Blurs the edge over this many reference pixels (drop shadows, glows); 0 is a crisp edge.</summary>
+    public float Softness;
+
+    /// <summary>Keeps the picture's proportions, fitted and centred in the rectangle.</summary>
+    public bool PreserveAspect;
+
+    /// <summary>How much of the image shows, 0..1, growing as <see cref="FillMethod"/> says; 1 is the whole image.</summary>
+    public float FillAmount = 1f;
+    public FillMethod FillMethod;
 }

@@ -86,13 +86,7 @@ public static class Extensions
     /// <summary>True when a hit test at the pointer finds at least one widget that takes the pointer.</summary>
     public static bool IsPointerOverUI_AnyCanvas(GameWorld world) => IsOverWidget(world, world.Input.PointerPosition);
 
-    internal static bool IsOverWidget(GameWorld world, Vector2 point)
-    {
-        var widgets = world.Widgets;
-        for (int i = 0; i < widgets.Count; i++)
-            if (widgets[i].RaycastTarget && widgets[i].ScreenRect(world.ScreenSize).Contains(point)) return true;
-        return false;
-    }
+    internal static bool IsOverWidget(GameWorld world, Vector2 point) => world.UI.IsPointerOverWidget(point);
 
     /// <summary>Three leading digits with a K, M or B suffix ("1.23K"), a "$" when asked, a "-" for negatives.</summary>
     public static string FormatNumber(long num, bool usdSign)

@@ -88,12 +88,18 @@ public sealed class LevelFile
         }
     }
 
-    // The name becomes part of a file name: letters, digits, '-' and '_' only, so it can never leave the data folder.
+    /// <summary>The name becomes part of a file name: letters, digits, '-' and '_' only, so it can never leave the data folder.</summary>
+    public static bool IsUsableName(string name)
+    {
+        bool usable = name.Length > 0;
+        foreach (char c in name) usable &= char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_';
+        return usable;
+    }
+
     private bool HasUsableName()
     {
-        bool usable = level.Length > 0;
-        foreach (char c in level) usable &= char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_';
-        if (!usable) _log.Error("Level Saver: \"" + level + "\" is not a usable level name");
-        return usable;
+        if (IsUsableName(level)) return true;
+        _log.Error("Level Saver: \"" + level + "\" is not a usable level name");
+        return false;
     }
 }

@@ -47,18 +47,8 @@ public sealed class LevelSaver : Component
     {
         Bind();
         World.Log.Log("Saving Level: " + level);
-        var oppositions = new List<OppositionRecord>();
-        var extraPlayers = new List<PlayerRecord>();
-        if (_oppositionRoot != null)
-            for (int i = 0; i < _oppositionRoot.ChildCount; i++) RecordOpposition(_oppositionRoot.GetChild(i).GameObject, oppositions, extraPlayers);
-        var teamPlayers = RecordTeam();
-        if (teamPlayers.Count == 0)
-        {
-            PlaceFixedPlayers();
-            teamPlayers = RecordTeam();
-        }
         var file = File;
-        if (!file.SaveRecord(new LevelRecord(oppositions, teamPlayers, extraPlayers))) return false;
+        if (!file.SaveRecord(Record())) return false;
         World.Log.Log("Level: " + level + " is saved into " + file.GetFilePath());
         return true;
     }
@@ -71,12 +61,39 @@ public sealed class LevelSaver : Component
         var file = File;
         var record = file.LoadRecord();
         if (record == null) return false;
+        Place(record);
+        World.Log.Log("Level: " + level + " is loaded from " + file.GetFilePath());
+        return true;
+    }
+
+    /// <summary>
+    /// The level standing in the scene: the units and extra players under the opposition team (a child with neither
+    /// tag is reported and left out) and the players under the team, the three fixed ones placed first when there are none.
+    /// </summary>
+    public LevelRecord Record()
+    {
+        Bind();
+        var oppositions = new List<OppositionRecord>();
+        var extraPlayers = new List<PlayerRecord>();
+        if (_oppositionRoot != null)
+            for (int i = 0; i < _oppositionRoot.ChildCount; i++) RecordOpposition(_oppositionRoot.GetChild(i).GameObject, oppositions, extraPlayers);
+        var teamPlayers = RecordTeam();
+        if (teamPlayers.Count == 0)
+        {
+            PlaceFixedPlayers();
+            teamPlayers = RecordTeam();
+        }
+        return new LevelRecord(oppositions, teamPlayers, extraPlayers);
+    }
+
+    /// <summary>Clears the scene and builds the record's units, extra players and players in it.</summary>
+    public void Place(LevelRecord record)
+    {
+        Bind();
         Clear();
         foreach (var unit in record.oppositionRecords) PlaceUnit(unit);
         foreach (var player in record.extraPlayerRecords) Place(_extraPlayerPrefab, player, _oppositionRoot);
         foreach (var player in record.teamPlayerRecords) Place(_playerPrefab, player, _playerRoot);
-        World.Log.Log("Level: " + level + " is loaded from " + file.GetFilePath());
-        return true;
     }
 
     /// <summary>Destroys at once every defender unit, extra player and player in the scene, hidden ones too.</summary>

@@ -57,7 +57,7 @@ public sealed class FloatingWord : Component
         float fade = fadeShare > 0f ? MathUtil.Clamp01((1f - progress) / fadeShare) : progress < 1f ? 1f : 0f;
         if (point.Z <= 0f) fade = 0f;
         var anchor = new System.Numerics.Vector2(point.X / screen.X, 1f - point.Y / screen.Y + rise * progress);
-        float fontSize = MathF.Max(1f, size * screen.Y * pop);
+        float fontSize = MathF.Max(1f, size * World.UI.ReferenceResolution.Y * pop);
         Show(outline, anchor, fontSize, fade, new System.Numerics.Vector2(outlineOffset, -outlineOffset));
         Show(label, anchor, fontSize, fade, System.Numerics.Vector2.Zero);
     }

@@ -4,6 +4,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
+using Hoopline.Game.Level.Design;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -80,6 +81,7 @@ public static class GameScene
         setup.playerPositioning = Positioning.Fixed;
         setup.extraPlayers = ExtraPlayers.Disabled;
         setupObject.AddComponent<LevelSaver>();
+        LevelDesign.Attach(world, setup);
     }
 
     private static void BuildCameras(GameWorld world, PlayerTeamController team)

@@ -1,5 +1,6 @@
 using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
+using Hoopline.Game.Level.Design;
 
 namespace Hoopline.Game.Scenes;
 
@@ -12,6 +13,8 @@ public sealed class HooplineGame : GameDefinition
 {
     public override string Title => "Hoopline";
 
+    public override IReadOnlyList<GameOption> Options => [LevelDesignSession.Option];
+
     /// <summary>Registers the three scenes and the game's text resources; the run begins in "_preload".</summary>
     public override GameRun Start(GameWorld world, GameArguments arguments)
     {
@@ -19,6 +22,7 @@ public sealed class HooplineGame : GameDefinition
         world.Scenes.Register(PreloadScene.Name, PreloadScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
+        if (arguments.Value(LevelDesignSession.OptionName) is { } level) world.Services.Set(new LevelDesignSession(level));
         return new HooplineRun(world, PreloadScene.Name);
     }
 }

@@ -31,6 +31,22 @@ public class ClassificationTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void Of_equally_close_templates_the_first_in_the_list_names_the_class(int others)
+    {
+        // Enough templates that their sorting is no longer stable, with copies of one circle spread among them.
+        var circle = Strokes.Circle(100, 100, 80, 80);
+        var templates = Enumerable.Range(0, others).Select(i => new Gesture(Strokes.RandomWalk(i), "ring")).ToList();
+        templates.Insert(others / 3, new Gesture(circle, "Ring"));
+        for (int i = 0; i < 12; i++) templates.Insert(others / 3 + 1 + i * others / 12, new Gesture(circle, "RING"));
+        var candidate = new Gesture(Strokes.Circle(300, 300, 60, 58, startDegrees: 40), "");
+
+        Assert.Equal("Ring", PointCloudRecognizer.ClassifySpecific(candidate, templates, "ring").Class);
+    }
+
+    [Theory]
     [InlineData("Triangle")]
     [InlineData("")]
     [InlineData(null)]
@@ -71,10 +87,12 @@ public class ClassificationTests
         Assert.Equal(("Ring", 0f), PointCloudRecognizer.ClassifySpecific(tap, [wideRing], "Ring"));
     }
 
-    [Fact]
-    public void Classifying_allocates_nothing()
+    [Theory]
+    [InlineData(40)]
+    [InlineData(300)]
+    public void Classifying_allocates_nothing(int templateCount)
     {
-        var templates = Enumerable.Range(0, 40).Select(i => new Gesture(Strokes.RandomWalk(i), "walk")).ToList();
+        var templates = Enumerable.Range(0, templateCount).Select(i => new Gesture(Strokes.RandomWalk(i), "walk")).ToList();
         var candidate = new Gesture(Strokes.RandomWalk(99), "");
         // Warmed up well past the point where the runtime recompiles hot methods, as the game would be.
         for (int i = 0; i < 200; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "walk");

@@ -39,7 +39,7 @@ public class DrawMinigameTests
 
         var dots = new List<Hoopline.Engine.UI.Image>();
         t.Holder.GetComponentsInChildren(dots);
-        Assert.True(dots.Count(d => d.Texture != null && d.Size.X < 20f) > 30, "the copy's own ink shows the stroke");
+        Assert.True(dots.Count(d => d.Texture != null && d.Size.X < 40f) > 30, "the copy's own ink shows the stroke");
     }
 
     [Fact]

@@ -58,14 +58,13 @@ public sealed class DrawMinigame : Component
     private ShapeName _currentShape;
     private Coroutine? _sliderRoutine;
     private float _specialModeAverage;
+    // The score display's value from 0 to 1, as the slider will show it.
+    private float _displayedRate;
 
     /// <summary>The shape the player is asked to draw.</summary>
     public ShapeName CurrentShape => _currentShape;
 
     public float SpecialModeAverage => _specialModeAverage;
-
-    /// <summary>The score display's value, from 0 to 1, as the slider shows it.</summary>
-    public float DisplayedRate { get; private set; }
 
     protected override void Start()
     {
@@ -208,13 +207,13 @@ public sealed class DrawMinigame : Component
     /// <summary>The score display: from 0, for two seconds, easing towards the success rate, with its percentage.</summary>
     private IEnumerator ShowScore(float successRate)
     {
-        DisplayedRate = 0f;
+        _displayedRate = 0f;
         ShowScoreBar(true);
         for (float t = 0f; t < ScoreDisplaySeconds;)
         {
             t += World.Time.DeltaTime;
-            DisplayedRate += (successRate - DisplayedRate) * Math.Clamp(t * 0.5f, 0f, 1f);
-            if (successText != null) successText.Content = Percent.Of(DisplayedRate);
+            _displayedRate += (successRate - _displayedRate) * Math.Clamp(t * 0.5f, 0f, 1f);
+            if (successText != null) successText.Content = Percent.Of(_displayedRate);
             yield return null;
         }
     }

@@ -14,9 +14,9 @@ namespace Hoopline.Game.Minigames.Draw;
 /// </summary>
 public static class DrawMinigameCanvas
 {
-    private const float CardSize = 250f;
-    private const float CardTop = 150f;
-    private const float CornerRadius = 18f;
+    private const float CardSize = 500f;
+    private const float CardTop = 300f;
+    private const float CornerRadius = 36f;
     private static readonly Color Plate = Color.FromHex("#1B2A4A").WithAlpha(0.9f);
 
     public static DrawMinigame Build(GameWorld world, Transform? parent, bool specialMode)
@@ -27,10 +27,10 @@ public static class DrawMinigameCanvas
         game.shapeToSpriteDict = DrawMinigameLoader.Instance?.Pictures ?? new ShapeToSprite();
         game.feedbackToSprite = FeedbackToSprite.Painted();
 
-        game.resultText = Label(world, root.Transform, "Title", new Vector2(340f, 64f), CardTop - 84f, 34f);
+        game.resultText = Label(world, root.Transform, "Title", new Vector2(680f, 128f), CardTop - 168f, 68f);
         game.shapeBackground = TopImage(world, root.Transform, "ShapeBackground", new Vector2(CardSize), CardTop, RoundedRectangle(new Vector2(CardSize)), Color.White);
-        game.shapeImage = TopImage(world, root.Transform, "ShapeImage", new Vector2(CardSize - 20f), CardTop + 10f, null, Color.White);
-        game.successText = Label(world, root.Transform, "SuccessText", new Vector2(160f, 64f), CardTop + CardSize + 20f, 40f);
+        game.shapeImage = TopImage(world, root.Transform, "ShapeImage", new Vector2(CardSize - 40f), CardTop + 20f, null, Color.White);
+        game.successText = Label(world, root.Transform, "SuccessText", new Vector2(320f, 128f), CardTop + CardSize + 40f, 80f);
         game.successText.Content = "";
         game.successSlider = game.successText.Transform.Parent!.GameObject;
         game.successSlider.SetActive(false);
@@ -67,7 +67,7 @@ public static class DrawMinigameCanvas
         return image;
     }
 
-    /// <summary>Centred across the screen, its top edge this many pixels below the screen's.</summary>
+    /// <summary>Centred across the screen, its top edge this many reference pixels below the screen's.</summary>
     private static void Place(Widget widget, Vector2 size, float top)
     {
         widget.AnchorMin = widget.AnchorMax = new Vector2(0.5f, 1f);

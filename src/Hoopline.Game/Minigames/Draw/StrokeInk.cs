@@ -12,7 +12,7 @@ namespace Hoopline.Game.Minigames.Draw;
 public sealed class StrokeInk : Component
 {
     public Color color = Color.White;
-    public float dotSize = 16f;
+    public float dotSize = 32f;
     public int sortOrder = 20;
 
     /// <summary>A stroke longer than this many dots stops growing on the screen; the recognizer still gets every point.</summary>
@@ -29,7 +29,7 @@ public sealed class StrokeInk : Component
         if (_free.Count > 0) dot = _free.Pop();
         else if (_made < maxDots) dot = MakeDot();
         else return null;
-        dot.AnchoredPosition = new Vector2(screen.X, -screen.Y);
+        dot.AnchoredPosition = new Vector2(screen.X, -screen.Y) / World.UI.ScaleFactor(World.ScreenSize);
         dot.GameObject.SetActive(true);
         return dot;
     }
