@@ -127,10 +127,11 @@ public sealed class Cloth : Component
         var toWorld = Transform.LocalToWorldMatrix;
         Move(toWorld, World.Physics.Gravity * (GravityScale * dt * dt));
         for (int pass = 0; pass < Iterations; pass++) SolveLinks();
+        PullTowardsRest(toWorld);
+        // Colliders go last, so nothing of the step leaves a point inside one.
         for (int c = 0; c < _sphereColliders.Length; c++) Collide(_sphereColliders[c]);
-        float motion = PullTowardsRest(toWorld);
         MeasureBounds();
-        _quietSteps = motion < QuietMotionSquared ? _quietSteps + 1 : 0;
+        _quietSteps = LargestMotion() < QuietMotionSquared ? _quietSteps + 1 : 0;
     }
 
     private void Move(in Matrix4x4 toWorld, Vector3 fall)
@@ -190,16 +191,17 @@ public sealed class Cloth : Component
         }
     }
 
-    /// <summary>Moves the free points a little towards their rest places; returns the largest squared move of the step.</summary>
-    private float PullTowardsRest(in Matrix4x4 toWorld)
+    /// <summary>Moves the free points a little of the way back to their rest places.</summary>
+    private void PullTowardsRest(in Matrix4x4 toWorld)
+    {
+        for (int i = 0; i < _positions.Length; i++)
+            if (!IsPinned(i)) _positions[i] += (Vector3.Transform(RestPoints[i], toWorld) - _positions[i]) * ShapeStiffness;
+    }
+
+    private float LargestMotion()
     {
         float largest = 0f;
-        for (int i = 0; i < _positions.Length; i++)
-        {
-            if (IsPinned(i)) continue;
-            _positions[i] += (Vector3.Transform(RestPoints[i], toWorld) - _positions[i]) * ShapeStiffness;
-            largest = MathF.Max(largest, Vector3.DistanceSquared(_positions[i], _previous[i]));
-        }
+        for (int i = 0; i < _positions.Length; i++) largest = MathF.Max(largest, Vector3.DistanceSquared(_positions[i], _previous[i]));
         return largest;
     }
 

@@ -18,7 +18,8 @@ namespace Hoopline.Game.Scenes;
 public static class ShootModuleBuilder
 {
     public const float SlowedTime = 0.25f;
-    public const float HighestPointHeight = 4.5f;
+    public const float HighestPointHeight = 1f;
+    public const float ArcRise = 0.35f;
     public const float BallShootSpeed = 26f;
 
     /// <summary>The aiming panel, in reference pixels, and where its lines run and slow down.</summary>
@@ -27,15 +28,17 @@ public static class ShootModuleBuilder
     public const float WindowX = 75f;
     public const float SweepY = 270f;
     public const float WindowY = 65f;
-    public const float LineThickness = 12f;
-    public const float IndicatorSize = 44f;
+    public const float LineThickness = 14f;
+    public const float IndicatorSize = 48f;
     public const int PanelSortOrder = 50;
 
     /// <summary>A scored ball's collider grows to three times the ball, so the net billows as it drops through.</summary>
     public const float ScoredColliderRadius = BallFactory.Radius * 3f;
 
-    private static readonly Color PanelTint = new(0.05f, 0.09f, 0.2f, 0.28f);
-    private static readonly Color FrameTint = new(1f, 1f, 1f, 0.55f);
+    public const string HintText = "TAP TO AIM";
+
+    private static readonly Color PanelTint = new(0.05f, 0.09f, 0.2f, 0.22f);
+    private static readonly Color FrameTint = new(1f, 1f, 1f, 0.7f);
     private static readonly Color WindowTint = FeedbackColors.Success with { A = 0.85f };
 
     public static PlayerShootController Build(GameWorld world, Transform ball)
@@ -44,6 +47,7 @@ public static class ShootModuleBuilder
         controller.ball = ball;
         controller.slowedTime = SlowedTime;
         controller.highestPointHeight = HighestPointHeight;
+        controller.arcRise = ArcRise;
         controller.ballShootSpeed = BallShootSpeed;
         controller.scoredColliderRadius = ScoredColliderRadius;
         controller.splineComputer = world.CreateObject("ShotSpline", controller.Transform).AddComponent<SplinePath>();
@@ -65,32 +69,43 @@ public static class ShootModuleBuilder
     {
         var panel = Box(world, null, "AimingPanel", Vector2.Zero, PanelSize, PanelTint);
         panel.SortOrder = PanelSortOrder;
-        panel.RaycastTarget = false;
+        panel.CornerRadius = 36f;
+        panel.OutlineWidth = 5f;
+        panel.OutlineColor = FrameTint;
         var frame = panel.Transform;
         float halfWidth = PanelSize.X * 0.5f, halfHeight = PanelSize.Y * 0.5f;
-        const float edge = 4f;
-        Box(world, frame, "Top", new Vector2(0f, halfHeight), new Vector2(PanelSize.X, edge), FrameTint);
-        Box(world, frame, "Bottom", new Vector2(0f, -halfHeight), new Vector2(PanelSize.X, edge), FrameTint);
-        Box(world, frame, "Left", new Vector2(-halfWidth, 0f), new Vector2(edge, PanelSize.Y), FrameTint);
-        Box(world, frame, "Right", new Vector2(halfWidth, 0f), new Vector2(edge, PanelSize.Y), FrameTint);
-        const float band = 14f;
-        Box(world, frame, "WindowTop", new Vector2(0f, halfHeight), new Vector2(WindowX * 2f, band), WindowTint);
-        Box(world, frame, "WindowBottom", new Vector2(0f, -halfHeight), new Vector2(WindowX * 2f, band), WindowTint);
-        Box(world, frame, "WindowLeft", new Vector2(-halfWidth, 0f), new Vector2(band, WindowY * 2f), WindowTint);
-        Box(world, frame, "WindowRight", new Vector2(halfWidth, 0f), new Vector2(band, WindowY * 2f), WindowTint);
-        controller.verticalLine = Line(world, frame, "VerticalLine", new Vector2(LineThickness, PanelSize.Y));
-        controller.horizontalLine = Line(world, frame, "HorizontalLine", new Vector2(PanelSize.X, LineThickness));
-        controller.aimIndicator = Line(world, frame, "AimIndicator", new Vector2(IndicatorSize, IndicatorSize));
-        controller.aimIndicator.Color = Color.White;
+        const float band = 16f;
+        Pill(world, frame, "WindowTop", new Vector2(0f, halfHeight), new Vector2(WindowX * 2f, band), WindowTint);
+        Pill(world, frame, "WindowBottom", new Vector2(0f, -halfHeight), new Vector2(WindowX * 2f, band), WindowTint);
+        Pill(world, frame, "WindowLeft", new Vector2(-halfWidth, 0f), new Vector2(band, WindowY * 2f), WindowTint);
+        Pill(world, frame, "WindowRight", new Vector2(halfWidth, 0f), new Vector2(band, WindowY * 2f), WindowTint);
+        controller.verticalLine = Line(world, frame, "VerticalLine", new Vector2(LineThickness, PanelSize.Y - 24f));
+        controller.horizontalLine = Line(world, frame, "HorizontalLine", new Vector2(PanelSize.X - 24f, LineThickness));
+        var indicator = Line(world, frame, "AimIndicator", new Vector2(IndicatorSize, IndicatorSize));
+        indicator.Color = Color.White;
+        indicator.OutlineWidth = 8f;
+        indicator.OutlineColor = FeedbackColors.Gold;
+        controller.aimIndicator = indicator;
+        Hint(world, frame, halfHeight);
         controller.aimingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
 
+    /// <summary>A line with round ends and a dark edge, so it reads over the court and the crowd alike.</summary>
     private static Image Line(GameWorld world, Transform panel, string name, Vector2 size)
     {
-        var line = Box(world, panel, name, Vector2.Zero, size, AimSweep.Outside);
+        var line = Pill(world, panel, name, Vector2.Zero, size, AimSweep.Outside);
+        line.OutlineWidth = 3f;
+        line.OutlineColor = FeedbackColors.Outline;
         line.GameObject.SetActive(false);
         return line;
+    }
+
+    private static Image Pill(GameWorld world, Transform panel, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var pill = Box(world, panel, name, at, size, color);
+        pill.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        return pill;
     }
 
     private static Image Box(GameWorld world, Transform? parent, string name, Vector2 at, Vector2 size, Color color)
@@ -101,6 +116,19 @@ public static class ShootModuleBuilder
         image.Color = color;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>What to do, on a plate above the panel.</summary>
+    private static void Hint(GameWorld world, Transform panel, float halfHeight)
+    {
+        var plate = Box(world, panel, "HintPlate", new Vector2(0f, halfHeight + 70f), new Vector2(360f, 84f), FeedbackColors.Outline);
+        plate.CornerRadius = 42f;
+        var hint = world.CreateObject("Hint", plate.Transform).AddComponent<Text>();
+        hint.Size = plate.Size;
+        hint.Content = HintText;
+        hint.FontSize = 44f;
+        hint.Bold = true;
+        hint.Color = Color.White;
     }
 
     /// <summary>A burst of gold and white streaks with a soft flash, where the ball drops through.</summary>

@@ -6,6 +6,7 @@ using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Splines;
 using Hoopline.Engine.Timing;
+using Hoopline.Engine.Tweening;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
@@ -33,6 +34,10 @@ public sealed class PlayerShootController : Component
     /// <summary>How long the fixed lines stay on screen after a regular release, in game time.</summary>
     public const float LinesHideDelay = 0.5f;
 
+    /// <summary>Where the shooter holds the ball while aiming, above the head, and how long it takes to bring it there (real time).</summary>
+    public static readonly Vector3 ShootPocket = new(0f, 2.15f, 0.3f);
+    public const float GatherSeconds = 0.3f;
+
     /// <summary>How long the firework of a score lives.</summary>
     public const float FireworkSeconds = 3f;
 
@@ -43,6 +48,9 @@ public sealed class PlayerShootController : Component
     public float swishOffset = 1f;
     public float slowedTime = 0.25f;
     public float highestPointHeight = 4f;
+
+    /// <summary>Height added to the top of the flight for every unit of the shot's length, so far shots drop in as steeply as near ones.</summary>
+    public float arcRise;
     public float ballShootSpeed = 24f;
     public SplinePath? splineComputer;
     public GameObject? fireworkPrefab;
@@ -154,11 +162,19 @@ public sealed class PlayerShootController : Component
         UIManager.Instance?.DisableSlider();
         if (LevelController.Instance != null) LevelController.Instance.currentModule = ActiveModule.ShootModule;
         Time.TimeScale = slowedTime;
+        GatherBall();
         var cameras = VirtualCameraCollectionController.Instance;
         cameras?.ActivateThreePointCam();
         PlaceShootCamera(cameras);
         _specialModeOn = false;
         _shootModeState = ShootModeState.Started;
+    }
+
+    /// <summary>The holder lifts the ball over the head; the shooting hands follow it.</summary>
+    private void GatherBall()
+    {
+        if (ball?.Parent == null) return;
+        World.Tweens.MoveLocal(ball, ShootPocket, GatherSeconds).SetUpdate(true).SetEase(Ease.OutCubic);
     }
 
     /// <summary>Tidies up after an attempt; an aim still under way (the holder tackled meanwhile) ends here too.</summary>
@@ -266,8 +282,8 @@ public sealed class PlayerShootController : Component
         _shootModeState = ShootModeState.None;
         _hideLines = StartCoroutine(HideLinesLater());
         if (ball == null) return;
-        var target = new Vector3(_worldX, _worldY, _zPosition - swishOffset);
-        if (splineComputer != null) ShotFlight.SetSplinePoints(splineComputer, ball.Position, target, highestPointHeight);
+        var target = SwishTarget(ball.Position);
+        if (splineComputer != null) ShotFlight.SetSplinePoints(splineComputer, ball.Position, target, highestPointHeight, arcRise);
         World.Haptics.Play(HapticPattern.Medium);
         SoundManager.Instance?.PlaySound(SoundTrigger.Shoot, false, false);
         SetOnlyNetCollider(ball.GameObject.GetComponent<SphereCollider>());
@@ -281,6 +297,18 @@ public sealed class PlayerShootController : Component
         MakeDefendersSolid();
         UIManager.Instance?.DisableShootTutorial();
         ShowBasketOutline(false);
+    }
+
+    /// <summary>
+    /// The end of the flight: <see cref="swishOffset"/> short of the aim, back towards the shooter over the ground, so
+    /// the ball falling on from there passes over the aimed point wherever across the court the shot came from.
+    /// </summary>
+    private Vector3 SwishTarget(Vector3 from)
+    {
+        var aim = Aim;
+        var back = new Vector3(from.X - aim.X, 0f, from.Z - aim.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
+        return aim + back * swishOffset;
     }
 
     private void OnEndReached(PathFollower follower)

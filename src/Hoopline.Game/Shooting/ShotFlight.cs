@@ -22,21 +22,30 @@ public static class ShotFlight
     public static readonly PhysicMaterial BallSurface = new(bounciness: 0.6f, friction: 0.4f);
 
     /// <summary>
-    /// The three world points of the flight: above the ball, above the middle of the way by <paramref name="highestPointHeight"/>,
-    /// and the target. They are kept in the path's own space, so the path must not move while a ball follows it.
+    /// The flight through its three world points: above the ball, above the middle of the way, and the target. It
+    /// rises to the first from the ball itself, so the ball leaves the hands instead of jumping up. The middle is
+    /// raised by <paramref name="highestPointHeight"/> and by <paramref name="arcRise"/> for every unit of the way's
+    /// length on the ground, so a long shot comes down into the basket as steeply as a short one. The points are kept
+    /// in the path's own space, so the path must not move while a ball follows it.
     /// </summary>
-    public static void SetSplinePoints(SplinePath path, Vector3 ballPosition, Vector3 target, float highestPointHeight)
+    public static void SetSplinePoints(SplinePath path, Vector3 ballPosition, Vector3 target, float highestPointHeight, float arcRise = 0f)
     {
         var start = ballPosition + new Vector3(0f, StartHeight, 0f);
-        var top = (ballPosition + target) * 0.5f + new Vector3(0f, highestPointHeight, 0f);
+        var ground = new Vector2(target.X - ballPosition.X, target.Z - ballPosition.Z).Length();
+        var top = (ballPosition + target) * 0.5f + new Vector3(0f, highestPointHeight + arcRise * ground, 0f);
         var transform = path.Transform;
-        path.Spline = new Spline([transform.InverseTransformPoint(start), transform.InverseTransformPoint(top), transform.InverseTransformPoint(target)]);
+        path.Spline = new Spline(
+        [
+            transform.InverseTransformPoint(ballPosition), transform.InverseTransformPoint(start),
+            transform.InverseTransformPoint(top), transform.InverseTransformPoint(target),
+        ]);
     }
 
     /// <summary>Takes the ball out of its holder's hands and sends it along the path; the end notification gets its follower.</summary>
     public static PathFollower Launch(Transform ball, SplinePath? path, float speed, Action<PathFollower> endReached)
     {
         ball.SetParent(null, worldPositionStays: true);
+        ball.GameObject.World.Tweens.Kill(ball);
         var follower = ball.GameObject.AddComponent<PathFollower>();
         follower.Path = path;
         follower.FollowSpeed = speed;

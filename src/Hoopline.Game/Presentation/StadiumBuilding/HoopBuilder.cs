@@ -15,10 +15,14 @@ public static class HoopBuilder
     public const string PreBasketCheckTag = "PreBasketCheck";
     public const string BasketCheckTag = "BasketCheck";
 
-    /// <summary>The aiming rectangle of the three-point shot, around and above the rim, in the rim's plane.</summary>
+    /// <summary>
+    /// The aiming rectangle of the three-point shot, in the rim's plane: across the rim and from its height to well
+    /// above it, so its middle is where a shot falling on from in front of the hoop drops in cleanly; low aims fall
+    /// short, high ones come off the back of the rim.
+    /// </summary>
     public const float AimHalfWidth = 0.9f;
-    public const float AimLowAboveRim = 0.35f;
-    public const float AimHighAboveRim = 1.45f;
+    public const float AimLowAboveRim = -0.05f;
+    public const float AimHighAboveRim = 2.15f;
 
     public static readonly Color RimColor = Color.FromHex("#FF6A13");
     public static readonly Color BackboardColor = Color.FromHex("#F7F9FC");
