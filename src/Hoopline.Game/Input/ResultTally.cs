@@ -1,3 +1,5 @@
+using Hoopline.Game.Level;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input;
@@ -16,15 +18,36 @@ public sealed class ResultTally
     public int MatchesWon { get; private set; }
     public int MatchesLost { get; private set; }
 
+    /// <summary>Three-pointers released, and those of them that dropped through.</summary>
+    public int ThreesTaken { get; private set; }
+    public int ThreesScored { get; private set; }
+
+    private bool _shotInFlight;
+
     /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
     public void Attach(UIManager? ui)
     {
         if (ui == null || ui == _hooked) return;
         _hooked = ui;
-        Hook(ui, PanelNames.RoundWonCanvas, () => LevelsWon++);
+        Hook(ui, PanelNames.RoundWonCanvas, RoundWon);
         Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
         Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+    }
+
+    /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
+    public void Observe(PlayerShootController? shooter)
+    {
+        bool released = shooter?.ShotReleased ?? false;
+        if (released && !_shotInFlight) ThreesTaken++;
+        _shotInFlight = released;
+    }
+
+    /// <summary>A level won while the shot is the level's module is won by a three.</summary>
+    private void RoundWon()
+    {
+        LevelsWon++;
+        if (LevelController.Instance?.currentModule == ActiveModule.ShootModule) ThreesScored++;
     }
 
     private static void Hook(UIManager ui, PanelNames panel, Action opened)

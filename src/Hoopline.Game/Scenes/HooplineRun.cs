@@ -4,6 +4,7 @@ using Hoopline.Engine.Hosting;
 using Hoopline.Game.Input;
 using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Scenes;
@@ -22,10 +23,11 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
     public override bool ObserveFrame()
     {
         Results.Attach(UIManager.Instance);
+        Results.Observe(PlayerShootController.instance);
         return _steadyPlay.Observe();
     }
 
     public override string Summary() =>
-        Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
-        + " lost in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+        Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, "  + Results.MatchesLost
+        + " lost, " + Results.ThreesTaken + " threes taken (" + Results.ThreesScored + " scored) in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
 }

@@ -113,6 +113,9 @@ public sealed class PlayerShootController : Component
     /// <summary>Where the lines are on the panel now.</summary>
     public Vector2 LinePositions => new(_xPosition, _yPosition);
 
+    /// <summary>How fast, and which way, the sweeping line moves: panel units per second of real time.</summary>
+    public float LineVelocity => _lineSpeed * _direction;
+
     public AimRange RangeX => new(minX, maxX, inRangeMinX, inRangeMaxX);
     public AimRange RangeY => new(minY, maxY, inRangeMinY, inRangeMaxY);
 
@@ -141,6 +144,7 @@ public sealed class PlayerShootController : Component
 
     protected override void Update()
     {
+        if (_shootModeState is ShootModeState.Vertical or ShootModeState.Horizontal && !KeepAimTime()) return;
         switch (_shootModeState)
         {
             case ShootModeState.Started: Prepare(); break;
@@ -152,6 +156,17 @@ public sealed class PlayerShootController : Component
                 else ShootTheBall();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A paused game freezes the lines as well (they run in real time, so they would sweep on behind the pause), and a
+    /// game resumed in the middle of a three-pointer's aim goes back to the aim's slow motion.
+    /// </summary>
+    private bool KeepAimTime()
+    {
+        if (Time.TimeScale == 0f) return false;
+        if (!_specialModeOn) Time.TimeScale = slowedTime;
+        return true;
     }
 
     public void ActivateShootMode()

@@ -18,6 +18,9 @@ public static class ShotFlight
     /// <summary>The push a ball gets along its way when it falls free.</summary>
     public const float ForwardPush = 5f;
 
+    /// <summary>A ball still without a result this long after its flight is taken for a miss, so no attempt hangs.</summary>
+    public const float MissAfterSeconds = 6f;
+
     /// <summary>A basketball keeps some of its speed off the rim, the board and the floor.</summary>
     public static readonly PhysicMaterial BallSurface = new(bounciness: 0.6f, friction: 0.4f);
 
@@ -70,6 +73,7 @@ public static class ShotFlight
         body.AddForce(ball.Forward * ForwardPush, ForceMode.Impulse);
         var checker = go.AddComponent<BallChecker>();
         checker.SetEvents(miss, score);
+        checker.missAfterSeconds = MissAfterSeconds;
         go.World.Destroy(follower);
         return checker;
     }

@@ -4,6 +4,7 @@ using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Splines;
 using Hoopline.Game.Cameras;
+using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
@@ -49,6 +50,35 @@ public sealed class ThreePointShotTests : IDisposable
         float x = Shooter.LinePositions.X;
         _t.Game.Tick();
         Assert.Equal(0.25f * range / 60f, Shooter.LinePositions.X - x, 1);
+    }
+
+    [Fact]
+    public void Sweeping_lines_allocate_nothing()
+    {
+        _t.StartAim();
+        _t.Game.Tick(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) _t.Game.World.Tick(GameTestWorld.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(State.Vertical, Shooter.State);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_pause_freezes_the_lines_and_the_game_resumes_in_the_aims_slow_motion()
+    {
+        _t.StartAim();
+        _t.Game.Tick(10);
+        _t.Game.Manager.SetGameState(GameState.GameScene_Paused);
+        float x = Shooter.LinePositions.X;
+        _t.Game.Tick(30);
+        Assert.Equal(x, Shooter.LinePositions.X);
+
+        _t.Game.Manager.SetGameState(GameState.GameScene_Playing);
+        _t.Game.Tick();
+        Assert.True(Shooter.LinePositions.X > x);
+        Assert.Equal(ShootModuleBuilder.SlowedTime, _t.Game.World.Time.TimeScale);
     }
 
     [Fact]
@@ -197,6 +227,21 @@ public sealed class ThreePointShotTests : IDisposable
         Assert.True(_t.Game.TickUntil(() => _t.Flow.Level.currentModule == ActiveModule.PassModule, 120));
         _t.Game.Tick(60);
         Assert.Equal(State.None, Shooter.State);
+    }
+
+    [Fact]
+    public void A_ball_that_comes_to_rest_off_the_court_without_a_result_counts_as_a_miss()
+    {
+        _t.StartAim();
+        _t.FixLineAt(0f);
+        _t.FixLineAt(0f);
+        Assert.True(_t.Game.TickUntil(() => Ball.GameObject.GetComponent<Rigidbody>() != null, 60 * 5));
+        Ball.GameObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        _t.Game.Tick((int)(ShotFlight.MissAfterSeconds * 60) + 5);
+
+        Assert.Equal(1, _t.Game.Count("[EventCenter] OnLevelLost"));
+        Assert.Equal(1, _t.Game.Count("Shot ball stuck without a result"));
     }
 
     private static Cloth Net() => StadiumController.instance!.rim!.GameObject.GetComponentInChildren<Cloth>()!;
