@@ -3,7 +3,6 @@ using System.Globalization;
 using Hoopline.Desktop;
 using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
-using Hoopline.Game.Scenes;
 
 namespace Hoopline.Bench;
 
@@ -25,10 +24,8 @@ public static class AutoplayBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = seed });
-            var run = new HooplineGame().Start(world, GameArguments.None);
-            world.Scenes.LoadSceneNow(run.FirstScene);
-            Measure(world, run, Ticks(warmUp), Ticks(seconds));
+            var (world, run) = HeadlessGame.Start(data, seed);
+            using (world) Measure(world, run, Ticks(warmUp), Ticks(seconds));
         }
         finally
         {

@@ -4,11 +4,9 @@ using System.Numerics;
 using Hoopline.Desktop;
 using Hoopline.Engine;
 using Hoopline.Engine.Audio;
-using Hoopline.Engine.Hosting;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
-using Hoopline.Game.Scenes;
 
 namespace Hoopline.Bench;
 
@@ -29,10 +27,8 @@ public static class PresentationBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var world = new GameWorld(new WorldOptions { DataFolder = data, Seed = 1, LogToConsole = false });
-            var run = new HooplineGame().Start(world, GameArguments.None);
-            world.Scenes.LoadSceneNow(run.FirstScene);
-            Measure(world, frames);
+            var (world, _) = HeadlessGame.Start(data, seed: 1);
+            using (world) Measure(world, frames);
         }
         finally
         {

@@ -38,7 +38,7 @@ public sealed class GameWorld : IDisposable
         Lifecycle = new Lifecycle(Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
-        Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log, Files, Writes, DataFolderError);
+        Settings = new Settings(Path.Combine(DataPath, "settings.json"), Log, Files, Writes, DataFolderError == null ? null : "there is no data folder");
         Resources = new TextResources(Log);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(Log);

@@ -12,6 +12,8 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         files.CreateFolder(folder);
         var temporary = path + ".tmp";
+        // Opening a named pipe left under the temporary name would block the write for good.
+        if (files.KindOf(temporary) == FileKind.Other) files.Delete(temporary);
         files.WriteDurably(temporary, bytes);
         files.Move(temporary, path, overwrite: true);
         files.FlushFolder(folder);

@@ -24,8 +24,20 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "The data folder " + path + " could not be created (" + e.Message + "). Set " + OverrideVariable
+            return "The data folder " + path + " could not be created (" + (FileInTheWay(path, files) ?? e.Message) + "). Set " + OverrideVariable
                 + " to a folder you can write to, to keep your progress; this run plays without saving.";
         }
+    }
+
+    /// <summary>The platform only says a part of the path was not found; a file standing where a folder should be says more.</summary>
+    private static string? FileInTheWay(string path, FileSystem files)
+    {
+        for (var folder = path; !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            var kind = files.KindOf(folder);
+            if (kind == FileKind.Folder) return null;
+            if (kind != FileKind.Missing) return folder + " is a file, not a folder";
+        }
+        return null;
     }
 }

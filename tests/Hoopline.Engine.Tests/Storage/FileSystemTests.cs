@@ -50,6 +50,18 @@ public sealed class FileSystemTests : IDisposable
         Assert.Equal(["controller.state"], _folder.Names);
     }
 
+    [Fact]
+    public void A_named_pipe_under_the_temporary_name_does_not_block_the_write()
+    {
+        var path = _folder.File("settings.json");
+        NamedPipe.Create(path + ".tmp");
+
+        AtomicFile.WriteAllBytes(path, "{}"u8);
+
+        Assert.Equal("{}", File.ReadAllText(path));
+        Assert.Equal(["settings.json"], _folder.Names);
+    }
+
     [Theory]
     [InlineData(nameof(FileSystem.WriteDurably), ".tmp")]
     [InlineData(nameof(FileSystem.Move), ".tmp")]

@@ -121,13 +121,14 @@ public sealed class MainThreadQueueTests
         t.World.MainThread.Post(() =>
         {
             ran.Add("quit");
+            t.World.MainThread.Post(() => ran.Add("a write's outcome"));
             t.World.FinishWrites();
         });
         t.World.MainThread.Post(() => ran.Add("after"));
 
         t.Tick(3);
 
-        Assert.Equal(["before", "quit", "after"], ran);
+        Assert.Equal(["before", "quit", "after", "a write's outcome"], ran);
     }
 
     /// <summary>Two pieces of work started in order on the main thread; which drain applies each end is noted.</summary>

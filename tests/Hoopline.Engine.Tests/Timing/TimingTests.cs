@@ -33,6 +33,98 @@ public sealed class TimingTests
         }
     }
 
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> log = new();
+        public float fixedDelta = -1f;
+
+        public IEnumerator Wait(object instruction, string name)
+        {
+            yield return instruction;
+            log.Add(name);
+        }
+
+        public IEnumerator Count(string name)
+        {
+            for (int i = 0; ; i++)
+            {
+                log.Add(name + i);
+                yield return null;
+            }
+        }
+
+        protected internal override void FixedUpdate() => fixedDelta = Time.DeltaTime;
+    }
+
+    [Fact]
+    public void A_long_frame_counts_a_third_of_a_second_at_most()
+    {
+        using var t = new TestWorld();
+        t.Tick(1, 2f);
+        Assert.Equal(1f / 3f, t.World.Time.DeltaTime, 5);
+        Assert.Equal(1f / 3f, t.World.Time.UnscaledTime, 5);
+    }
+
+    [Fact]
+    public void Inside_a_physics_step_the_frame_time_is_the_fixed_step()
+    {
+        using var t = new TestWorld();
+        var waiter = t.World.CreateObject("w").AddComponent<Waiter>();
+        t.Tick(1, 0.1f);
+        Assert.Equal(t.World.Time.FixedDeltaTime, waiter.fixedDelta, 6);
+        Assert.Equal(0.1f, t.World.Time.DeltaTime, 6);
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void Waits_end_on_the_frame_their_clock_reaches_the_time_and_not_before(bool realTime, float timeScale)
+    {
+        using var t = new TestWorld();
+        var waiter = t.World.CreateObject("w").AddComponent<Waiter>();
+        t.World.Time.TimeScale = timeScale;
+        waiter.StartCoroutine(waiter.Wait(realTime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f), "resumed"));
+
+        t.Tick(3, 0.25f);
+        Assert.Empty(waiter.log);
+        t.Tick(1, 0.25f);
+        Assert.Equal(["resumed"], waiter.log);
+    }
+
+    [Fact]
+    public void A_stopped_sequence_never_resumes_and_stopping_it_again_changes_nothing()
+    {
+        using var t = new TestWorld();
+        var waiter = t.World.CreateObject("w").AddComponent<Waiter>();
+        var counting = waiter.StartCoroutine(waiter.Count("a"));
+        t.Tick(2);
+
+        waiter.StopCoroutine(counting);
+        waiter.StopCoroutine(counting);
+        t.Tick(3);
+
+        Assert.Equal(["a0", "a1", "a2"], waiter.log);
+        Assert.True(counting.IsDone);
+        Assert.Equal(0, t.World.Coroutines.Count);
+    }
+
+    [Fact]
+    public void Stopping_one_components_sequences_leaves_the_others_running()
+    {
+        using var t = new TestWorld();
+        var first = t.World.CreateObject("first").AddComponent<Waiter>();
+        var second = t.World.CreateObject("second").AddComponent<Waiter>();
+        first.StartCoroutine(first.Count("a"));
+        second.StartCoroutine(second.Count("b"));
+
+        first.StopAllCoroutines();
+        t.Tick(2);
+
+        Assert.Equal(["a0"], first.log);
+        Assert.Equal(["b0", "b1", "b2"], second.log);
+        Assert.Equal(1, t.World.Coroutines.Count);
+    }
+
     [Fact]
     public void Time_scale_scales_delta_and_real_time_keeps_running()
     {

@@ -103,6 +103,21 @@ public sealed class TweenRecyclingTests
     }
 
     [Fact]
+    public void A_tween_handed_out_again_is_recyclable_only_if_its_new_owner_asks()
+    {
+        using var f = new TweenFixture();
+        var first = f.World.Tweens.MoveX(f.Ball, 1f, 0.1f).SetRecyclable();
+        f.Seconds(0.3f);
+        var kept = f.World.Tweens.MoveX(f.Ball, 2f, 0.1f);
+        Assert.Same(first, kept);
+        f.Seconds(0.3f);
+
+        var next = f.World.Tweens.MoveX(f.Ball, 3f, 0.1f);
+
+        Assert.NotSame(kept, next);
+    }
+
+    [Fact]
     public void Kinds_keep_their_own_free_lists()
     {
         using var f = new TweenFixture();

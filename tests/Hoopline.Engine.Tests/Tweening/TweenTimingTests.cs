@@ -74,6 +74,48 @@ public sealed class TweenTimingTests
         Assert.False(tween.IsActive);
     }
 
+    [Theory]
+    [InlineData(LoopType.Yoyo, 1.5f, 0f, 2)]
+    [InlineData(LoopType.Yoyo, 2.5f, 10f, 3)]
+    [InlineData(LoopType.Restart, 1.5f, 10f, 2)]
+    public void Completing_an_endless_tween_ends_its_current_cycle(LoopType loopType, float seconds, float endX, int cycles)
+    {
+        using var f = new TweenFixture();
+        var tween = f.World.Tweens.MoveX(f.Ball, 10f, 1f).SetEase(Ease.Linear).SetLoops(-1, loopType).OnStepComplete(f.Note("cycle"));
+        f.Seconds(seconds);
+
+        tween.Complete();
+
+        Assert.Equal(endX, f.Ball.Position.X, 3);
+        Assert.Equal(cycles, f.Events.Count(e => e == "cycle"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_loops_or_one_loop_plays_once(int loops)
+    {
+        using var f = new TweenFixture();
+        var tween = f.World.Tweens.MoveX(f.Ball, 10f, 1f).SetEase(Ease.Linear).SetLoops(loops).OnComplete(f.Note("complete"));
+
+        f.Seconds(1.5f);
+
+        Assert.Equal(10f, f.Ball.Position.X, 3);
+        Assert.Equal(["complete"], f.Events);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void A_custom_curve_replaces_the_ease()
+    {
+        using var f = new TweenFixture();
+        f.World.Tweens.MoveX(f.Ball, 10f, 1f).SetEase(Ease.Linear).SetEase(progress => progress * progress * progress);
+
+        f.Seconds(0.5f);
+
+        Assert.Equal(1.25f, f.Ball.Position.X, 3);
+    }
+
     [Fact]
     public void Speed_based_duration_comes_from_the_distance_at_start()
     {

@@ -132,6 +132,71 @@ public sealed class GameManagerSaveTests
         Assert.NotNull(t.Manager.currentGame);
         Assert.False(File.Exists(SavePath(t)));
         Assert.True(File.Exists(SavePath(t) + ".corrupt"));
+
+        t.Manager.Level = 2;
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        Assert.Equal(2, SaveSystem.LoadGameState(t.DataFolder, t.World.Log, FileSystem.Local, out _)!.Level);
+    }
+
+    [Fact]
+    public void A_write_still_under_way_counts_as_the_last_save()
+    {
+        using var t = new GameTestWorld().Booted();
+        ClockOf(t, 10, 0, 0);
+
+        t.World.NotifyFocus(false);
+        t.World.NotifyPause(true);
+        t.World.FinishWrites();
+
+        Assert.Equal(1, t.Count("Last Saved: "));
+    }
+
+    public static TheoryData<string> LevelResults() => new() { "dunk", "three-pointer", "lost level", "won match", "lost match" };
+
+    [Theory]
+    [MemberData(nameof(LevelResults))]
+    public void Every_level_and_match_result_asks_for_a_save(string result)
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.Match.StartGame();
+        switch (result)
+        {
+            case "dunk": t.Events.OnDunkEnded(perfectDunk: true); break;
+            case "three-pointer": t.Events.OnThreePSucess(); break;
+            case "lost level": t.Events.OnLevelLost(); break;
+            case "won match": t.Manager.RoundIncrease(); break;
+            case "lost match": t.Manager.RoundRepeat(); break;
+        }
+
+        t.Tick();
+        t.World.FinishWrites();
+
+        Assert.Equal(1, t.Count("Last Saved: "));
+    }
+
+    [Fact]
+    public void Only_a_result_asks_for_a_save_and_one_that_changed_nothing_writes_nothing_so_other_changes_wait_for_the_quit()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.Events.OnDunkEnded(perfectDunk: false);
+        t.Tick();
+        t.World.FinishWrites();
+
+        clock.Now = clock.Now.AddSeconds(6);
+        t.Manager.RequestSave();
+        t.Tick();
+
+        t.Manager.Coins += 40;
+        clock.Now = clock.Now.AddSeconds(10);
+        t.Tick(30);
+        t.World.FinishWrites();
+        Assert.Equal(1, t.Count("Last Saved: "));
+
+        t.World.Quit();
+        Assert.Equal(2, t.Count("Last Saved: "));
     }
 
     [Fact]
@@ -310,5 +375,49 @@ public sealed class GameManagerSaveTests
         {
             File.Delete(parent);
         }
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 0, LeagueStatus.EightFinals)]
+    [InlineData(4, 0, 0, LeagueStatus.EightFinals)]
+    [InlineData(int.MaxValue, 2, 0, LeagueStatus.SemiFinals)]
+    [InlineData(3, 4, 3, LeagueStatus.EightFinals)]
+    [InlineData(2, -1, 2, LeagueStatus.EightFinals)]
+    [InlineData(3, 3, 3, LeagueStatus.Finals)]
+    public void A_saved_league_or_round_out_of_range_falls_back_and_the_league_goes_on(int savedLeague, int savedStanding, int league, LeagueStatus standing)
+    {
+        using var t = new GameTestWorld(beforeBoot: folder =>
+            File.WriteAllBytes(Path.Combine(folder, "controller.state"), SaveSystem.Encode(new Hoopline.Game.Core.PlayerData(0, "1.0", 5, 0, savedLeague, null, savedStanding)))).Booted();
+
+        Assert.Equal((league, t.Manager.leagueNames[league], standing), (t.Manager.currentLeagueNameIndex, t.Manager.LeagueName, t.Manager.LeagueStanding));
+        t.Manager.RoundIncrease();
+        Assert.Equal(standing == LeagueStatus.Finals ? LeagueStatus.EightFinals : standing + 1, t.Manager.LeagueStanding);
+    }
+
+    [Fact]
+    public void A_damaged_save_starts_in_the_first_league_with_its_name_shown()
+    {
+        using var t = new GameTestWorld(beforeBoot: folder => File.WriteAllBytes(Path.Combine(folder, "controller.state"), [0, 1, 0, 0, 0])).Booted();
+
+        Assert.Equal((0, "Bronze League", LeagueStatus.EightFinals), (t.Manager.currentLeagueNameIndex, t.Manager.LeagueName, t.Manager.LeagueStanding));
+    }
+
+    [Fact]
+    public void A_match_saved_while_its_clock_ran_comes_back_stopped_at_the_same_time()
+    {
+        using var t = new GameTestWorld().Booted();
+        t.Match.StartGame();
+        t.Tick(90);
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        float played = SaveSystem.LoadGameState(t.DataFolder, t.World.Log, FileSystem.Local, out _)!.CurrentGame!.currentTime;
+
+        using var again = t.Restart();
+        again.Tick(60);
+
+        Assert.False(again.Match.gameRunning);
+        Assert.True(again.Match.gameStarted);
+        Assert.Equal(played, again.Match.currentTime);
+        Assert.InRange(played, 1.4f, 1.6f);
     }
 }

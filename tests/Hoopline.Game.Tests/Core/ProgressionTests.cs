@@ -97,6 +97,22 @@ public sealed class ProgressionTests
         Assert.Equal((2, 1, 3), (t.Match.amountDunk, t.Match.amountBonusDunk, t.Match.amount3P));
         Assert.Equal(0, t.Manager.Level);
         Assert.Equal(LeagueStatus.EightFinals, t.Manager.LeagueStanding);
+        Assert.True(t.TickUntil(() => t.Count("[EventCenter] OnSceneLoaded - Game Scene") == 2), "continuing reloads the game scene");
+    }
+
+    [Fact]
+    public void A_new_or_replayed_match_takes_the_remotely_configured_round_length_and_a_running_one_keeps_its_own()
+    {
+        using var t = new GameTestWorld().Booted();
+        var running = t.Match;
+        Hoopline.Game.Online.FireRemoteConfig.Instance!.CopyValues(key => key == "max_round_time" ? 60 : 0);
+
+        Assert.Equal(45f, running.roundTime);
+        t.Manager.RoundIncrease();
+        Assert.Equal(60f, t.Match.roundTime);
+        t.Match.roundTime = 10f;
+        t.Manager.RoundRepeat();
+        Assert.Equal(60f, t.Match.roundTime);
     }
 
     [Fact]

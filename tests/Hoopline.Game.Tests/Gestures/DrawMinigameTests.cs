@@ -24,7 +24,14 @@ public class DrawMinigameTests
         Assert.Equal(DrawMinigame.Matched, t.Game.resultText.Content);
         Assert.Single(t.Lines, l => l.StartsWith("[EventCenter] OnDrawEnded - Succeeded?True - Trigger? OsuMedium_", StringComparison.Ordinal));
         Assert.Contains(t.Game.shapeImage.Texture, new[] { Feedback.Perfect, Feedback.Superb, Feedback.Nice }.Select(GradePicture.For));
-        t.Seconds(1.1f);
+        var slider = t.Game.successSlider!;
+        Assert.True(slider.GameObject.ActiveSelf && slider.Value < 0.2f, "the score display starts from nothing");
+        t.Seconds(0.9f);
+        float rate = float.Parse(t.Lines.Single(l => l.StartsWith("Success Rate: ", StringComparison.Ordinal))["Success Rate: ".Length..],
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(rate, slider.Value, 0.01f);
+        Assert.Equal(Percent.Of(slider.Value), t.Game.successText!.Content);
+        t.Seconds(0.2f);
         Assert.True(t.Game.IsDestroyed);
         Assert.Null(t.Holder.GetComponentInChildren<StrokeLine>(includeInactive: true));
     }

@@ -120,6 +120,46 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
+    public void Rows_are_spread_evenly_from_the_far_edge_to_the_near_one_which_a_unit_in_the_last_row_stands_on()
+    {
+        float nearest = float.MaxValue;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var level = Generator(seed).GenerateLevel(50, 0, 0);
+            float spacing = 45f / (level.oppositions.Count - 1);
+            foreach (var unit in level.oppositions)
+            {
+                float row = (55f - unit.position.Z) / spacing;
+                Assert.True(MathF.Abs(row - MathF.Round(row)) < 1e-3f, "every unit stands on a row");
+                nearest = MathF.Min(nearest, unit.position.Z);
+            }
+        }
+        Assert.Equal(10f, nearest, 3);
+    }
+
+    [Fact]
+    public void Units_scatter_over_the_rows_rather_than_filling_one_row_after_another()
+    {
+        // Placed in sweeps with a small chance per row, units stand anywhere; placed at every visit, every row would
+        // take one in order and the second units would bunch up in the far rows where the next sweep starts.
+        int sharedRows = 0, sharedRowIndexSum = 0;
+        const int levels = 200, rows = 10;
+        for (int seed = 0; seed < levels; seed++)
+        {
+            var grid = new SpawnGrid(rows);
+            grid.Fill(rows, 2, new GameRandom(seed));
+            for (int row = 0; row < rows; row++)
+            {
+                if (grid.CountInRow(row) < 2) continue;
+                sharedRows++;
+                sharedRowIndexSum += row;
+            }
+        }
+        double meanSharedRow = (double)sharedRowIndexSum / sharedRows;
+        Assert.True(meanSharedRow > 3.5, "rows holding two or more units lie on average at row " + meanSharedRow);
+    }
+
+    [Fact]
     public void Level_zero_without_a_lead_has_six_single_defenders()
     {
         for (int seed = 0; seed < 50; seed++)

@@ -200,4 +200,127 @@ public sealed class PlayerPassControllerTests
         s.Game.Tick(10);
         Assert.Equal(y, s.Ball.LocalPosition.Y);
     }
+
+    [Fact]
+    public void A_reset_in_mid_pass_stops_the_flight_where_the_ball_is_put_back()
+    {
+        using var s = new TeamScene();
+        s.CompletePass(s.Runner(0));
+        s.Passing.PassToPlayer(s.Runner(1));
+        s.Game.Tick(3);
+
+        s.Passing.ResetPassController();
+        s.Game.Match.StartGame();
+        s.Game.Tick(120);
+
+        Assert.Null(s.Ball.Parent);
+        Assert.Equal(s.Passing.ballStartPosition, s.Ball.Position);
+        Assert.Null(s.Passing.currentBallHolderGo);
+        Assert.False(s.Controller(s.Runner(1)).IsBallHolder);
+        Assert.Equal(0, s.Passing.passCount);
+    }
+
+    [Fact]
+    public void The_dribble_keeps_bouncing_the_ball_off_the_court_for_as_long_as_the_holder_holds_it()
+    {
+        using var s = new TeamScene();
+        s.CompletePass(s.Runner(0));
+        int bounces = 0;
+        float lowest = float.MaxValue, previous = s.Ball.Position.Y;
+        bool falling = false;
+        for (int i = 0; i < 300; i++)
+        {
+            s.Game.Tick();
+            float y = s.Ball.Position.Y;
+            if (falling && y > previous) bounces++;
+            falling = y < previous;
+            previous = y;
+            lowest = MathF.Min(lowest, y);
+        }
+
+        Assert.True(bounces >= 5, bounces + " bounces in five seconds");
+        Assert.Equal(Hoopline.Game.Presentation.BallFactory.Radius, lowest, 2);
+    }
+
+    [Fact]
+    public void A_bounce_pass_goes_down_half_a_unit_below_the_middle_then_up_from_a_unit_below_it_into_the_hands()
+    {
+        using var s = new TeamScene();
+        s.CompletePass(s.Runner(0));
+        var receiver = s.Runner(1);
+        var start = receiver.Transform.InverseTransformPoint(s.Ball.Position);
+        var middle = (start + PlayerTemplates.CatchPoint) * 0.5f;
+        s.Passing.PassToPlayer(receiver);
+        var down = new List<Vector3>();
+        var up = new List<Vector3>();
+        while (s.Passing.PassInProgress)
+        {
+            (s.Controller(s.Runner(0)).IsBallHolder ? down : up).Add(s.Ball.LocalPosition);
+            s.Game.Tick();
+        }
+
+        Assert.True(down.Count > 3 && up.Count > 3);
+        for (int i = 1; i < down.Count; i++) Assert.True(down[i].Y < down[i - 1].Y, "the ball falls all through the first half");
+        for (int i = 1; i < up.Count; i++) Assert.True(up[i].Y > up[i - 1].Y, "the ball rises all through the second half");
+        float step = Vector3.Distance(down[0], down[1]);
+        Assert.True(Vector3.Distance(down[^1], middle - new Vector3(0f, 0.5f, 0f)) < step * 1.5f, "the first half ends half a unit below the middle");
+        Assert.True(Vector3.Distance(up[0], middle - Vector3.UnitY) < step * 1.5f, "the second half starts a unit below the middle");
+        Assert.True(Vector3.Distance(up[^1], PlayerTemplates.CatchPoint) < step * 1.5f, "the ball lands in the receiver's hands");
+    }
+
+    [Fact]
+    public void The_pass_direction_is_the_unit_vector_of_the_flight_in_the_receivers_frame_and_zero_for_a_ball_already_there()
+    {
+        using var s = new TeamScene();
+        s.CompletePass(s.Runner(0));
+        var receiver = s.Runner(1);
+        var start = receiver.Transform.InverseTransformPoint(s.Ball.Position);
+
+        s.Passing.PassToPlayer(receiver);
+
+        var expected = Vector3.Normalize(PlayerTemplates.CatchPoint - start);
+        Assert.True(Vector3.Distance(expected, s.Passing.PassDirection) < 1e-4f, "direction " + s.Passing.PassDirection + ", expected " + expected);
+        Assert.True(s.Game.TickUntil(() => s.Passing.currentBallHolderGo == receiver, 300));
+
+        s.Passing.StopDribbleAnimation();
+        s.Ball.LocalPosition = PlayerTemplates.CatchPoint;
+        s.Passing.PassToPlayer(receiver);
+        Assert.Equal(Vector3.Zero, s.Passing.PassDirection);
+    }
+
+    [Fact]
+    public void The_markers_fade_the_former_holder_out_and_the_receiver_in_over_the_whole_flight_and_only_the_holders_ring_shows()
+    {
+        using var s = new TeamScene();
+        s.CompletePass(s.Runner(0));
+        var former = s.Indicator(s.Runner(0));
+        var next = s.Indicator(s.Runner(1));
+        var nextStart = next.color;
+        s.Passing.PassToPlayer(s.Runner(1));
+        var formerFade = new List<float>();
+        var nextFade = new List<float>();
+        while (s.Passing.PassInProgress)
+        {
+            s.Game.Tick();
+            formerFade.Add(Closeness(former.color, s.Passing.activeColor, s.Passing.inactiveColor));
+            nextFade.Add(Closeness(next.color, nextStart, s.Passing.activeColor));
+        }
+
+        int half = formerFade.Count / 2;
+        Assert.InRange(formerFade[half], 0.1f, 0.95f);
+        Assert.InRange(nextFade[half - 1], 0.1f, 0.95f);
+        for (int i = 1; i < nextFade.Count - 1; i++) Assert.True(nextFade[i] >= nextFade[i - 1], "the receiver's marker never starts over during the flight");
+        Assert.Equal(s.Passing.inactiveColor, former.color);
+        Assert.Equal(s.Passing.activeColor, next.color);
+        Assert.Equal((false, true), (former.ring!.Enabled, next.ring!.Enabled));
+    }
+
+    /// <summary>How far a colour has come from one colour towards another, 0 to 1, by its red, green, blue and alpha.</summary>
+    private static float Closeness(Engine.Rendering.Color color, Engine.Rendering.Color from, Engine.Rendering.Color to)
+    {
+        var (c, f, t) = (ToVector(color), ToVector(from), ToVector(to));
+        return Vector4.Dot(c - f, t - f) / Vector4.Dot(t - f, t - f);
+    }
+
+    private static Vector4 ToVector(Engine.Rendering.Color color) => new(color.R, color.G, color.B, color.A);
 }

@@ -39,8 +39,8 @@ public sealed class DrawMinigame : Component
     /// <summary>The dots every stroke line of this canvas is inked with.</summary>
     public StrokeInk? strokeInk;
 
-    /// <summary>The score display, hidden until a result; the slider widget goes here once it exists.</summary>
-    public GameObject? successSlider;
+    /// <summary>The score display's bar, hidden until a result; a pulse tween on its object plays as it shows.</summary>
+    public Slider? successSlider;
     public Text? successText;
     public Image? shapeBackground;
     public Image? shapeImage;
@@ -58,8 +58,6 @@ public sealed class DrawMinigame : Component
     private ShapeName _currentShape;
     private Coroutine? _sliderRoutine;
     private float _specialModeAverage;
-    // The score display's value from 0 to 1, as the slider will show it.
-    private float _displayedRate;
 
     /// <summary>The shape the player is asked to draw.</summary>
     public ShapeName CurrentShape => _currentShape;
@@ -207,13 +205,16 @@ public sealed class DrawMinigame : Component
     /// <summary>The score display: from 0, for two seconds, easing towards the success rate, with its percentage.</summary>
     private IEnumerator ShowScore(float successRate)
     {
-        _displayedRate = 0f;
+        float shown = 0f;
+        if (successSlider != null) successSlider.Value = 0f;
         ShowScoreBar(true);
+        successSlider?.GetComponent<UITween>()?.Restart();
         for (float t = 0f; t < ScoreDisplaySeconds;)
         {
             t += World.Time.DeltaTime;
-            _displayedRate += (successRate - _displayedRate) * Math.Clamp(t * 0.5f, 0f, 1f);
-            if (successText != null) successText.Content = Percent.Of(_displayedRate);
+            shown += (successRate - shown) * Math.Clamp(t * 0.5f, 0f, 1f);
+            if (successSlider != null) successSlider.Value = shown;
+            if (successText != null) successText.Content = Percent.Of(shown);
             yield return null;
         }
     }
@@ -224,8 +225,7 @@ public sealed class DrawMinigame : Component
         World.Destroy(this);
     }
 
-    /// <summary>Shows or hides the score display. Seam: the slider's fill and its pulse tween join it once the slider widget exists.</summary>
-    private void ShowScoreBar(bool shown) => successSlider?.SetActive(shown);
+    private void ShowScoreBar(bool shown) => successSlider?.GameObject.SetActive(shown);
 
     /// <summary>Seam: <c>SpecialModeManager.OnGoalReached</c> pays the coins and counts the shape once the special modes exist.</summary>
     private void ReportGoal(int coins) => World.Log.Log("Draw goal reached: " + coins + " coins");

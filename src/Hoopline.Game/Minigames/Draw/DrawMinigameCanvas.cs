@@ -3,21 +3,26 @@ using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Minigames.Draw;
 
 /// <summary>
-/// Builds the draw mini-game's canvas with the fields its author sets: the white shape card with the picture on
-/// it, the title above, the percentage below, and the ink and stroke template for the line under the finger.
-/// The shape pictures come from the loaded templates, so the loader must be up first. Built under a template
-/// (a dunk module), every copy of it draws with its own ink.
+/// Builds the draw mini-game's canvas with the fields its author sets, in reference pixels: the white shape card
+/// with the picture on it, the title above, the score display below (the percentage over a filling bar, which
+/// pulses as it appears), and the ink and stroke template for the line under the finger. The shape pictures come
+/// from the loaded templates, so the loader must be up first. Built under a template (a dunk module), every copy
+/// of it draws with its own ink.
 /// </summary>
 public static class DrawMinigameCanvas
 {
     private const float CardSize = 500f;
     private const float CardTop = 300f;
     private const float CornerRadius = 36f;
+    private const float ScoreWidth = 560f;
+    private const float ScoreHeight = 180f;
     private static readonly Color Plate = Color.FromHex("#1B2A4A").WithAlpha(0.9f);
+    private static readonly Color Track = Color.FromHex("#0E1830");
 
     public static DrawMinigame Build(GameWorld world, Transform? parent, bool specialMode)
     {
@@ -27,13 +32,13 @@ public static class DrawMinigameCanvas
         game.shapeToSpriteDict = DrawMinigameLoader.Instance?.Pictures ?? new ShapeToSprite();
         game.feedbackToSprite = FeedbackToSprite.Painted();
 
-        game.resultText = Label(world, root.Transform, "Title", new Vector2(680f, 128f), CardTop - 168f, 68f);
-        game.shapeBackground = TopImage(world, root.Transform, "ShapeBackground", new Vector2(CardSize), CardTop, RoundedRectangle(new Vector2(CardSize)), Color.White);
-        game.shapeImage = TopImage(world, root.Transform, "ShapeImage", new Vector2(CardSize - 40f), CardTop + 20f, null, Color.White);
-        game.successText = Label(world, root.Transform, "SuccessText", new Vector2(320f, 128f), CardTop + CardSize + 40f, 80f);
-        game.successText.Content = "";
-        game.successSlider = game.successText.Transform.Parent!.GameObject;
-        game.successSlider.SetActive(false);
+        var title = Panel(world, root.Transform, "TitlePlate", new Vector2(680f, 128f), CardTop - 168f, Plate);
+        game.resultText = Label(world, title.Transform, "Title", 68f, Vector2.Zero, Vector2.One);
+        game.shapeBackground = Panel(world, root.Transform, "ShapeBackground", new Vector2(CardSize), CardTop, Color.White);
+        game.shapeImage = Panel(world, root.Transform, "ShapeImage", new Vector2(CardSize - 40f), CardTop + 20f, Color.White);
+        game.shapeImage.CornerRadius = 0f;
+        game.shapeImage.SortOrder = 11;
+        game.successSlider = ScoreDisplay(world, root.Transform, out game.successText);
 
         game.strokeInk = world.CreateObject("Ink", root.Transform).AddComponent<StrokeInk>();
         var line = world.CreateTemplate("GestureOnScreen");
@@ -42,50 +47,62 @@ public static class DrawMinigameCanvas
         return game;
     }
 
-    /// <summary>A bold text on its own navy plate, the text a child of the plate so both show and hide together.</summary>
-    private static Text Label(GameWorld world, Transform parent, string name, Vector2 size, float top, float fontSize)
+    /// <summary>The percentage over a bar that fills to the score, on one plate that pulses once as it is shown; hidden until a result.</summary>
+    private static Slider ScoreDisplay(GameWorld world, Transform parent, out Text? percentage)
     {
-        var plate = TopImage(world, parent, name + "Plate", size, top, RoundedRectangle(size), Plate);
-        var text = world.CreateObject(name, plate.Transform).AddComponent<Text>();
-        text.AnchorMin = Vector2.Zero;
-        text.AnchorMax = Vector2.One;
+        var plate = Panel(world, parent, "SuccessSlider", new Vector2(ScoreWidth, ScoreHeight), CardTop + CardSize + 40f, Plate);
+        percentage = Label(world, plate.Transform, "SuccessText", 80f, new Vector2(0f, 0.38f), Vector2.One);
+        percentage.Content = "";
+        var track = Child(world, plate.Transform, "Track", new Vector2(0.08f, 0.14f), new Vector2(0.92f, 0.3f), Track);
+        var fill = Child(world, track.Transform, "Fill", Vector2.Zero, Vector2.One, FeedbackColors.Success);
+        fill.FillMethod = FillMethod.Horizontal;
+        var slider = plate.GameObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        var pulse = plate.GameObject.AddComponent<UITween>();
+        pulse.Kind = UITweenKind.Pulse;
+        pulse.From = Vector3.One;
+        pulse.To = new Vector3(0.08f, 0.08f, 0f);
+        pulse.Duration = 0.3f;
+        plate.GameObject.SetActive(false);
+        return slider;
+    }
+
+    private static Text Label(GameWorld world, Transform plate, string name, float fontSize, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var text = world.CreateObject(name, plate).AddComponent<Text>();
+        text.AnchorMin = anchorMin;
+        text.AnchorMax = anchorMax;
         text.Size = Vector2.Zero;
         text.FontSize = fontSize;
         text.Bold = true;
-        text.SortOrder = 11;
         return text;
     }
 
-    private static Image TopImage(GameWorld world, Transform parent, string name, Vector2 size, float top, Texture? texture, Color color)
+    /// <summary>A rounded plate centred across the screen, its top edge this many reference pixels below the screen's.</summary>
+    private static Image Panel(GameWorld world, Transform parent, string name, Vector2 size, float top, Color color)
     {
         var image = world.CreateObject(name, parent).AddComponent<Image>();
-        Place(image, size, top);
-        image.Texture = texture;
+        image.AnchorMin = image.AnchorMax = new Vector2(0.5f, 1f);
+        image.Pivot = new Vector2(0.5f, 1f);
+        image.AnchoredPosition = new Vector2(0f, -top);
+        image.Size = size;
         image.Color = color;
-        image.SortOrder = texture == null ? 11 : 10;
+        image.CornerRadius = CornerRadius;
+        image.SortOrder = 10;
         image.RaycastTarget = false;
         return image;
     }
 
-    /// <summary>Centred across the screen, its top edge this many reference pixels below the screen's.</summary>
-    private static void Place(Widget widget, Vector2 size, float top)
+    /// <summary>A pill stretched between anchors of its parent.</summary>
+    private static Image Child(GameWorld world, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Color color)
     {
-        widget.AnchorMin = widget.AnchorMax = new Vector2(0.5f, 1f);
-        widget.Pivot = new Vector2(0.5f, 1f);
-        widget.AnchoredPosition = new Vector2(0f, -top);
-        widget.Size = size;
+        var image = world.CreateObject(name, parent).AddComponent<Image>();
+        image.AnchorMin = anchorMin;
+        image.AnchorMax = anchorMax;
+        image.Size = Vector2.Zero;
+        image.Color = color;
+        image.CornerRadius = 100f;
+        image.RaycastTarget = false;
+        return image;
     }
-
-    /// <summary>A white rounded rectangle at the size it is shown, so its corners stay round.</summary>
-    private static Texture RoundedRectangle(Vector2 size) => new("rounded " + size, (int)size.X, (int)size.Y, texture =>
-    {
-        var half = new Vector2(texture.Width, texture.Height) / 2f;
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-            {
-                var p = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(CornerRadius));
-                float outside = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - CornerRadius;
-                texture.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(0.5f - outside, 0f, 1f)));
-            }
-    });
 }
