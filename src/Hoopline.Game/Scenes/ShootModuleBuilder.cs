@@ -7,6 +7,7 @@ using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Shooting;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Scenes;
 
@@ -37,9 +38,9 @@ public static class ShootModuleBuilder
 
     public const string HintText = "TAP TO AIM";
 
-    private static readonly Color PanelTint = new(0.05f, 0.09f, 0.2f, 0.22f);
-    private static readonly Color FrameTint = new(1f, 1f, 1f, 0.7f);
-    private static readonly Color WindowTint = FeedbackColors.Success with { A = 0.85f };
+    private static readonly Color PanelTint = Theme.Navy.WithAlpha(0.22f);
+    private static readonly Color FrameTint = Theme.TextColor.WithAlpha(0.7f);
+    private static readonly Color WindowTint = Theme.Success.WithAlpha(0.9f);
 
     public static PlayerShootController Build(GameWorld world, Transform ball)
     {
@@ -69,7 +70,7 @@ public static class ShootModuleBuilder
     {
         var panel = Box(world, null, "AimingPanel", Vector2.Zero, PanelSize, PanelTint);
         panel.SortOrder = PanelSortOrder;
-        panel.CornerRadius = 36f;
+        panel.CornerRadius = Theme.Radius;
         panel.OutlineWidth = 5f;
         panel.OutlineColor = FrameTint;
         var frame = panel.Transform;
@@ -82,9 +83,9 @@ public static class ShootModuleBuilder
         controller.verticalLine = Line(world, frame, "VerticalLine", new Vector2(LineThickness, PanelSize.Y - 24f));
         controller.horizontalLine = Line(world, frame, "HorizontalLine", new Vector2(PanelSize.X - 24f, LineThickness));
         var indicator = Line(world, frame, "AimIndicator", new Vector2(IndicatorSize, IndicatorSize));
-        indicator.Color = Color.White;
+        indicator.Color = Theme.TextColor;
         indicator.OutlineWidth = 8f;
-        indicator.OutlineColor = FeedbackColors.Gold;
+        indicator.OutlineColor = Theme.Gold;
         controller.aimIndicator = indicator;
         Hint(world, frame, halfHeight);
         controller.aimingPanel = panel.GameObject;
@@ -96,7 +97,7 @@ public static class ShootModuleBuilder
     {
         var line = Pill(world, panel, name, Vector2.Zero, size, AimSweep.Outside);
         line.OutlineWidth = 3f;
-        line.OutlineColor = FeedbackColors.Outline;
+        line.OutlineColor = Theme.Outline;
         line.GameObject.SetActive(false);
         return line;
     }
@@ -121,14 +122,14 @@ public static class ShootModuleBuilder
     /// <summary>What to do, on a plate above the panel.</summary>
     private static void Hint(GameWorld world, Transform panel, float halfHeight)
     {
-        var plate = Box(world, panel, "HintPlate", new Vector2(0f, halfHeight + 70f), new Vector2(360f, 84f), FeedbackColors.Outline);
+        var plate = Box(world, panel, "HintPlate", new Vector2(0f, halfHeight + 70f), new Vector2(360f, 84f), Theme.Outline);
         plate.CornerRadius = 42f;
         var hint = world.CreateObject("Hint", plate.Transform).AddComponent<Text>();
         hint.Size = plate.Size;
         hint.Content = HintText;
-        hint.FontSize = 44f;
+        hint.FontSize = Theme.Body;
         hint.Bold = true;
-        hint.Color = Color.White;
+        hint.Color = Theme.TextColor;
     }
 
     /// <summary>A burst of gold and white streaks with a soft flash, where the ball drops through.</summary>

@@ -1,5 +1,5 @@
 using Hoopline.Engine.Rendering;
-using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Shooting;
 
@@ -11,8 +11,8 @@ namespace Hoopline.Game.Shooting;
 /// </summary>
 public static class AimSweep
 {
-    public static readonly Color Outside = FeedbackColors.Failure;
-    public static readonly Color Inside = FeedbackColors.Success;
+    public static readonly Color Outside = Theme.Failure;
+    public static readonly Color Inside = Theme.Success;
 
     /// <summary>The speed a line starts with, and runs at below the window: a share of its range per second.</summary>
     public static float RegularLineSpeed(in AimRange range, float regularSpeed) => regularSpeed * range.Span;

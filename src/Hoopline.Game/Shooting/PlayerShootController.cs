@@ -175,6 +175,8 @@ public sealed class PlayerShootController : Component
         World.Haptics.Play(HapticPattern.Light);
         FireAnalytics.Instance?.ShootModeActivated();
         UIManager.Instance?.DisableSlider();
+        // The call to take the shot has been answered; it would only cover the aiming panel.
+        UIManager.Instance?.DeactivateSliderTutorial();
         if (LevelController.Instance != null) LevelController.Instance.currentModule = ActiveModule.ShootModule;
         Time.TimeScale = slowedTime;
         GatherBall();

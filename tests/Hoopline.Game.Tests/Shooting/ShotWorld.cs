@@ -65,6 +65,15 @@ public sealed class ShotWorld : IDisposable
         return Flow.Openings(PanelNames.RoundWonCanvas) > 0;
     }
 
+    /// <summary>Taps the result panel's continue button once it shows, as the player does, and the next level comes.</summary>
+    public void Continue()
+    {
+        var ui = Game.UI;
+        Assert.True(Game.TickUntil(() => ui.roundWonContinueButton!.IsActiveAndEnabled || ui.roundLostContinueButton!.IsActiveAndEnabled, 120));
+        (ui.roundWonContinueButton!.IsActiveAndEnabled ? ui.roundWonContinueButton : ui.roundLostContinueButton)!.Click();
+        Game.Tick();
+    }
+
     public void Press(Vector2 at) => Game.World.Input.SetPointer(at, true);
 
     public void Lift(Vector2 at) => Game.World.Input.SetPointer(at, false);

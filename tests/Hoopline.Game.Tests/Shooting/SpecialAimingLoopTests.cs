@@ -42,7 +42,7 @@ public sealed class SpecialAimingLoopTests : IDisposable
         Assert.All(_gallery.Launched, launch => Assert.Equal(aim, launch.Target));
         Assert.Equal(_gallery.Transform.Position + new Vector3(0f, 2f, 1f), _gallery.Launched[0].From);
         Assert.Equal(_gallery.Moved, _gallery.Launched[5].From);
-        Assert.Equal(7, Balls().Count - 1);
+        Assert.Equal(7, Balls().Count(ball => ball != _t.Flow.Pass.ballTransform));
         Assert.Equal(1f, _t.Game.World.Time.TimeScale);
 
         _t.Shooter.DeactivateSpecialShootMode();

@@ -199,7 +199,8 @@ public sealed class ThreePointShotTests : IDisposable
         _t.Game.Tick(60 * 3);
         Assert.Equal(1, _t.Game.Count("[EventCenter] OnLevelLost"));
 
-        Assert.True(_t.Game.TickUntil(() => _t.Flow.Level.currentModule == ActiveModule.PassModule, 120));
+        _t.Continue();
+        Assert.Equal(ActiveModule.PassModule, _t.Flow.Level.currentModule);
         var ball = Ball.GameObject;
         Assert.Null(ball.GetComponent<Rigidbody>());
         Assert.Null(ball.GetComponent<BallChecker>());
@@ -224,7 +225,8 @@ public sealed class ThreePointShotTests : IDisposable
         Assert.Equal(1f, _t.Game.World.Time.TimeScale);
         Assert.False(Shooter.aimingPanel!.ActiveSelf);
         Assert.False(Shooter.ShotReleased);
-        Assert.True(_t.Game.TickUntil(() => _t.Flow.Level.currentModule == ActiveModule.PassModule, 120));
+        _t.Continue();
+        Assert.Equal(ActiveModule.PassModule, _t.Flow.Level.currentModule);
         _t.Game.Tick(60);
         Assert.Equal(State.None, Shooter.State);
     }

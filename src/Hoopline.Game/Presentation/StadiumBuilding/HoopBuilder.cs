@@ -129,7 +129,7 @@ public static class HoopBuilder
         var glow = kit.Glow("BasketOutline", OutlineColor with { A = 0.8f });
         var outline = kit.Group(basket, "BasketOutline", Vector3.Zero);
         var batch = new MeshBuilder();
-        batch.Add(kit.Meshes.Torus(RimRadius + 0.07f, 0.045f, 40, 8), RimCentre + new Vector3(0f, 0.02f, 0f), Vector3.One);
+        batch.Add(kit.Meshes.Torus(RimRadius + 0.08f, 0.06f, 40, 8), RimCentre + new Vector3(0f, 0.02f, 0f), Vector3.One);
         AddFrame(batch, kit.UnitBox, new Vector3(0f, RimHeight + 0.35f, BackboardFaceZ - 0.03f), 0.95f, 0.75f, 0.07f, 0.02f);
         kit.Part(outline.Transform, "Glow", batch.Build("BasketOutline"), glow, Vector3.Zero);
         outline.AddComponent<BasketOutline>().glow = glow;
