@@ -1,4 +1,5 @@
 using Hoopline.Game.Level;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
@@ -17,6 +18,10 @@ public sealed class ResultTally
     public int LevelsLost { get; private set; }
     public int MatchesWon { get; private set; }
     public int MatchesLost { get; private set; }
+
+    /// <summary>Levels won by a staged dunk, and those of them reported perfect (the mini-game before them succeeded).</summary>
+    public int Dunks { get; private set; }
+    public int PerfectDunks { get; private set; }
 
     /// <summary>Three-pointers released, and those of them that dropped through.</summary>
     public int ThreesTaken { get; private set; }
@@ -43,11 +48,14 @@ public sealed class ResultTally
         _shotInFlight = released;
     }
 
-    /// <summary>A level won while the shot is the level's module is won by a three.</summary>
+    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it while the shot is the level's module.</summary>
     private void RoundWon()
     {
         LevelsWon++;
-        if (LevelController.Instance?.currentModule == ActiveModule.ShootModule) ThreesScored++;
+        if (LevelController.Instance is { currentModule: ActiveModule.ShootModule } level && level.World == _hooked?.World) ThreesScored++;
+        if (DunkMovement.Instance is not { Cheered: true, IsDestroyed: false } dunk || dunk.World != _hooked?.World) return;
+        Dunks++;
+        if (dunk.ReportedPerfect) PerfectDunks++;
     }
 
     private static void Hook(UIManager ui, PanelNames panel, Action opened)

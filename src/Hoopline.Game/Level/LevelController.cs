@@ -3,6 +3,7 @@ using Hoopline.Engine.Cameras;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
@@ -153,6 +154,7 @@ public sealed class LevelController : Component
 
     public void OnDunkEnd(bool isPerfect)
     {
+        if (DunkMinigame.Instance != null) DunkMinigame.Instance.disabled = true;
         DeactivateOsuCanvas();
         _stadium?.CelebrateSpectators();
         if (isPerfect)
