@@ -343,6 +343,8 @@ public sealed class PlayerShootController : Component
     private void OnScored()
     {
         World.Haptics.Play(HapticPattern.Success);
+        // The swish of the net, before the crowd's cheer.
+        SoundManager.Instance?.PlaySound(SoundTrigger.Score, false, false);
         if (ball == null) return;
         if (fireworkPrefab != null) World.Destroy(World.Instantiate(fireworkPrefab, ball.Position, Quaternion.Identity), FireworkSeconds);
         _stadium?.CelebrateSpectators();

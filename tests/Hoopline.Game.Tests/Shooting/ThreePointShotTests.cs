@@ -66,6 +66,21 @@ public sealed class ThreePointShotTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_in_flight_allocates_nothing()
+    {
+        _t.StartAim();
+        _t.FixLineAt(0f);
+        _t.FixLineAt(0f);
+        _t.Game.Tick(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) _t.Game.World.Tick(GameTestWorld.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(Ball.GameObject.GetComponent<PathFollower>());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_pause_freezes_the_lines_and_the_game_resumes_in_the_aims_slow_motion()
     {
         _t.StartAim();
