@@ -9,7 +9,8 @@ namespace Hoopline.Bench;
 /// The game in the 540x960 window played by the bot, measured only while a dunk is on: the frames of the path
 /// mini-game (the ball following its path, the line drawn over the court) and those of the staged dunk (the leap, the
 /// slam and the cheer). Goal: at least 60 frames per second and a 99th percentile under 20 ms with software GL, and
-/// no bytes allocated per frame of the path mini-game. Options: [frames] (default 4800).
+/// nothing allocated while the ball follows its path (the frame a variant appears builds it, and a level's reset builds
+/// the next module). The first dunk warms the code up and is not counted. Options: [frames] (default 4800).
 /// </summary>
 public static class DunkWindowBench
 {
