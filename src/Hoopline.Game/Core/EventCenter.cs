@@ -3,6 +3,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Special;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -81,8 +82,13 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnDunkEnd(perfectDunk);
-        UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
-        GameManager.Instance?.currentGame?.StopGame();
+        var special = SpecialModeManager.Instance;
+        if (special is { SpecialModeRunning: true }) special.OnSpecialModeEnded();
+        else
+        {
+            UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
+            GameManager.Instance?.currentGame?.StopGame();
+        }
         Effect(EffectTrigger.Confetti);
         PulsePlayerScore();
         Sound(SoundTrigger.Cheering);

@@ -2,6 +2,7 @@ using Hoopline.Engine;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Scenes;
@@ -18,6 +19,7 @@ public static class PreloadScene
         world.CreateObject("EventCenter").AddComponent<EventCenter>();
         world.CreateObject("DrawMinigameLoader").AddComponent<DrawMinigameLoader>();
         world.CreateObject("FireAnalytics").AddComponent<FireAnalytics>();
+        SpecialModeScene.BuildManager(world);
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
         BuildUIManager(world);
