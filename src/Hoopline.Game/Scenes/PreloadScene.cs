@@ -20,10 +20,10 @@ public static class PreloadScene
         world.CreateObject("EventCenter").AddComponent<EventCenter>();
         world.CreateObject("DrawMinigameLoader").AddComponent<DrawMinigameLoader>();
         world.CreateObject("FireAnalytics").AddComponent<FireAnalytics>();
-        SpecialModeScene.BuildManager(world);
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
         var ui = BuildUIManager(world);
+        SpecialModeBuilder.Build(world, ui);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.Scenes = new Dictionary<SceneName, int>
         {

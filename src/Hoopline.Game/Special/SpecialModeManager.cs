@@ -3,6 +3,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Special;
 
@@ -10,7 +11,7 @@ namespace Hoopline.Game.Special;
 /// Runs the bonus level offered after the 1st, 4th, 7th, … won match: chooses the next of the three modes in turn,
 /// creates it, pays and counts every target scored in it, and ends it with its result panel.
 /// </summary>
-public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
+public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>, ISpecialModeStarter
 {
     public SpecialModePrefabs specialModePrefabs = new();
     public GameObject? currentPrefab;

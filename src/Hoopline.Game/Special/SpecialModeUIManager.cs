@@ -1,7 +1,6 @@
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
-using Hoopline.Game.Core;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Special;
@@ -25,6 +24,16 @@ public sealed class SpecialModeUIManager : Component
     public Text? gameEndCoinCount;
     public Text? gameEndTargetCount;
 
+    /// <summary>What the running mode asks of the player, and the result's title and name for its targets, by version.</summary>
+    public Text? modeHint;
+    public Text? gameEndTitle;
+    public Text? gameEndTargetCaption;
+    public Button? gameEndContinueButton;
+    public Text? gameEndContinueText;
+    public string[] modeHints = ["DRAW EVERY SHAPE YOU SEE!", "PASS AND COLLECT COINS!", "SHOOT AS MANY AS YOU CAN!"];
+    public string[] modeTitles = ["DRAW BONUS", "PASS BONUS", "SHOOT BONUS"];
+    public string[] targetCaptions = ["SHAPES", "PASSES", "BASKETS"];
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -45,12 +54,16 @@ public sealed class SpecialModeUIManager : Component
     {
         generalPanel?.SetActive(true);
         gameEndPanel?.SetActive(false);
+        if (modeHint != null) modeHint.Content = ByVersion(modeHints, SpecialModeManager.Instance?.currentVersion ?? SpecialModeVersion.Draw);
     }
 
     public void ActivateGameEndPanel(SpecialModeVersion version)
     {
         gameEndPanel?.SetActive(true);
         generalPanel?.SetActive(false);
+        if (gameEndTitle != null) gameEndTitle.Content = ByVersion(modeTitles, version);
+        if (gameEndTargetCaption != null) gameEndTargetCaption.Content = ByVersion(targetCaptions, version);
+        UIManager.Instance?.DelayContinue(gameEndContinueText, gameEndContinueButton);
         if (gameEndModImage == null) return;
         gameEndModImage.Texture = version switch
         {
@@ -82,12 +95,11 @@ public sealed class SpecialModeUIManager : Component
     {
         generalPanel?.SetActive(false);
         gameEndPanel?.SetActive(false);
-        var ui = UIManager.Instance;
-        ui?.OpenPanel(PanelNames.GameSceneCanvas);
-        ui?.OpenPanel(PanelNames.InGameUI);
-        GameManager.Instance?.RoundIncrease();
+        UIManager.Instance?.StartNextMatch();
         SpecialModeManager.Instance?.DestroyCurrentMode();
     }
+
+    private static string ByVersion(string[] texts, SpecialModeVersion version) => (int)version < texts.Length ? texts[(int)version] : "";
 
     private GameObject? TimeLeftHolder => timeLeftText?.Transform.Parent?.GameObject;
 }
