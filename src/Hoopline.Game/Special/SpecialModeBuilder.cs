@@ -12,6 +12,7 @@ public static class SpecialModeBuilder
     public static SpecialModeManager Build(GameWorld world, UIManager ui)
     {
         var manager = world.CreateObject("SpecialModeManager").AddComponent<SpecialModeManager>();
+        manager.specialModePrefabs.Add(SpecialModeVersion.Pass, SpecialPassModeBuilder.Build);
         SpecialModeScreens.Build(new UIBuilder(world), ui.Transform);
         ui.SpecialModes = manager;
         return manager;
