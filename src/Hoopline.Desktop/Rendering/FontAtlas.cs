@@ -22,15 +22,16 @@ internal sealed class FontAtlas : IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, Baked> _baked = new();
     private readonly List<int> _idle = new();
-    private byte[]? _fileData;
+    private readonly byte[]? _fileData;
     private int[] _sorted = [];
     private bool _dirty = true;
-    private bool _missingReported;
 
     public FontAtlas(string path, DebugLog log)
     {
         _path = path;
         _log = log;
+        // Read now, while the window opens, rather than when the first text of play is drawn.
+        _fileData = ReadFile();
         AddRange(32, 126);
         AddRange(160, 383);
     }
@@ -103,7 +104,6 @@ internal sealed class FontAtlas : IDisposable
 
     private Font Bake(int size)
     {
-        _fileData ??= ReadFile();
         if (_fileData == null) return Raylib.GetFontDefault();
         var font = Raylib.LoadFontFromMemory(".ttf", _fileData, size, _sorted, _sorted.Length);
         if (!IsCustom(font))
@@ -120,8 +120,7 @@ internal sealed class FontAtlas : IDisposable
         try { return File.ReadAllBytes(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_missingReported) _log.Error("Font file missing: " + _path + "; drawing text with the built-in font (" + e.Message + ")");
-            _missingReported = true;
+            _log.Error("Font file missing: " + _path + "; drawing text with the built-in font (" + e.Message + ")");
             return null;
         }
     }

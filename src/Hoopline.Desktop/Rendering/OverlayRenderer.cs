@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
 using Raylib_cs;
 using Image = Hoopline.Engine.UI.Image;
@@ -9,8 +10,8 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
-/// (textured when they carry a picture), texts with the TrueType fonts baked at the size they are drawn,
-/// and widgets that clip their children through the scissor.
+/// (textured when they carry a picture), texts with the TrueType fonts baked at the size they are drawn, path
+/// lines as bands, and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class OverlayRenderer : IDisposable
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
     private readonly OverlayShader _shader = new();
+    private readonly PathLineDrawer _lines = new();
     private int _frame;
 
     public OverlayRenderer(TextureUploads textures, string fontFolder, DebugLog log)
@@ -50,6 +52,7 @@ internal sealed class OverlayRenderer : IDisposable
             {
                 if (item.Widget is Image image) DrawImage(image, item);
                 else if (item.Widget is Text text) DrawText(text, item);
+                else if (item.Widget is PathLine line) DrawLine(line, item, screenSize);
             }
             if (item.Widget.ClipChildren) BeginClip(item);
         }
@@ -159,6 +162,12 @@ internal sealed class OverlayRenderer : IDisposable
             float top = y + lineHeight * (native.LineCount - 1);
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + drawn * 0.04f), top, MathF.Max(1f, drawn * CaretWidth), drawn), tint);
         }
+    }
+
+    private void DrawLine(PathLine line, UIDrawItem item, Vector2 screenSize)
+    {
+        _shader.SetPlain();
+        _lines.Draw(line, item, screenSize);
     }
 
     /// <summary>The font for a label: baked at its own size once the size has settled, else the nearest baked one.</summary>

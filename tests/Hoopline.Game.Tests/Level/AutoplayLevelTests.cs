@@ -23,7 +23,9 @@ public sealed class AutoplayLevelTests
         var match = t.Game.Match;
         if (tally.LevelsWon == 1)
         {
-            Assert.Equal(1, match.playerScore);
+            // The bot keeps its finger on the path ball, so the dunk comes with the bonus point of a perfect mini-game.
+            Assert.Equal((1, 1), (tally.Dunks, tally.PerfectDunks));
+            Assert.Equal(2, match.playerScore);
             Assert.Equal(0, match.aiScore);
             Assert.Equal(1, t.Openings(PanelNames.RoundWonCanvas));
         }
