@@ -35,7 +35,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
-        BonusOutcome(succeeded, trigger);
+        BonusOutcome(succeeded, trigger, lastAttempt: true);
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -48,7 +48,15 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded, trigger);
+        // The draw special mode grades shape after shape; its dunk waits for the end of the round.
+        BonusOutcome(succeeded, trigger, lastAttempt: SpecialModeManager.Instance is not { SpecialModeRunning: true });
+    }
+
+    /// <summary>The draw special mode's round is over: its staged dunk may go.</summary>
+    public void OnDrawRoundEnded()
+    {
+        Log("OnDrawRoundEnded");
+        MinigameGraded?.Invoke();
     }
 
     public void OnDunkModeStarted()
@@ -145,14 +153,14 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
 
-    private void BonusOutcome(bool succeeded, string trigger)
+    private void BonusOutcome(bool succeeded, string trigger, bool lastAttempt)
     {
         var game = GameManager.Instance?.currentGame;
         if (!succeeded)
         {
             Sound(SoundTrigger.Fail);
             World.Haptics.Play(HapticPattern.Failure);
-            MinigameGraded?.Invoke();
+            if (lastAttempt) MinigameGraded?.Invoke();
             return;
         }
         BonusTrickTriggered?.Invoke(trigger);
@@ -164,7 +172,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.BonusDunkAnimation);
         World.Haptics.Play(HapticPattern.Success);
-        MinigameGraded?.Invoke();
+        if (lastAttempt) MinigameGraded?.Invoke();
     }
 
     private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;

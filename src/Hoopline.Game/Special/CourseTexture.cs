@@ -3,7 +3,7 @@ using Hoopline.Engine.Rendering;
 namespace Hoopline.Game.Special;
 
 /// <summary>
-/// Paints one tile of the pass special mode's course: long blue planks between white side lines, a dashed centre
+/// Paints one tile of the pass special mode's course: long green planks between white side lines, a dashed centre
 /// line, orange chevrons pointing the way and a gold band where the tile starts, on a navy apron. The texture's top
 /// row is the tile's near end.
 /// </summary>
@@ -14,8 +14,8 @@ public static class CourseTexture
     public const float LineHalfWidth = 7.5f;
 
     private const float ChevronSpacing = 10f;
-    private static readonly Color Plank = Color.FromHex("#2C62B8");
-    private static readonly Color PlankAlternate = Color.FromHex("#3470C8");
+    private static readonly Color Plank = Color.FromHex("#137257");
+    private static readonly Color PlankAlternate = Color.FromHex("#177C5F");
     private static readonly Color Apron = Color.FromHex("#16244A");
     private static readonly Color Line = Color.FromHex("#F4F7FF");
     private static readonly Color Chevron = Color.FromHex("#FF7A1A");

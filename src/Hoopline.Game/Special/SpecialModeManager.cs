@@ -29,6 +29,9 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
     /// <summary>A special mode object stands in the scene (running, or ended and showing its result).</summary>
     public bool SpecialModeRunning => currentPrefab is { IsDestroyed: false };
 
+    /// <summary>The running mode has ended and shows its result.</summary>
+    public bool SpecialModeOver => _ended;
+
     /// <summary>The mode the next spawn brings: draw, pass, shoot, draw, …</summary>
     public SpecialModeVersion NextVersion => (SpecialModeVersion)(_specialLevelsAmountPlayed % 3);
 

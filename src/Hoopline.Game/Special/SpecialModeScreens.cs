@@ -41,8 +41,8 @@ public static class SpecialModeScreens
         badge.OutlineWidth = 4f;
         badge.OutlineColor = Theme.Gold;
         var star = ui.Picture(badge.Transform, "Star", Icons.Star, new Vector2(64f, 64f), Theme.Gold);
-        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(52f, 0f));
-        ui.Label(badge.Transform, "BadgeText", "BONUS", Theme.Body + 4f, Theme.TextColor).Stretch(left: 88f, right: 20f);
+        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(56f, 0f));
+        ui.Label(badge.Transform, "BadgeText", "BONUS", Theme.Body + 4f, Theme.TextColor).Stretch(left: 100f, right: 24f);
 
         var coins = ui.Plate(content, "Coins", Theme.NavyDeep.WithAlpha(0.88f), 50f);
         coins.Place(new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-Theme.Margin - 150f, -Theme.Margin - 50f));
