@@ -10,8 +10,8 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
-/// (textured when they carry a picture), texts with the TrueType fonts baked at the size they are drawn, path
-/// lines as bands, and widgets that clip their children through the scissor.
+/// (textured when they carry a picture, an outline as a shape under an inset one), texts with the TrueType fonts
+/// baked at the size they are drawn, path lines as bands, and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
@@ -43,7 +43,6 @@ internal sealed class OverlayRenderer : IDisposable
         var items = world.UI.DrawList;
         PrepareTexts(items);
         Raylib.BeginShaderMode(_shader.Shader);
-        _shader.BeginFrame();
         for (int i = 0; i < items.Length; i++)
         {
             EndClipsBefore(i);
@@ -81,24 +80,36 @@ internal sealed class OverlayRenderer : IDisposable
 
     private void DrawImage(Image image, UIDrawItem item)
     {
-        var color = image.Color * image.Tint;
-        color = color with { A = color.A * item.Alpha };
-        bool visible = color.A > 0f || image.GradientBottom is { A: > 0f };
-        if (!visible || image.FillAmount <= 0f) return;
+        var color = Faded(image.Color * image.Tint, item.Alpha);
+        var bottom = image.GradientBottom is { } gradient ? Faded(gradient * image.Tint, item.Alpha) : color;
+        if ((color.A <= 0f && bottom.A <= 0f) || image.FillAmount <= 0f) return;
         var texture = _textures.Get(image.Texture);
         var rect = item.Rect;
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
         if (image.PreserveAspect && image.Texture != null) rect = Fit(rect, texture.Width / (float)texture.Height);
         if (image.FillAmount < 1f) Crop(image, ref rect, ref source);
+        var area = ToRectangle(rect);
+        if (image.Texture != null)
+        {
+            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+            return;
+        }
         float scale = MathF.Min(item.Scale.X, item.Scale.Y);
-        float softness = image.Softness * scale;
-        var bottom = image.GradientBottom is { } gradient ? (gradient * image.Tint) with { A = gradient.A * item.Alpha } : color;
-        var outline = image.OutlineColor with { A = image.OutlineColor.A * item.Alpha };
-        _shader.SetShape(new Vector4(rect.X, rect.Y, rect.Width, rect.Height), image.CornerRadius * scale, softness,
-            image.OutlineWidth * scale, outline.ToVector4(), bottom.ToVector4());
-        var dest = new Rectangle(rect.X - softness, rect.Y - softness, rect.Width + 2f * softness, rect.Height + 2f * softness);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+        float radius = image.CornerRadius * scale;
+        float outline = image.OutlineWidth * scale;
+        if (outline > 0f)
+        {
+            var edge = RaylibConvert.ToRaylib(Faded(image.OutlineColor, item.Alpha));
+            OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
+            area = new Rectangle(area.X + outline, area.Y + outline, area.Width - 2f * outline, area.Height - 2f * outline);
+            radius = MathF.Max(0f, radius - outline);
+        }
+        OverlayShader.Shape(area, RaylibConvert.ToRaylib(color), RaylibConvert.ToRaylib(bottom), radius, outline > 0f ? 0f : image.Softness * scale);
     }
+
+    private static Rectangle ToRectangle(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static Engine.Rendering.Color Faded(Engine.Rendering.Color color, float alpha) => color with { A = color.A * alpha };
 
     /// <summary>The part of the picture a fill shows: from the left, or from the bottom.</summary>
     private static void Crop(Image image, ref RectangleF rect, ref Rectangle source)
@@ -126,7 +137,7 @@ internal sealed class OverlayRenderer : IDisposable
     private unsafe void DrawText(Text text, UIDrawItem item)
     {
         if (text.FontSize <= 0f) return;
-        var color = text.Color with { A = text.Color.A * item.Alpha };
+        var color = Faded(text.Color, item.Alpha);
         if (color.A <= 0f) return;
         var native = _texts[text];
         var atlas = text.Bold ? _bold : _regular;
@@ -136,12 +147,11 @@ internal sealed class OverlayRenderer : IDisposable
         float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
         drawn *= fit;
         var font = Font(atlas, native, drawn);
-        _shader.SetPlain();
         var tint = RaylibConvert.ToRaylib(color);
         float lineHeight = drawn * text.LineSpacing;
         float y = item.Rect.Y + (item.Rect.Height - (lineHeight * (native.LineCount - 1) + drawn)) * 0.5f;
         float outline = text.OutlineWidth * item.Scale.Y;
-        var outlineTint = RaylibConvert.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * item.Alpha });
+        var outlineTint = RaylibConvert.ToRaylib(Faded(text.OutlineColor, item.Alpha));
         float x = 0f;
         for (int line = 0; line < native.LineCount; line++)
         {
@@ -164,11 +174,8 @@ internal sealed class OverlayRenderer : IDisposable
         }
     }
 
-    private void DrawLine(PathLine line, UIDrawItem item, Vector2 screenSize)
-    {
-        _shader.SetPlain();
-        _lines.Draw(line, item, screenSize);
-    }
+    /// <summary>Path lines are drawn at Raylib's own depths, so the overlay shader shows them as they are.</summary>
+    private void DrawLine(PathLine line, UIDrawItem item, Vector2 screenSize) => _lines.Draw(line, item, screenSize);
 
     /// <summary>The font for a label: baked at its own size once the size has settled, else the nearest baked one.</summary>
     private Font Font(FontAtlas atlas, NativeText native, float pixels) =>
@@ -220,8 +227,8 @@ internal sealed class OverlayRenderer : IDisposable
 
     private void Prune()
     {
-        _regular.Prune(_frame);
-        _bold.Prune(_frame);
+        _regular.Prune();
+        _bold.Prune();
         foreach (var (text, native) in _texts)
         {
             if (!text.IsDestroyed) continue;

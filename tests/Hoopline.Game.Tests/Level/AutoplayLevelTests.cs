@@ -59,6 +59,21 @@ public sealed class AutoplayLevelTests
         Assert.True(tally.LevelsWon + tally.LevelsLost >= 4);
     }
 
+    [Fact]
+    public void Asking_the_bot_what_to_play_allocates_nothing()
+    {
+        using var t = new LevelFlowWorld(seed: 6);
+        var (bot, _) = Player(t);
+        TickWithBot(t, bot, () => false, 120);
+        var input = t.Game.World.Input;
+        for (int i = 0; i < 10; i++) bot.Feed(input, i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) bot.Feed(input, i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static (AutoplayBot Bot, ResultTally Tally) Player(LevelFlowWorld t)
     {
         var tally = new ResultTally();
