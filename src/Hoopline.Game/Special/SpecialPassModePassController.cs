@@ -14,6 +14,8 @@ public sealed class SpecialPassModePassController : PlayerPassController
 
     protected override bool PlaysMatch => false;
 
+    protected override bool DropsPassToHolder => true;
+
     protected override int TapLayer => SpecialPlayerLayer;
 
     protected override void AnnounceFirstPass()

@@ -75,6 +75,9 @@ public class PlayerPassController : Component
     /// <summary>The passer of the match: the one in the Instance slot, adding to the level's progress, landing only while the match runs.</summary>
     protected virtual bool PlaysMatch => true;
 
+    /// <summary>Whether a pass asked for the holder is dropped rather than caught where the ball is.</summary>
+    protected virtual bool DropsPassToHolder => false;
+
     /// <summary>The layers a tap's ray may hit.</summary>
     protected virtual int TapLayer => PlayerLayer;
 
@@ -134,7 +137,7 @@ public class PlayerPassController : Component
         if (World.Input.GetPointerDown() && !Utility.IsPointerOverUIElement(World)) PassToTapped();
     }
 
-    /// <summary>Sends the ball to a player, or queues the request while a pass cannot start; the holder cannot pass to itself.</summary>
+    /// <summary>Sends the ball to a player, or queues the request while a pass cannot start.</summary>
     public void PassToPlayer(GameObject target)
     {
         if (!_canPass)
@@ -142,7 +145,7 @@ public class PlayerPassController : Component
             _queuedUpBallHolder = target;
             return;
         }
-        if (target == currentBallHolderGo) return;
+        if (DropsPassToHolder && target == currentBallHolderGo) return;
         var receiver = target.GetComponent<PlayerController>();
         var catchPoint = receiver?.GetBallPassTarget();
         if (receiver == null || catchPoint == null || ballTransform == null)
