@@ -49,7 +49,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         // The draw special mode grades shape after shape; its dunk waits for the end of the round.
-        BonusOutcome(succeeded, trigger, lastAttempt: SpecialModeManager.Instance is not { SpecialModeRunning: true });
+        BonusOutcome(succeeded, trigger, lastAttempt: !SpecialModeManager.RunsIn(World));
     }
 
     /// <summary>The draw special mode's round is over: its staged dunk may go.</summary>
@@ -94,8 +94,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnDunkEnd(perfectDunk);
-        var special = SpecialModeManager.Instance;
-        if (special is { SpecialModeRunning: true }) special.OnSpecialModeEnded();
+        if (SpecialModeManager.RunsIn(World)) SpecialModeManager.Instance!.OnSpecialModeEnded();
         else
         {
             UIManager.Instance?.OnDunkFinished(perfectDunk);

@@ -1,3 +1,4 @@
+using Hoopline.Engine;
 using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
@@ -28,6 +29,9 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
 
     /// <summary>A special mode object stands in the scene (running, or ended and showing its result).</summary>
     public bool SpecialModeRunning => currentPrefab is { IsDestroyed: false };
+
+    /// <summary>Whether a special mode stands in this world's scene; a manager left by an earlier game in the process does not count.</summary>
+    public static bool RunsIn(GameWorld world) => Instance is { } manager && manager.World == world && manager.SpecialModeRunning;
 
     /// <summary>The running mode has ended and shows its result.</summary>
     public bool SpecialModeOver => _ended;

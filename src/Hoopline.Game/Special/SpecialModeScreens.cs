@@ -36,20 +36,20 @@ public static class SpecialModeScreens
         special.generalPanel = panel.GameObject;
 
         var badge = ui.Plate(content, "Badge", Theme.AccentDark, 50f);
-        badge.Place(new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(Theme.Margin + 150f, -Theme.Margin - 50f));
+        badge.Place(new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(Theme.Margin, -Theme.Margin));
         badge.GradientBottom = Theme.Accent;
         badge.OutlineWidth = 4f;
         badge.OutlineColor = Theme.Gold;
         var star = ui.Picture(badge.Transform, "Star", Icons.Star, new Vector2(64f, 64f), Theme.Gold);
-        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(56f, 0f));
+        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(28f, 0f));
         ui.Label(badge.Transform, "BadgeText", "BONUS", Theme.Body + 4f, Theme.TextColor).Stretch(left: 100f, right: 24f);
 
         var coins = ui.Plate(content, "Coins", Theme.NavyDeep.WithAlpha(0.88f), 50f);
-        coins.Place(new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-Theme.Margin - 150f, -Theme.Margin - 50f));
+        coins.Place(new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-Theme.Margin, -Theme.Margin));
         coins.OutlineWidth = 4f;
         coins.OutlineColor = Theme.GoldDark;
         var coin = ui.Picture(coins.Transform, "CoinIcon", Icons.Coin, new Vector2(80f, 80f));
-        coin.Place(new Vector2(0f, 0.5f), coin.Size, new Vector2(52f, 0f));
+        coin.Place(new Vector2(0f, 0.5f), coin.Size, new Vector2(12f, 0f));
         var amount = ui.Label(coins.Transform, "CoinText", "0", 58f, Theme.Gold);
         amount.Stretch(left: 100f, right: 28f);
         amount.Alignment = TextAlignment.Right;
@@ -57,7 +57,7 @@ public static class SpecialModeScreens
         special.coinText = amount;
 
         var clock = ui.Plate(content, "TimeLeft", Theme.NavyDeep.WithAlpha(0.9f), 44f);
-        clock.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -Theme.Margin - 75f));
+        clock.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -Theme.Margin));
         clock.OutlineWidth = 4f;
         clock.OutlineColor = Theme.Accent;
         var icon = ui.Picture(clock.Transform, "ClockIcon", Icons.Clock, new Vector2(40f, 40f), Theme.TextMuted);

@@ -73,10 +73,10 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
     }
 
     /// <summary>The passing that is in play: the special pass mode's while it runs, else the match's in its pass module.</summary>
-    private static bool InPlay(out PlayerPassController pass, out PlayerTeamController? team, out OppositionTeamController? opposition, out int layer)
+    private bool InPlay(out PlayerPassController pass, out PlayerTeamController? team, out OppositionTeamController? opposition, out int layer)
     {
         var special = SpecialPassMode.Instance;
-        if (special != null)
+        if (special != null && special.World == world && !special.IsDestroyed)
         {
             pass = special.passController!;
             (team, opposition, layer) = (special.playerController, special.oppositionTeamController, special.passController?.SpecialPlayerLayer ?? 0);
