@@ -97,7 +97,7 @@ public sealed class DunkMinigame : Component
     protected override void Start()
     {
         var candidates = VariantChoice.Candidates(osuVersion, World.Random);
-        minigameQueue.Enqueue(VariantChoice.Choose(candidates, TutorialManager.Instance?.TutorialDone(TutorialKeys.DunkTutorial) ?? true, World.Random));
+        minigameQueue.Enqueue(VariantChoice.Choose(candidates, TutorialManager.Instance?.TutorialDone(TutorialKeys.DunkTutorial) ?? false, World.Random));
     }
 
     protected override void Update()
