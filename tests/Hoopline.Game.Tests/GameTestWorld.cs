@@ -9,6 +9,7 @@ using Hoopline.Game.Online;
 using Hoopline.Game.Online.Images;
 using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.Scenes;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 using Hoopline.Tests;
 
@@ -135,6 +136,7 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(FireAnalytics.Instance);
         DestroyOwn(FireDatabase.Instance);
         DestroyOwn(ImageLoader.Instance);
+        DestroyOwn(SpecialModeManager.Instance);
         World.Dispose();
     }
 

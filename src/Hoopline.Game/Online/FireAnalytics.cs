@@ -1,5 +1,6 @@
 using Hoopline.Backend.Analytics;
 using Hoopline.Game.Core;
+using Hoopline.Game.Special;
 
 namespace Hoopline.Game.Online;
 
@@ -42,10 +43,10 @@ public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>
     public void ShootSpecialModeActivated() => Send(AnalyticsEvent.Of("ShootSpecialModeActivated"));
 
     /// <summary>"DrawStart", "PassStart" or "ShootStart": the special mode's version by its member name.</summary>
-    public void OnSpecialModeSpawn<TVersion>(TVersion version) where TVersion : struct, Enum => Send(AnalyticsEvent.Of(version + "Start"));
+    public void OnSpecialModeSpawn(SpecialModeVersion version) => Send(AnalyticsEvent.Of(version + "Start"));
 
     /// <summary>"DrawEnd", "PassEnd" or "ShootEnd" with "coinWon".</summary>
-    public void OnSpecialModeEnd<TVersion>(TVersion version, int coinWon) where TVersion : struct, Enum => Send(AnalyticsEvent.Of(version + "End", "coinWon", coinWon));
+    public void OnSpecialModeEnd(SpecialModeVersion version, int coinWon) => Send(AnalyticsEvent.Of(version + "End", "coinWon", coinWon));
 
     public void SceneLoaded(SceneName name) => Send(AnalyticsEvent.Of("Scene Loaded", "Scene Name", name.ToString()));
     public void SceneUnloaded(SceneName name) => Send(AnalyticsEvent.Of("Scene Unloaded", "Scene Name", name.ToString()));

@@ -5,6 +5,7 @@ using Hoopline.Game.Online;
 using Hoopline.Game.Online.Images;
 using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.Online.Social;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 using Hoopline.Game.UI.Art;
 
@@ -32,6 +33,7 @@ public static class PreloadScene
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
         var ui = BuildUIManager(world, database);
+        SpecialModeBuilder.Build(world, ui);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.Scenes = new Dictionary<SceneName, int>
         {

@@ -1,14 +1,13 @@
 using Hoopline.Backend.Analytics;
 using Hoopline.Game.Core;
 using Hoopline.Game.Online;
+using Hoopline.Game.Special;
 
 namespace Hoopline.Game.Tests.Online;
 
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class AnalyticsTests
 {
-    private enum Version { Draw, Pass, Shoot }
-
     public static TheoryData<string, AnalyticsEvent> Events() => new()
     {
         { nameof(FireAnalytics.RoundStart), AnalyticsEvent.Of("RoundStarted") },
@@ -58,8 +57,8 @@ public sealed class AnalyticsTests
             case nameof(FireAnalytics.ShootModeActivated): analytics.ShootModeActivated(); break;
             case nameof(FireAnalytics.ShootModeSucess): analytics.ShootModeSucess(); break;
             case nameof(FireAnalytics.ShootSpecialModeActivated): analytics.ShootSpecialModeActivated(); break;
-            case nameof(FireAnalytics.OnSpecialModeSpawn): analytics.OnSpecialModeSpawn(Version.Pass); break;
-            case nameof(FireAnalytics.OnSpecialModeEnd): analytics.OnSpecialModeEnd(Version.Shoot, 30); break;
+            case nameof(FireAnalytics.OnSpecialModeSpawn): analytics.OnSpecialModeSpawn(SpecialModeVersion.Pass); break;
+            case nameof(FireAnalytics.OnSpecialModeEnd): analytics.OnSpecialModeEnd(SpecialModeVersion.Shoot, 30); break;
             case nameof(FireAnalytics.SceneLoaded): analytics.SceneLoaded(SceneName.GameScene); break;
             case nameof(FireAnalytics.SceneUnloaded): analytics.SceneUnloaded(SceneName.MainMenuScene); break;
             case nameof(FireAnalytics.OnInterstitialWatched): analytics.OnInterstitialWatched(); break;

@@ -1,5 +1,5 @@
-using Hoopline.Engine.UI;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.UI;
 
 namespace Hoopline.Game.Online.Leaderboard;
 
