@@ -3,6 +3,7 @@ using Hoopline.Engine.UI;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Tests.Level;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Minigames;
 
@@ -13,7 +14,7 @@ internal sealed class DunkWorld : IDisposable
     {
         Flow = new LevelFlowWorld(seed);
         foreach (var text in expectedErrors) Game.Faults.Expect(text);
-        if (tutorialDone) Game.World.Settings.SetInt(DunkTutorialSeam.DunkTutorial, 1);
+        if (tutorialDone) Game.World.Settings.SetInt(nameof(TutorialKeys.DunkTutorial), 1);
     }
 
     public LevelFlowWorld Flow { get; }
@@ -31,7 +32,28 @@ internal sealed class DunkWorld : IDisposable
         Assert.NotNull(DunkMinigame.Instance);
     }
 
-    public bool TickUntilVariant() => Game.TickUntil(() => Minigame.IsRunning, 120);
+    /// <summary>
+    /// Frames of the game; the dunk tutorial, which stands the game still half a second into the first variant, is
+    /// closed as its button would close it, unless the test keeps it up.
+    /// </summary>
+    public void Tick(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Game.Tick();
+            if (CloseTutorials && Game.UI.IsOpen(PanelNames.DunkTutorial)) TutorialManager.Instance!.EndTutorial(nameof(TutorialKeys.DunkTutorial));
+        }
+    }
+
+    public bool CloseTutorials { get; set; } = true;
+
+    public bool TickUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
+        return condition();
+    }
+
+    public bool TickUntilVariant() => TickUntil(() => Minigame.IsRunning, 120);
 
     public static Vector2 Centre(Widget widget, Vector2 screen)
     {
@@ -43,7 +65,7 @@ internal sealed class DunkWorld : IDisposable
     public void Frame(Vector2 at, bool pressed)
     {
         Game.World.Input.SetPointer(at, pressed);
-        Game.Tick();
+        Tick();
     }
 
     /// <summary>Frames with the finger on the ball (or, in the manual version, on the moving circle) until the variant is graded.</summary>
@@ -67,7 +89,7 @@ internal sealed class DunkWorld : IDisposable
         return false;
     }
 
-    public bool TickUntilCheered() => Game.TickUntil(() => DunkMovement.Instance is { Cheered: true }, 60 * 8);
+    public bool TickUntilCheered() => TickUntil(() => DunkMovement.Instance is { Cheered: true }, 60 * 8);
 
     public void Dispose() => Flow.Dispose();
 }

@@ -35,7 +35,7 @@ public sealed class PathBehaviour(GameWorld world) : IAutoplayBehaviour
         at = default;
         // A mini-game left behind by an earlier game in this process is not this one's.
         var game = DunkMinigame.Instance;
-        if (game == null || game.IsDestroyed || game.World != world || game.disabled) return false;
+        if (game == null || game.IsDestroyed || game.World != world || game.disabled || world.Time.TimeScale <= 0f) return false;
         var target = game.osuVersion == OsuVersion.Manual ? game.MovingCircle : game.Ball;
         if (target == null) return false;
         var rect = target.ScreenRect(world.ScreenSize);
