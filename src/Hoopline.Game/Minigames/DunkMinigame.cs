@@ -97,7 +97,7 @@ public sealed class DunkMinigame : Component
     protected override void Start()
     {
         var candidates = VariantChoice.Candidates(osuVersion, World.Random);
-        minigameQueue.Enqueue(VariantChoice.Choose(candidates, TutorialManager.Instance?.TutorialDone(TutorialKeys.DunkTutorial) ?? false, World.Random));
+        minigameQueue.Enqueue(VariantChoice.Choose(candidates, TutorialManager.For(World)?.TutorialDone(TutorialKeys.DunkTutorial) ?? false, World.Random));
     }
 
     protected override void Update()
@@ -156,7 +156,7 @@ public sealed class DunkMinigame : Component
         hitBall = false;
     }
 
-    public void DunkTutorial() => TutorialManager.Instance?.BeginTutorial(TutorialKeys.DunkTutorial);
+    public void DunkTutorial() => TutorialManager.For(World)?.BeginTutorial(TutorialKeys.DunkTutorial);
 
     private void Spawn(Minigame variant)
     {

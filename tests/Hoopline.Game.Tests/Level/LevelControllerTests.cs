@@ -162,8 +162,6 @@ public sealed class LevelControllerTests : IDisposable
     [Fact]
     public void A_level_that_reaches_the_dunk_line_scores_the_dunk_and_resets_on_continue()
     {
-        // A player who has seen the dunk tutorial: it would stand the game still until its button is pressed.
-        _t.Game.World.Settings.SetInt(nameof(TutorialKeys.DunkTutorial), 1);
         _t.PassAndCatch();
         var holder = _t.Pass.targetBallHolderGo!;
         MoveTeamTo(57f);

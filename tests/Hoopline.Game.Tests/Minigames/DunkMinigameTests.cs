@@ -14,31 +14,31 @@ public sealed class DunkMinigameTests
     private const string Missed = "[EventCenter] OnOsuEnded - Succeeded?False - Trigger? OsuMedium_2";
 
     [Fact]
-    public void A_first_dunk_shows_the_tutorial_variant_a_second_in_and_its_tutorial_half_a_second_later()
+    public void A_first_dunk_shows_the_tutorial_variant_a_second_in_and_asks_for_the_tutorial_half_a_second_later()
     {
-        using var t = new DunkWorld { CloseTutorials = false };
+        using var t = new DunkWorld(answerTutorial: false);
         t.CrossDunkLine();
         int frames = 0;
-        while (!t.Minigame.IsRunning && frames++ < 120) t.Tick();
+        while (!t.Minigame.IsRunning && frames++ < 120) t.Game.Tick();
 
         Assert.InRange(frames * BareWorld.Frame, 1f, 1f + 2f * BareWorld.Frame);
         Assert.Equal(Minigame.OsuMedium_2, t.Minigame.CurrentVariant!.minigame);
         Assert.Equal(1, t.Game.Count("[EventCenter] OnOsuStarted"));
-        t.Tick(28);
-        Assert.False(t.Game.UI.IsOpen(PanelNames.DunkTutorial));
-        t.Tick(3);
-        Assert.True(t.Game.UI.IsOpen(PanelNames.DunkTutorial));
+        var ui = t.Game.UI;
+        Assert.False(ui.IsOpen(PanelNames.DunkTutorial));
+        t.Game.Tick(28);
+        Assert.False(ui.IsOpen(PanelNames.DunkTutorial));
+        t.Game.Tick(3);
+        Assert.True(ui.IsOpen(PanelNames.DunkTutorial));
         Assert.Equal(0f, t.Game.World.Time.TimeScale);
         var ball = t.Minigame.Ball!.AnchoredPosition;
-        t.Tick(30);
+        t.Game.Tick(30);
         Assert.Equal(ball, t.Minigame.Ball!.AnchoredPosition);
-
-        TutorialManager.Instance!.EndTutorial(nameof(TutorialKeys.DunkTutorial));
-        t.Tick(5);
-
+        ui.dunkTutorialButton!.Click();
+        Assert.True(TutorialManager.Instance!.TutorialDone(TutorialKeys.DunkTutorial));
         Assert.Equal(1f, t.Game.World.Time.TimeScale);
+        t.Game.Tick(5);
         Assert.NotEqual(ball, t.Minigame.Ball!.AnchoredPosition);
-        Assert.True(TutorialManager.Instance.TutorialDone(TutorialKeys.DunkTutorial));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class DunkMinigameTests
         Assert.True(variant.GetComponent<VariantAnimator>()!.HasPlayedFinal);
         Assert.True(t.Dunk.PerfectDunk);
         Assert.Equal((1, 1), (t.Game.Match.amountBonusDunk, t.Game.Match.playerScore));
-        Assert.True(t.TickUntil(() => t.Dunk.dunkAnimator!.GetCurrentStateInfo().IsName(nameof(Minigame.OsuMedium_2)), 30));
+        Assert.True(t.Game.TickUntil(() => t.Dunk.dunkAnimator!.GetCurrentStateInfo().IsName(nameof(Minigame.OsuMedium_2)), 30));
         Assert.True(t.TickUntilCheered());
         Assert.True(t.Dunk.ReportedPerfect);
         Assert.Equal((1, 2), (t.Game.Match.amountDunk, t.Game.Match.playerScore));
@@ -97,7 +97,7 @@ public sealed class DunkMinigameTests
         for (int i = 0; i < heldFrames; i++) t.Frame(DunkWorld.Centre(t.Minigame.Ball!, t.Screen), pressed: true);
         t.Frame(Vector2.Zero, pressed: false);
 
-        Assert.True(t.TickUntil(() => !t.Minigame.IsRunning, 300));
+        Assert.True(t.Game.TickUntil(() => !t.Minigame.IsRunning, 300));
 
         Assert.Equal(grade, variant.Transform.Find("Feedback")!.GameObject.GetComponent<FeedbackBadge>()!.Shown);
         Assert.Equal(1, t.Game.Count(succeeded ? Perfect : Missed));
@@ -117,7 +117,7 @@ public sealed class DunkMinigameTests
         float held = t.Minigame.successfulClickTimer;
 
         t.Frame(DunkWorld.Centre(t.Minigame.Ball!, t.Screen), pressed: false);
-        t.Tick(20);
+        t.Game.Tick(20);
 
         Assert.Equal((1f, 0f, 1f, 0f), (hover.Color.R, hover.Color.G, start.Color.R, start.Color.G));
         Assert.Equal(held, t.Minigame.successfulClickTimer);
@@ -156,7 +156,7 @@ public sealed class DunkMinigameTests
         t.Minigame.MovingCircle!.GameObject.GetComponent<PathFollower>()!.FollowSpeed = 10f;
 
         int frames = 0;
-        while (t.Minigame.IsRunning && frames++ < 600) t.Tick();
+        while (t.Minigame.IsRunning && frames++ < 600) t.Game.Tick();
 
         Assert.InRange(frames * BareWorld.Frame, 5.95f, 6.05f);
         Assert.Equal(1, t.Game.Count(Missed));

@@ -41,7 +41,7 @@ public sealed class DunkModuleTests
         t.Flow.PassAndCatch(runner);
         t.Flow.Team.Transform.Position = new Vector3(0f, 0f, 57f);
         var receiver = t.Flow.Pass.targetBallHolderGo!.Transform.Position;
-        t.Tick();
+        t.Game.Tick();
 
         var modifier = t.Game.World.FindObjectOfType<DynamicDunkModifier>()!;
         var towards = modifier.basket!.Position - receiver;

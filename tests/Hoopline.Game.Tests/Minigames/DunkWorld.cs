@@ -10,9 +10,9 @@ namespace Hoopline.Game.Tests.Minigames;
 /// <summary>A level run to the dunk line, with the path mini-game and the staged dunk at hand and a finger to play them with.</summary>
 internal sealed class DunkWorld : IDisposable
 {
-    public DunkWorld(int seed = 5, bool tutorialDone = false, params string[] expectedErrors)
+    public DunkWorld(int seed = 5, bool tutorialDone = false, bool answerTutorial = true, params string[] expectedErrors)
     {
-        Flow = new LevelFlowWorld(seed);
+        Flow = new LevelFlowWorld(seed, answerTutorial);
         foreach (var text in expectedErrors) Game.Faults.Expect(text);
         if (tutorialDone) Game.World.Settings.SetInt(nameof(TutorialKeys.DunkTutorial), 1);
     }
@@ -32,28 +32,7 @@ internal sealed class DunkWorld : IDisposable
         Assert.NotNull(DunkMinigame.Instance);
     }
 
-    /// <summary>
-    /// Frames of the game; the dunk tutorial, which stands the game still half a second into the first variant, is
-    /// closed as its button would close it, unless the test keeps it up.
-    /// </summary>
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Game.Tick();
-            if (CloseTutorials && Game.UI.IsOpen(PanelNames.DunkTutorial)) TutorialManager.Instance!.EndTutorial(nameof(TutorialKeys.DunkTutorial));
-        }
-    }
-
-    public bool CloseTutorials { get; set; } = true;
-
-    public bool TickUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
-        return condition();
-    }
-
-    public bool TickUntilVariant() => TickUntil(() => Minigame.IsRunning, 120);
+    public bool TickUntilVariant() => Game.TickUntil(() => Minigame.IsRunning, 120);
 
     public static Vector2 Centre(Widget widget, Vector2 screen)
     {
@@ -65,7 +44,7 @@ internal sealed class DunkWorld : IDisposable
     public void Frame(Vector2 at, bool pressed)
     {
         Game.World.Input.SetPointer(at, pressed);
-        Tick();
+        Game.Tick();
     }
 
     /// <summary>Frames with the finger on the ball (or, in the manual version, on the moving circle) until the variant is graded.</summary>
@@ -89,7 +68,7 @@ internal sealed class DunkWorld : IDisposable
         return false;
     }
 
-    public bool TickUntilCheered() => TickUntil(() => DunkMovement.Instance is { Cheered: true }, 60 * 8);
+    public bool TickUntilCheered() => Game.TickUntil(() => DunkMovement.Instance is { Cheered: true }, 60 * 8);
 
     public void Dispose() => Flow.Dispose();
 }
