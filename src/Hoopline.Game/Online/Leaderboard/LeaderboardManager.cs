@@ -65,7 +65,9 @@ public sealed class LeaderboardManager : PersistentSingleton<LeaderboardManager>
             bool listed = i < records.Count;
             SetLabel(scoreUIItems[i], "Name", listed ? PlayerNameRule.Upper(records[i].name) : PlaceholderName);
             SetLabel(scoreUIItems[i], "Score", listed ? records[i].score.ToString(CultureInfo.InvariantCulture) : "0");
-            if (listed && records[i].name == playerName) rank = i + 1;
+            bool own = listed && records[i].name == playerName;
+            if (own) rank = i + 1;
+            Highlight(scoreUIItems[i], own);
         }
         if (userScoreUIItem != null)
         {
@@ -81,6 +83,14 @@ public sealed class LeaderboardManager : PersistentSingleton<LeaderboardManager>
     {
         if (panel != null) panel.Close();
         else leaderboardPanel?.SetActive(false);
+    }
+
+    /// <summary>The player's own row among the others is outlined in the accent.</summary>
+    private static void Highlight(GameObject row, bool own)
+    {
+        if (row.GetComponent<Image>() is not { } plate) return;
+        plate.OutlineWidth = own ? 5f : 0f;
+        plate.OutlineColor = Theme.Accent;
     }
 
     private static void SetLabel(GameObject row, string child, string text)
