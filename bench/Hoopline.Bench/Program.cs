@@ -19,6 +19,7 @@ public static class Program
         ("presentation", "camera switches, confetti, feedback and reaction words headless: time and allocations per frame", PresentationBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
         ("gestures", "shape classification against each shape's templates and 100 under one name, next to the plain way", GestureBench.Run),
+        ("slowserver", "the game headless with the embedded store, a slow server answering garbage and a server that is down: tick times", OnlineFrameBench.Run),
         ("server", "a server process on loopback: top-100 reads and record writes per second, latency and memory (sqlite | postgres)", ServerLoadBench.Run),
     ];
 

@@ -11,21 +11,16 @@ namespace Hoopline.Game.Tests.Online.Leaderboard;
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class LeaderboardScreenTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hoopline-board-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder _data = new();
 
-    public LeaderboardScreenTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _data.Dispose();
 
     /// <summary>The game over the embedded store in this test's folder, with rivals on its board.</summary>
     private GameTestWorld Game(params (string Name, int Score)[] rivals)
     {
-        var store = new EmbeddedBackend(Path.Combine(_folder, EmbeddedBackend.DatabaseFileName));
+        var store = new EmbeddedBackend(Path.Combine(_data.Path, EmbeddedBackend.DatabaseFileName));
         for (int i = 0; i < rivals.Length; i++) store.Leaderboard.Seed("rival-" + i, rivals[i].Name, rivals[i].Score);
-        var t = new GameTestWorld(dataFolder: _folder, backend: BackendProvider.CreateEmbedded).Booted();
+        var t = new GameTestWorld(dataFolder: _data.Path, backend: BackendProvider.CreateEmbedded).Booted();
         Assert.True(t.TickUntil(() => FireDatabase.Instance!.localListReady));
         return t;
     }
