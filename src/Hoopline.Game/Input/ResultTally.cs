@@ -1,3 +1,4 @@
+using Hoopline.Game.Core;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.UI;
 
@@ -21,6 +22,9 @@ public sealed class ResultTally
     public int Dunks { get; private set; }
     public int PerfectDunks { get; private set; }
 
+    /// <summary>Drawn shapes that matched the asked one, in the dunk and in the draw special mode.</summary>
+    public int ShapesMatched { get; private set; }
+
     /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
     public void Attach(UIManager? ui)
     {
@@ -30,6 +34,7 @@ public sealed class ResultTally
         Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
         Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+        if (EventCenter.Instance is { } events && events.World == ui.World) events.DrawEnded += matched => ShapesMatched += matched ? 1 : 0;
     }
 
     /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it with no dunk under way.</summary>

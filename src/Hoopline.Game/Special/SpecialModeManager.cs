@@ -22,10 +22,14 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
     private int _accumulatedCoins;
     private int _targetCount;
     private bool _ended;
+    private int _coinsEarned;
 
     public int SpecialLevelAmountPlayed { get => _specialLevelsAmountPlayed; set => _specialLevelsAmountPlayed = value; }
     public int AccumulatedCoins { get => _accumulatedCoins; set => _accumulatedCoins = value; }
     public int TargetCount { get => _targetCount; set => _targetCount = value; }
+
+    /// <summary>Coins paid by all the special modes since the game started.</summary>
+    public int CoinsEarned => _coinsEarned;
 
     /// <summary>A special mode object stands in the scene (running, or ended and showing its result).</summary>
     public bool SpecialModeRunning => currentPrefab is { IsDestroyed: false };
@@ -66,6 +70,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
             manager.RequestSave();
         }
         _accumulatedCoins += coinsToAdd;
+        _coinsEarned += coinsToAdd;
         _targetCount++;
         SpecialModeUIManager.Instance?.PulseCoins();
     }
