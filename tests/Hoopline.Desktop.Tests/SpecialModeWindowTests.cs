@@ -1,3 +1,4 @@
+using Hoopline.Game.Shooting;
 using Hoopline.Game.Special;
 using Color = Raylib_cs.Color;
 
@@ -40,6 +41,17 @@ public sealed class SpecialModeWindowTests
         Assert.True(shot.CountBright(215, 160, 325, 270, threshold: 235) > 4000, "the mode's picture on its white card");
     }
 
+    [DisplayFact]
+    public void The_shoot_mode_aims_with_the_three_pointers_lines_under_the_clock_and_its_baskets_pay()
+    {
+        var shot = Run(SpecialModeVersion.Shoot, 600, out var manager);
+
+        Assert.True(manager.TargetCount > 0, "the bot's baskets");
+        Assert.Equal(SpecialShootMode.CoinsPerHit * manager.TargetCount, manager.AccumulatedCoins);
+        Assert.True(shot.CountBright(230, 40, 310, 85, threshold: 230) > 150, "the clock's seconds");
+        Assert.True(CountIn(shot, 80, 320, 460, 640, IsGreen) > 800, "the aiming panel's green windows and line");
+    }
+
     private static ScreenshotImage Run(SpecialModeVersion version, int frames, out SpecialModeManager manager, bool autoplay = true)
     {
         using var folder = new TempFolder();
@@ -54,6 +66,7 @@ public sealed class SpecialModeWindowTests
         return new ScreenshotImage(path);
     }
 
+    private static bool IsGreen(Color c) => c.G > 150 && c.R < 110 && c.B < 140;
     private static bool IsGold(Color c) => c.R > 200 && c.G > 150 && c.B < 90;
     private static bool IsCourse(Color c) => c.G > c.R + 40 && c.G > c.B;
     private static bool IsAccent(Color c) => c.R > 190 && c.G is > 70 and < 160 && c.B < 80;

@@ -4,6 +4,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Special;
@@ -50,6 +51,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         var version = NextVersion;
         if (currentPrefab != null) World.Destroy(currentPrefab);
         FireAnalytics.Instance?.OnSpecialModeSpawn(version);
+        FreezeTheMatch();
         var template = specialModePrefabs.Template(World, version);
         currentPrefab = template == null ? null : World.Instantiate(template);
         if (template == null) World.Log.Error("No template for the special mode " + version);
@@ -86,6 +88,13 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         _specialLevelsAmountPlayed++;
         FireAnalytics.Instance?.OnSpecialModeEnd(currentVersion, _accumulatedCoins);
         SpecialModeUIManager.Instance?.ActivateGameEndPanel(currentVersion);
+    }
+
+    // The match's team stands as the match left it: a tap meant for the mode must not start its passing again.
+    private static void FreezeTheMatch()
+    {
+        if (PlayerPassController.Instance is { } pass) pass.CanPass = false;
+        if (PlayerTeamController.Instance is { CanMove: true } team) team.CanMove = false;
     }
 
     /// <summary>Takes the mode object away once its result has been seen.</summary>
