@@ -1,5 +1,4 @@
 using Hoopline.Desktop.Hosting;
-using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
 using Hoopline.Game.Scenes;
 
@@ -32,9 +31,6 @@ public static class Program
     }
 
     internal static int Run(HostOptions options, GameDefinition game) => Run(options, game, out _);
-
-    /// <summary>Shows scenes only (a tool's or a test's): <paramref name="scenes"/> registers them and names the first.</summary>
-    internal static int Run(HostOptions options, Func<GameWorld, string> scenes) => Run(options, new SceneGame(Game.Title, scenes));
 
     /// <summary>Runs the game in the host the options ask for; <paramref name="driver"/> keeps the run's figures and summary.</summary>
     internal static int Run(HostOptions options, GameDefinition game, out FrameDriver driver)

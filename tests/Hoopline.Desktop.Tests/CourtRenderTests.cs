@@ -27,7 +27,7 @@ public sealed class RenderedCourts : IDisposable
             var path = Path.Combine(string.IsNullOrEmpty(keep) ? _folder.Path : keep, "court-" + stadium + ".png");
             var view = new CourtView(stadium);
             var options = new HostOptions { ScreenshotPath = path, Frames = 5, Seed = 1, DataFolder = _folder.File("data-" + stadium) };
-            view.ExitCode = Program.Run(options, view.Setup);
+            view.ExitCode = new WatchedGame(view.Setup).Run(options);
             if (File.Exists(path)) view.Image = new ScreenshotImage(path);
             Views[stadium] = view;
         }

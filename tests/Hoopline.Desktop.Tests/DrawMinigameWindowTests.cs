@@ -5,6 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Scenes;
+using Hoopline.Game.UI;
 using Color = Raylib_cs.Color;
 
 namespace Hoopline.Desktop.Tests;
@@ -84,6 +85,8 @@ public sealed class DrawMinigameWindowTests
             if (manager == null || !manager.IsScene(SceneName.GameScene) || manager.loadingScene) return;
             if (_game == null)
             {
+                // Play has begun: the menu is gone and the level's display is up.
+                UIManager.Instance?.OpenPanel(PanelNames.GameSceneCanvas, closeOtherPanels: true);
                 _game = DrawMinigameCanvas.Build(World, null, specialMode: false);
                 return;
             }

@@ -82,7 +82,7 @@ public sealed class EffectsWindowTests
         }
         var path = folder.File("effect.png");
         var options = new HostOptions { ScreenshotPath = path, Frames = frames, Seed = 1, DataFolder = folder.File("data") };
-        Assert.Equal(Program.ExitOk, Program.Run(options, Setup));
+        Assert.Equal(Program.ExitOk, new WatchedGame(Setup).Run(options));
         camera = main!;
         return new ScreenshotImage(path);
     }

@@ -22,7 +22,7 @@ public sealed class GameWindowTests
     public void The_first_level_shows_the_court_the_hoop_our_team_near_the_bottom_and_the_defenders_further_up()
     {
         using var folder = new TempFolder();
-        var game = new WatchedGame();
+        var game = new WatchedGame(new PastTheMenu());
         var path = folder.File("game.png");
         // Frames to spare: the first load waits for the store's remote values, which come later on a busy machine.
         var options = new HostOptions { ScreenshotPath = path, Frames = 120, Seed = 2, DataFolder = folder.File("data") };

@@ -28,7 +28,7 @@ public sealed class ParticleRenderTests
         using var folder = new TempFolder();
         var path = folder.File("particles.png");
         var options = new HostOptions { ScreenshotPath = path, Frames = 3, Seed = 1, DataFolder = folder.File("data") };
-        Assert.Equal(0, Program.Run(options, Setup));
+        Assert.Equal(0, new WatchedGame(Setup).Run(options));
         var shot = new ScreenshotImage(path);
 
         AssertNear((51f, 51f, 51f), shot.Mean(20f, 20f), "the clear colour under the half-dark fade");

@@ -13,7 +13,7 @@ public sealed class RenderedKnownScene : IDisposable
         if (!DisplayFactAttribute.HasDisplay) return;
         var path = _folder.File("known.png");
         var options = new HostOptions { ScreenshotPath = path, Frames = 5, Seed = 1, DataFolder = _folder.File("data") };
-        ExitCode = Program.Run(options, Scene.Setup);
+        ExitCode = new WatchedGame(Scene.Setup).Run(options);
         if (File.Exists(path)) Image = new ScreenshotImage(path);
     }
 

@@ -116,6 +116,9 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(GameManager.Instance);
         DestroyOwn(EventCenter.Instance);
         DestroyOwn(UIManager.Instance);
+        DestroyOwn(TutorialManager.Instance);
+        DestroyOwn(FakeMultiplayerManager.Instance);
+        DestroyOwn(RateUs.Instance);
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         DestroyOwn(DrawMinigameLoader.Instance);

@@ -36,7 +36,14 @@ public sealed class Pose
 
     /// <summary>Sets a bone from Euler angles in degrees (pitch about x, yaw about y, roll about z).</summary>
     public void SetEuler(HumanBone bone, float pitch, float yaw = 0f, float roll = 0f) =>
-        _rotations[(int)bone] = MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, roll));
+        _rotations[(int)bone] = yaw == 0f && roll == 0f ? AboutX(pitch) : MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, roll));
+
+    // Most bones of a clip only bend (knees, elbows, feet): one sine and cosine instead of three of each, the same rotation.
+    private static Quaternion AboutX(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 360f));
+        return new Quaternion(sin, 0f, 0f, cos);
+    }
 
     /// <summary>Writes the blend of two poses into <paramref name="into"/>, which may be either of them.</summary>
     public static void Blend(Pose from, Pose to, float weight, Pose into)

@@ -40,6 +40,29 @@ public abstract class Collider : Component
     /// <summary>Turns the shape's own axis onto the collider's local axes (capsules point along Y otherwise).</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
 
+    // What the attached shape was last measured from: the two transforms' versions, the offset and the world scale.
+    private int _measuredVersion = -1;
+    private int _measuredBodyVersion = -1;
+    private Vector3 _measuredCenter;
+    private Vector3 _measuredScale;
+
+    /// <summary>
+    /// Whether nothing the attached shape is measured from changed since <see cref="NoteMeasured"/>: neither transform
+    /// moved and the authored size, offset, trigger flag and layer are as they were. Then measuring again is skipped.
+    /// </summary>
+    internal bool MeasuredAsIs(Transform bodyTransform) =>
+        Transform.Version == _measuredVersion && bodyTransform.Version == _measuredBodyVersion && Center == _measuredCenter
+        && IsTrigger == Geometry.IsTrigger && GameObject.Layer == Geometry.Layer && ScaledSize(_measuredScale) == Geometry.Size;
+
+    /// <summary>Remembers what the geometry just attached was measured from.</summary>
+    internal void NoteMeasured(Transform bodyTransform)
+    {
+        _measuredVersion = Transform.Version;
+        _measuredBodyVersion = bodyTransform.Version;
+        _measuredCenter = Center;
+        _measuredScale = Vector3.Abs(Transform.LossyScale);
+    }
+
     internal ColliderGeometry MeasureGeometry(Transform bodyTransform)
     {
         var own = Transform;

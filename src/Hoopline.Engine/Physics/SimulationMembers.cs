@@ -260,6 +260,7 @@ internal sealed class SimulationMembers
             return;
         }
         body.AttachShape(collider, geometry);
+        collider.NoteMeasured(body.Transform);
         _shapes[collider.Shape!.ShapeId] = collider;
     }
 
@@ -275,11 +276,17 @@ internal sealed class SimulationMembers
     }
 
     /// <summary>Rebuilds a shape whose authored size, scale, offset from its body, trigger flag or layer changed.</summary>
+
     private void RefreshGeometry(Collider collider)
     {
         if (collider.Body is not { } body || collider.Shape == null) return;
+        if (!collider.ShapeStale && collider.MeasuredAsIs(body.Transform)) return;
         var geometry = collider.MeasureGeometry(body.Transform);
-        if (!collider.ShapeStale && geometry.Matches(collider.Geometry)) return;
+        if (!collider.ShapeStale && geometry.Matches(collider.Geometry))
+        {
+            collider.NoteMeasured(body.Transform);
+            return;
+        }
         _shapes.Remove(collider.Shape.ShapeId);
         body.DetachShape(collider, forget: false);
         Attach(collider, body);

@@ -54,13 +54,7 @@ internal sealed class TriggerDetector
     private static bool HasTriggerListener(Collider collider) =>
         HasTriggerListener(collider.GameObject) || (collider.Body?.Owner?.GameObject is { } owner && owner != collider.GameObject && HasTriggerListener(owner));
 
-    private static bool HasTriggerListener(GameObject go)
-    {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if ((CallbackMasks.Of(components[i].GetType()) & CallbackMask.Triggers) != 0) return true;
-        return false;
-    }
+    private static bool HasTriggerListener(GameObject go) => (go.Callbacks & CallbackMask.Triggers) != 0;
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {

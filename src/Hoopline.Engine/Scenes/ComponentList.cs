@@ -1,9 +1,9 @@
 namespace Hoopline.Engine.Scenes;
 
 /// <summary>
-/// The components of one frame phase, sorted by execution order. Removal while the list is walked leaves a hole that
-/// is compacted after the walk, so a callback may add or remove entries; removal at any other time closes up at
-/// once, so objects switched off and on between walks (pooled figures) never make the list outgrow its room.
+/// The components of one frame phase, sorted by execution order. Removal leaves a hole, so a callback may add or
+/// remove entries while the list is walked; the holes close after the walk, or before an addition outside a walk
+/// would make the list outgrow its room (pooled figures switched off and on between walks).
 /// </summary>
 internal sealed class ComponentList
 {
@@ -19,6 +19,7 @@ internal sealed class ComponentList
 
     public void Add(Component component)
     {
+        if (!_walking && _holes > 0 && _items.Count == _items.Capacity) Compact();
         int order = component.ExecutionOrder;
         int index = _items.Count;
         while (index > 0 && (_items[index - 1]?.ExecutionOrder ?? int.MinValue) > order) index--;
@@ -29,11 +30,6 @@ internal sealed class ComponentList
     {
         int index = IndexOf(component);
         if (index < 0) return;
-        if (!_walking)
-        {
-            _items.RemoveAt(index);
-            return;
-        }
         _items[index] = null;
         _holes++;
     }
@@ -43,6 +39,11 @@ internal sealed class ComponentList
     public void EndWalk()
     {
         _walking = false;
+        Compact();
+    }
+
+    private void Compact()
+    {
         if (_holes == 0) return;
         int kept = 0;
         for (int i = 0; i < _items.Count; i++)

@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private CallbackMask? _callbacks;
 
     internal GameObject(GameWorld world, string name, bool isTemplate)
     {
@@ -56,6 +57,19 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The callbacks some component of this object overrides, worked out again only when its components change.</summary>
+    internal CallbackMask Callbacks
+    {
+        get
+        {
+            if (_callbacks is { } known) return known;
+            var mask = CallbackMask.None;
+            for (int i = 0; i < _components.Count; i++) mask |= CallbackMasks.Of(_components[i].GetType());
+            _callbacks = mask;
+            return mask;
+        }
+    }
+
     /// <summary>Whether the object bears the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -77,11 +91,16 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        _callbacks = null;
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        _callbacks = null;
+    }
 
     /// <summary>The first live component of the type on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -11,6 +11,8 @@ namespace Hoopline.Game.Core;
 /// <summary>The hub through which the moments of a level are announced and fanned out in a fixed order.</summary>
 public sealed class EventCenter : PersistentSingleton<EventCenter>
 {
+    /// <summary>The coins every won match pays.</summary>
+    public const int MatchReward = 100;
 
     public void Log(string text) => World.Log.Log($"[EventCenter] {text}");
 
@@ -81,6 +83,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnDunkEnd(perfectDunk);
+        UIManager.Instance?.OnDunkFinished(perfectDunk);
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
         GameManager.Instance?.currentGame?.StopGame();
         Effect(EffectTrigger.Confetti);
@@ -94,6 +97,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         var game = GameManager.Instance?.currentGame;
         if (game != null) game.amount3P++;
         UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas, closeOtherPanels: true);
+        UIManager.Instance?.RoundWonShoot();
         Effect(EffectTrigger.Confetti);
         Sound(SoundTrigger.Cheering);
         game?.IncreasePlayerScore();
@@ -109,7 +113,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         var manager = GameManager.Instance;
         if (manager == null) return;
         Log("OnLevelAdvanced - " + manager.Level);
-        manager.Coins += 100;
+        manager.Coins += MatchReward;
         Sound(SoundTrigger.LevelWon);
     }
 

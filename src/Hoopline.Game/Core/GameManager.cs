@@ -148,7 +148,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         currentGame?.IncreaseCurrentTime(Time.DeltaTime);
         if (_saveRequested && !SaveThrottled(out _)) SaveIfChanged();
         // A development aid: the host holds the frame loop until it is resumed there.
-        if (World.Input.GetKeyDown(Key.Space)) World.PauseRequested = true;
+        if (World.Input.GetKeyDown(Key.Space) && !World.UI.IsTyping) World.PauseRequested = true;
     }
 
     protected override void OnApplicationFocus(bool hasFocus)

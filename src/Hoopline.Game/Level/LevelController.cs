@@ -117,6 +117,7 @@ public sealed class LevelController : Component
     public void ActivateDunkModule()
     {
         DunkModule?.SetActive(true);
+        UIManager.Instance?.DisableSlider();
         currentModule = ActiveModule.DunkModule;
         var holder = PlayerPassController.Instance?.targetBallHolderGo;
         if (holder != null)

@@ -15,6 +15,8 @@ namespace Hoopline.Game.Presentation;
 public static class EffectTemplates
 {
     /// <summary>Words over the court draw under the panels; effect words over everything.</summary>
+    public const float OutlineWidth = 6f;
+
     public const int ReactionSortOrder = 20;
     public const int EffectSortOrder = 200;
 
@@ -59,8 +61,7 @@ public static class EffectTemplates
         var word = root.AddComponent<FloatingWord>();
         word.duration = lifetime;
         word.size = size;
-        word.outline = Label(root, "Outline", text, FeedbackColors.Outline, sortOrder);
-        word.label = Label(root, "Word", text, color, sortOrder + 1);
+        word.label = Label(root, "Word", text, color, sortOrder);
         root.AddComponent<SelfDestruct>().lifetime = lifetime;
         if (sparkle)
         {
@@ -78,6 +79,8 @@ public static class EffectTemplates
         label.Bold = true;
         label.SortOrder = sortOrder;
         label.RaycastTarget = false;
+        label.OutlineWidth = OutlineWidth;
+        label.OutlineColor = FeedbackColors.Outline;
         return label;
     }
 

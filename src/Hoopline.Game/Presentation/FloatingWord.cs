@@ -15,19 +15,15 @@ namespace Hoopline.Game.Presentation;
 public sealed class FloatingWord : Component
 {
     public Text? label;
-    public Text? outline;
     public float duration = 1.1f;
     public float popSeconds = 0.25f;
 
-    /// <summary>How far the word rises over its life and how tall it is, as shares of the screen's height.</summary>
+    /// <summary>How far the word rises over its life and how tall it is, as shares of the screen's (reference) height.</summary>
     public float rise = 0.05f;
     public float size = 0.055f;
 
     /// <summary>The share of its life over which it fades out at the end.</summary>
     public float fadeShare = 0.35f;
-
-    /// <summary>Pixels the outline's copies stand off the word.</summary>
-    public float outlineOffset = 3f;
 
     private float _age;
 
@@ -57,19 +53,14 @@ public sealed class FloatingWord : Component
         float fade = fadeShare > 0f ? MathUtil.Clamp01((1f - progress) / fadeShare) : progress < 1f ? 1f : 0f;
         if (point.Z <= 0f) fade = 0f;
         var anchor = new System.Numerics.Vector2(point.X / screen.X, 1f - point.Y / screen.Y + rise * progress);
+        if (label == null) return;
         float fontSize = MathF.Max(1f, size * World.UI.ReferenceResolution.Y * pop);
-        Show(outline, anchor, fontSize, fade, new System.Numerics.Vector2(outlineOffset, -outlineOffset));
-        Show(label, anchor, fontSize, fade, System.Numerics.Vector2.Zero);
-    }
-
-    private static void Show(Text? text, System.Numerics.Vector2 anchor, float fontSize, float fade, System.Numerics.Vector2 offset)
-    {
-        if (text == null) return;
-        text.AnchorMin = text.AnchorMax = anchor;
-        text.AnchoredPosition = offset;
-        text.FontSize = fontSize;
-        text.Size = new System.Numerics.Vector2(fontSize * 12f, fontSize * 1.6f);
-        text.Color = text.Color.WithAlpha(fade);
+        label.AnchorMin = label.AnchorMax = anchor;
+        label.AnchoredPosition = System.Numerics.Vector2.Zero;
+        label.FontSize = fontSize;
+        label.Size = new System.Numerics.Vector2(fontSize * 12f, fontSize * 1.6f);
+        label.Color = label.Color.WithAlpha(fade);
+        label.OutlineColor = label.OutlineColor.WithAlpha(FeedbackColors.Outline.A * fade);
     }
 
     /// <summary>The effects camera that draws this object's layer on top, or the main camera.</summary>

@@ -28,11 +28,10 @@ public sealed class ReactionPopper : Component
 
     private TemplatePool Pool => _pool ??= new TemplatePool(World);
 
-    protected override void Awake() => _instance = this;
-
-    /// <summary>A copy of every word is made before play, so the first pop of each builds nothing.</summary>
-    protected override void Start()
+    /// <summary>A copy of every word is made while the scene loads, so the first pop of each builds nothing in play.</summary>
+    protected override void Awake()
     {
+        _instance = this;
         foreach (var template in positiveReactionDictionary.Values) Pool.Stock(template, 1);
         foreach (var template in negativeReactionDictionary.Values) Pool.Stock(template, 1);
     }

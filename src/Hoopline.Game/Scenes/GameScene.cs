@@ -69,7 +69,6 @@ public static class GameScene
         dunkModule.SetActive(false);
         level.osuDunkModulePrefab = dunkModule;
         level.drawDunkModulePrefab = dunkModule;
-        root.AddComponent<ResultFlow>();
 
         var setupObject = world.CreateObject("LevelSetup", root.Transform);
         var setup = setupObject.AddComponent<LevelSetup>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
+using Hoopline.Game.Core;
 using Hoopline.Game.Input;
 using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
@@ -27,5 +28,12 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
 
     public override string Summary() =>
         Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
-        + " lost in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+        + " lost, reached " + LeagueReached() + " in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+
+    /// <summary>The league and round the player stands in, as the main menu names them.</summary>
+    private static string LeagueReached()
+    {
+        var manager = GameManager.Instance;
+        return manager == null ? "no league" : manager.LeagueName + " " + Extensions.AddSpaces(manager.LeagueStanding.ToString());
+    }
 }

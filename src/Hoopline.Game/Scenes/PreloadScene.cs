@@ -3,6 +3,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.UI;
+using Hoopline.Game.UI.Art;
 
 namespace Hoopline.Game.Scenes;
 
@@ -20,7 +21,7 @@ public static class PreloadScene
         world.CreateObject("FireAnalytics").AddComponent<FireAnalytics>();
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
-        BuildUIManager(world);
+        var ui = BuildUIManager(world);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.Scenes = new Dictionary<SceneName, int>
         {
@@ -29,18 +30,17 @@ public static class PreloadScene
             [SceneName.GameScene] = 2,
         };
         manager.flagSprites = CountryFlags.Create();
+        UIScreens.FillLeagueCups(ui, manager.leagueNames);
     }
 
-    private static void BuildUIManager(GameWorld world)
+    private static UIManager BuildUIManager(GameWorld world)
     {
-        var root = world.CreateObject("UIManager");
-        var ui = root.AddComponent<UIManager>();
+        var ui = world.CreateObject("UIManager").AddComponent<UIManager>();
         ui.isSingleton = true;
-        foreach (var name in Enum.GetValues<PanelNames>())
-        {
-            var panel = world.CreateObject(name.ToString(), root.Transform);
-            panel.SetActive(false);
-            ui.UIPanelsDictionary[name] = new UIPanelAndSetup { UIPanel = panel };
-        }
+        UIScreens.Build(ui);
+        world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        world.CreateObject("FakeMultiplayerManager").AddComponent<FakeMultiplayerManager>();
+        world.CreateObject("RateUs").AddComponent<RateUs>();
+        return ui;
     }
 }

@@ -5,6 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Team;
 
@@ -38,6 +39,8 @@ public sealed class PlayerTeamController : Component
             if (value)
             {
                 ChangePlayersTrigger(AnimationTrigger.Run);
+                UIManager.Instance?.DisableTutorialText();
+                UIManager.Instance?.EnableSlider();
                 GameManager.Instance?.currentGame?.StartGame();
                 return;
             }
@@ -124,6 +127,7 @@ public sealed class PlayerTeamController : Component
     {
         Transform.SetPositionAndRotation(startPosition, startRotation);
         CanMove = false;
+        UIManager.Instance?.EnableTutorialText();
         for (int i = 0; i < Players.Count; i++) ResetPlayer(Players[i]);
         ResetAnimators();
         RandomizePlayersClip();

@@ -60,6 +60,33 @@ public sealed class QueryTests
         Assert.Equal(7f, hit.Distance, 3);
     }
 
+    public static TheoryData<string, Action<GameObject>, float?> SettingChanges => new()
+    {
+        { "nothing", _ => { }, 4.5f },
+        { "a wider box", wall => wall.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 4f, 3f), 3.5f },
+        { "an offset centre", wall => wall.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0f, 2f), 6.5f },
+        { "a scaled parent", wall => wall.Transform.Parent!.LocalScale = new Vector3(1f, 1f, 0.5f), 2.25f },
+        { "a trigger flag", wall => wall.GetComponent<BoxCollider>()!.IsTrigger = true, null },
+        { "another layer", wall => wall.Layer = Players, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingChanges))]
+    public void A_collider_whose_settings_change_after_it_was_built_is_found_as_it_is_now(string change, Action<GameObject> apply, float? distance)
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.World.CreateObject("holder");
+        var wall = scene.StaticBox(new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f), name: "wall");
+        wall.Transform.SetParent(holder.Transform);
+        scene.Step(2);
+
+        apply(wall);
+
+        bool found = scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, ~(1 << Players), out var hit);
+        Assert.True(found == (distance != null), change);
+        if (distance is { } expected) Assert.Equal(expected, hit.Distance, 3);
+    }
+
     [Fact]
     public void OverlapSphere_lists_touching_colliders_on_the_masked_layers()
     {

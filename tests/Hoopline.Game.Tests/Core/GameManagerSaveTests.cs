@@ -132,6 +132,71 @@ public sealed class GameManagerSaveTests
         Assert.NotNull(t.Manager.currentGame);
         Assert.False(File.Exists(SavePath(t)));
         Assert.True(File.Exists(SavePath(t) + ".corrupt"));
+
+        t.Manager.Level = 2;
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        Assert.Equal(2, SaveSystem.LoadGameState(t.DataFolder, t.World.Log, FileSystem.Local, out _)!.Level);
+    }
+
+    [Fact]
+    public void A_write_still_under_way_counts_as_the_last_save()
+    {
+        using var t = new GameTestWorld().Booted();
+        ClockOf(t, 10, 0, 0);
+
+        t.World.NotifyFocus(false);
+        t.World.NotifyPause(true);
+        t.World.FinishWrites();
+
+        Assert.Equal(1, t.Count("Last Saved: "));
+    }
+
+    public static TheoryData<string> LevelResults() => new() { "dunk", "three-pointer", "lost level", "won match", "lost match" };
+
+    [Theory]
+    [MemberData(nameof(LevelResults))]
+    public void Every_level_and_match_result_asks_for_a_save(string result)
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.Match.StartGame();
+        switch (result)
+        {
+            case "dunk": t.Events.OnDunkEnded(perfectDunk: true); break;
+            case "three-pointer": t.Events.OnThreePSucess(); break;
+            case "lost level": t.Events.OnLevelLost(); break;
+            case "won match": t.Manager.RoundIncrease(); break;
+            case "lost match": t.Manager.RoundRepeat(); break;
+        }
+
+        t.Tick();
+        t.World.FinishWrites();
+
+        Assert.Equal(1, t.Count("Last Saved: "));
+    }
+
+    [Fact]
+    public void Only_a_result_asks_for_a_save_and_one_that_changed_nothing_writes_nothing_so_other_changes_wait_for_the_quit()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.Events.OnDunkEnded(perfectDunk: false);
+        t.Tick();
+        t.World.FinishWrites();
+
+        clock.Now = clock.Now.AddSeconds(6);
+        t.Manager.RequestSave();
+        t.Tick();
+
+        t.Manager.Coins += 40;
+        clock.Now = clock.Now.AddSeconds(10);
+        t.Tick(30);
+        t.World.FinishWrites();
+        Assert.Equal(1, t.Count("Last Saved: "));
+
+        t.World.Quit();
+        Assert.Equal(2, t.Count("Last Saved: "));
     }
 
     [Fact]

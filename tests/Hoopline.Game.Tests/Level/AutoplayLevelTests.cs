@@ -10,7 +10,7 @@ public sealed class AutoplayLevelTests
     [Theory]
     [InlineData(11)]
     [InlineData(23)]
-    public void The_bot_plays_a_seeded_level_to_its_end_through_the_pointer_and_the_level_resets(int seed)
+    public void The_bot_starts_plays_a_seeded_level_to_its_end_and_continues_to_the_next_through_the_pointer(int seed)
     {
         using var t = new LevelFlowWorld(seed);
         var (bot, tally) = Player(t);
@@ -36,7 +36,8 @@ public sealed class AutoplayLevelTests
         Assert.True(TickWithBot(t, bot, () => t.Level.currentModule == ActiveModule.PassModule && t.Pass.passCount == 0, 60));
         Assert.Equal(t.Team.startPosition, t.Team.Transform.Position);
         Assert.Equal(2, t.Game.Count("Prepare Level: Random"));
-        Assert.Equal(taps, bot.Taps);
+        Assert.Equal(taps + 1, bot.Taps);
+        Assert.False(t.Game.UI.IsOpen(PanelNames.RoundWonCanvas) || t.Game.UI.IsOpen(PanelNames.RoundLostCanvas));
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_lost_level_stops_play_draws_the_opponents_chance_and_resets_after_the_continue_delay()
+    public void A_lost_level_stops_play_draws_the_opponents_chance_and_resets_on_the_continue_shown_after_its_delay()
     {
         _t.PassAndCatch();
         _t.Game.Tick(30);
@@ -143,10 +143,15 @@ public sealed class LevelControllerTests : IDisposable
         Assert.False(_t.Game.Match.gameRunning);
         Assert.True(_t.Game.UI.IsOpen(PanelNames.RoundLostCanvas));
         Assert.InRange(_t.Game.Match.aiScore, 0, 1);
+        var continueButton = _t.Game.UI.roundLostContinueButton!;
         _t.Game.Tick(20);
-        Assert.True(_t.Game.UI.IsOpen(PanelNames.RoundLostCanvas));
+        Assert.False(continueButton.GameObject.ActiveSelf);
 
         _t.Game.Tick(15);
+        Assert.True(continueButton.IsActiveAndEnabled);
+        Assert.True(_t.Game.UI.IsOpen(PanelNames.RoundLostCanvas));
+        continueButton.Click();
+        _t.Game.Tick();
 
         Assert.False(_t.Game.UI.IsOpen(PanelNames.RoundLostCanvas));
         Assert.True(_t.Game.UI.IsOpen(PanelNames.GameSceneCanvas));
@@ -155,7 +160,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_that_reaches_the_dunk_line_scores_the_dunk_and_resets()
+    public void A_level_that_reaches_the_dunk_line_scores_the_dunk_and_resets_on_continue()
     {
         _t.PassAndCatch();
         var holder = _t.Pass.targetBallHolderGo!;
@@ -170,6 +175,8 @@ public sealed class LevelControllerTests : IDisposable
 
         Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 90));
         Assert.Equal(1, _t.Game.Match.playerScore);
+        Assert.True(_t.Game.TickUntil(() => _t.Game.UI.roundWonContinueButton!.IsActiveAndEnabled, 60));
+        _t.Game.UI.roundWonContinueButton!.Click();
         Assert.True(_t.Game.TickUntil(() => _t.Level.currentModule == ActiveModule.PassModule, 60));
     }
 

@@ -3,6 +3,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Team;
 
@@ -14,6 +15,8 @@ public sealed class TeamScene : IDisposable
     public TeamScene(int seed = 1)
     {
         Game = new GameTestWorld(seed).Booted();
+        // Past the main menu, which takes every tap until start is pressed.
+        Game.UI.OpenPanel(PanelNames.GameSceneCanvas, closeOtherPanels: true);
         Parts = TeamBuilder.Build(World);
         Team.CreatePlayers(Layout);
         var camera = World.CreateObject("Team Camera");
