@@ -94,7 +94,25 @@ internal sealed class OverlayRenderer : IDisposable
         _shader.SetShape(new Vector4(rect.X, rect.Y, rect.Width, rect.Height), image.CornerRadius * scale, softness,
             image.OutlineWidth * scale, outline.ToVector4(), bottom.ToVector4());
         var dest = new Rectangle(rect.X - softness, rect.Y - softness, rect.Width + 2f * softness, rect.Height + 2f * softness);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+        float turn = TurnDegrees(image);
+        if (turn == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+            return;
+        }
+        var half = new Vector2(dest.Width, dest.Height) * 0.5f;
+        dest = dest with { X = dest.X + half.X, Y = dest.Y + half.Y };
+        Raylib.DrawTexturePro(texture, source, dest, half, turn, RaylibConvert.ToRaylib(color));
+    }
+
+    /// <summary>
+    /// An image turned about its z axis (a wheel) is drawn turned about its centre, counter-clockwise for a positive
+    /// angle as y points up; the cut of its shape stays upright, so turned pictures suit round shapes.
+    /// </summary>
+    private static float TurnDegrees(Image image)
+    {
+        var rotation = image.Transform.LocalRotation;
+        return rotation.Z == 0f ? 0f : -2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
     }
 
     /// <summary>The part of the picture a fill shows: from the left, or from the bottom.</summary>

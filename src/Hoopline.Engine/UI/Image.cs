@@ -8,7 +8,8 @@ public enum FillMethod { Horizontal, Vertical }
 /// <summary>
 /// A rectangle of the overlay: a colour, optionally a picture, rounded corners (a radius of half the
 /// height or more makes a pill or a circle), an optional vertical gradient, outline and soft edge, and an
-/// optional fill that shows only part of it (bars filling up).
+/// optional fill that shows only part of it (bars filling up). Turning its transform about the z axis turns the
+/// picture about its centre (a wheel); layout and the pointer ignore the turn.
 /// </summary>
 public sealed class Image : Widget
 {

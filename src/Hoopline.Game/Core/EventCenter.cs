@@ -1,6 +1,7 @@
 using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -33,6 +34,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
         BonusOutcome(succeeded, trigger);
+        if (succeeded) PlayerMilestones.PathAced();
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -46,6 +48,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         BonusOutcome(succeeded, trigger);
+        if (succeeded) PlayerMilestones.ShapeMatched();
     }
 
     public void OnDunkModeStarted()
@@ -90,6 +93,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.Cheering);
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.Dunked(perfectDunk);
     }
 
     public void OnThreePSucess()
@@ -106,6 +110,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         FireAnalytics.Instance?.RoundWonShootPassCount(PassCount);
         LevelController.Instance?.BasketAnimation();
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.ThreePointerScored();
     }
 
     public void OnLevelAdvanced()
@@ -115,6 +120,8 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnLevelAdvanced - " + manager.Level);
         manager.Coins += MatchReward;
         Sound(SoundTrigger.LevelWon);
+        PlayerMilestones.MatchWon();
+        PlayerMilestones.CoinsEarned(MatchReward);
     }
 
     public void OnSceneLoaded(SceneName scene)

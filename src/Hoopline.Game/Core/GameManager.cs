@@ -2,6 +2,7 @@ using System.Collections;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Online;
 using Hoopline.Game.UI;
 
@@ -268,6 +269,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         (_leagueStanding, currentLeagueNameIndex) = MatchRules.AfterWonMatch(_leagueStanding, currentLeagueNameIndex, leagueNames.Length);
         if (!finals) return;
         LeagueName = leagueNames[currentLeagueNameIndex];
+        PlayerMilestones.LeagueWon(currentLeagueNameIndex);
         UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }
 
@@ -276,6 +278,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         // Clamped: a wrapped count would be negative, and the next load would drop it to 0.
         if (_level < int.MaxValue) _level++;
         Coins += AccumulatedCoin;
+        PlayerMilestones.CoinsEarned(AccumulatedCoin);
         AccumulatedCoin = 0;
         EventCenter.Instance?.OnLevelAdvanced();
         World.Log.Log("Advancing to Level: " + _level);

@@ -36,6 +36,12 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
     public Texture? pageSelected;
     public Texture? pageDeselected;
     public Image? shopItemPreview;
+
+    /// <summary>The selected item's name under the preview.</summary>
+    public Text? shopItemName;
+
+    /// <summary>The page arrows, shown only when the category fills more than one page.</summary>
+    public GameObject? pageArrows;
     public Button? unlockButton;
     public Text? unlockButtonCostText;
     public GameObject? unlockRewardedButton;
@@ -83,6 +89,15 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
     /// <summary>The first equipped item of a category in list order, which the ball wears.</summary>
     public ShopItem? EquippedItem(ShopItemCategory category) =>
         allShopItems.shopItemList.Find(item => item.IsIn(category) && item.equipped);
+
+    /// <summary>The categories with an item not owned whose price the player's coins cover.</summary>
+    public int AffordableCategories()
+    {
+        int coins = GameManager.Instance?.Coins ?? 0, affordable = 0;
+        foreach (var (category, price) in categoryCost)
+            if (coins >= price && allShopItems.shopItemList.Exists(item => item.IsIn(category) && !item.purchased)) affordable++;
+        return affordable;
+    }
 
     public int OwnedCount => allShopItems.shopItemList.FindAll(item => item.purchased).Count;
 
@@ -149,6 +164,11 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
 
     /// <summary>The coins the panel shows, brought up to date when the panel opens.</summary>
     public void SetCoinText() => shopCoinText?.SetNumber(GameManager.Instance?.Coins ?? 0);
+
+    private string SelectedTitle() =>
+        selectedShopItem != null && Enum.IsDefined(typeof(ShopItemID), selectedShopItem.id)
+            ? ShopCatalogue.Title(Enum.Parse<ShopItemID>(selectedShopItem.id)).ToUpperInvariant()
+            : "";
 
     private ShopItem? Find(string id) => allShopItems.shopItemList.Find(item => item.id == id);
 
@@ -267,6 +287,7 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
         World.Log.Log("RefreshShopUI");
         foreach (var (item, tile) in allUIShopItems) tile.GameObject.SetActive(item.IsIn(selectedCategory));
         if (shopItemPreview != null) shopItemPreview.Texture = selectedShopItem?.sprite;
+        if (shopItemName != null) shopItemName.Content = SelectedTitle();
         ShowUnlockButton();
         DestroyChildren(pageParent);
         currentPages.Clear();
@@ -282,6 +303,7 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
             var image = marker.GetComponent<Image>();
             if (image != null) image.Texture = page == selectedPage ? pageSelected : pageDeselected;
         }
+        pageArrows?.SetActive(maxPages > 1);
         for (int p = 0; p < currentUIShopItems.Count; p++)
         {
             bool onPage = selectedPage * TilesPerPage <= p && p < selectedPage * TilesPerPage + TilesPerPage;
