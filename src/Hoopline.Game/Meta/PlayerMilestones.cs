@@ -42,6 +42,7 @@ public static class PlayerMilestones
 
     private static void Advance(AchievementItemID id, int steps = 1)
     {
+        if (steps <= 0) return;
         var achievements = AchievementManager.Instance;
         var item = achievements?.Find(id.ToString());
         if (item == null || item.IsComplete || item.claimed) return;

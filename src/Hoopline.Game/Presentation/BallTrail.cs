@@ -17,6 +17,9 @@ public sealed class BallTrail : Component
     private int _recorded;
     private bool _emitting;
 
+    /// <summary>Keeps the trail showing while the ball is held too.</summary>
+    public bool alwaysShown;
+
     public bool Emitting => _emitting;
 
     /// <summary>Forgets the old path and starts drawing from where the ball is now.</summary>
@@ -31,9 +34,17 @@ public sealed class BallTrail : Component
 
     public void Hide()
     {
+        if (alwaysShown) return;
         _emitting = false;
         _recorded = 0;
         for (int i = 0; i < variants.Length; i++) variants[i].HidePieces();
+    }
+
+    /// <summary>Shows the trail all the time, or only in flight again from the next catch.</summary>
+    public void SetAlwaysShown(bool shown)
+    {
+        alwaysShown = shown;
+        if (shown && !_emitting) Show();
     }
 
     protected override void LateUpdate()

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Hoopline.Engine;
-using Hoopline.Engine.UI;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input.Autoplay;
@@ -18,20 +16,10 @@ public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
         if (ui == null) return false;
         foreach (var button in ui.ButtonsToPlayThrough())
         {
-            if (!Reachable(button, out var point)) continue;
+            if (!ScreenTarget.Reachable(world, button, out var point)) continue;
             finger.Tap(point);
             return true;
         }
         return false;
-    }
-
-    private bool Reachable(Button? button, out Vector2 point)
-    {
-        point = default;
-        if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return false;
-        var rect = button.GetComponent<Widget>()?.ScreenRect(world.ScreenSize);
-        if (rect == null) return false;
-        point = rect.Value.Center;
-        return world.UI.IsPointerOverWidget(point) && world.UI.Raycast(point)?.GetComponentInParent<Selectable>() == button;
     }
 }

@@ -54,7 +54,8 @@ public sealed class AchievementManager : PersistentSingleton<AchievementManager>
             World.Log.Warning("Wrong ID provided when purchasing item: " + id);
             return;
         }
-        if (item.claimed || item.IsComplete || steps <= 0)
+        if (steps <= 0) return;
+        if (item.claimed || item.IsComplete)
         {
             World.Log.Warning("Item already completed");
             return;

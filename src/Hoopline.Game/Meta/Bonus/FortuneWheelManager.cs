@@ -43,6 +43,9 @@ public sealed class FortuneWheelManager : Component
     /// <summary>The sector the last spin stopped in, or -1 before the first.</summary>
     public int LastSector { get; private set; } = -1;
 
+    /// <summary>The wheel's turn about its z axis as last set, in degrees, not wrapped (a spin ends beyond -1800).</summary>
+    public float Angle { get; private set; }
+
     public float StartAngle => _startAngle;
     public float FinalAngle => _finalAngle;
 
@@ -98,8 +101,8 @@ public sealed class FortuneWheelManager : Component
         if (!_isStarted) return;
         _currentLerpRotationTime += Time.UnscaledDeltaTime;
         if (_currentLerpRotationTime > SpinSeconds) Stop();
-        float angle = _startAngle + (_finalAngle - _startAngle) * SlowDown(_currentLerpRotationTime / SpinSeconds);
-        if (Circle != null) Circle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        Angle = _startAngle + (_finalAngle - _startAngle) * SlowDown(_currentLerpRotationTime / SpinSeconds);
+        if (Circle != null) Circle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle * MathF.PI / 180f);
     }
 
     private void Stop()

@@ -20,8 +20,10 @@ public sealed class JsonDataManager : PersistentSingleton<JsonDataManager>
 
     public IReadOnlyList<Item> Items => _currentItems.itemList;
 
+    public bool IsEquipped(string id) => _currentItems.itemList.Exists(item => item.id == id && item.equipped);
+
     /// <summary>Raised after an item was toggled, for whatever wears the items.</summary>
-    public event Action<Item>? ItemToggled;
+    public static event Action? ItemToggled;
 
     internal byte[] EncodeItems() => File.Encode(_currentItems.itemList);
 
@@ -69,7 +71,7 @@ public sealed class JsonDataManager : PersistentSingleton<JsonDataManager>
         }
         Redraw(item);
         SaveItems();
-        ItemToggled?.Invoke(item);
+        ItemToggled?.Invoke();
     }
 
     private void CopySaved(Item saved, Item live)

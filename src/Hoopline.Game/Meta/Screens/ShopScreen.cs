@@ -22,7 +22,7 @@ public static class ShopScreen
     /// <summary>Seconds an unlock waits before the next: a double tap buys once.</summary>
     public const float UnlockCooldown = 0.6f;
 
-    public static ShopManager Build(UIBuilder ui, UIManager manager, Transform root, Action closed)
+    public static ShopManager Build(UIBuilder ui, UIManager manager, Transform root, Action closed, Action openExtras)
     {
         var frame = MetaPanel.Build(ui, root, nameof(PanelNames.Shop), "SHOP", playOnEnable: false);
         frame.Close.Clicked += () =>
@@ -44,6 +44,7 @@ public static class ShopScreen
             Grid(ui, body, shop);
             Pages(ui, body, shop);
             UnlockButton(ui, body, shop);
+            ExtrasButton(ui, body, openExtras);
             UIScreens.Register(manager, PanelNames.Shop, frame.Panel.GameObject, shop.SetCoinText);
             return shop;
         }
@@ -153,6 +154,14 @@ public static class ShopScreen
         var arrow = ui.Button(parent, name, side < 0f ? "<" : ">", ButtonStyle.Secondary, new Vector2(100f, 100f));
         arrow.GetComponent<Image>()!.Place(new Vector2(side < 0f ? 0f : 1f, 0.5f), new Vector2(100f, 100f));
         return arrow;
+    }
+
+    /// <summary>The way to the ball's free extras, at the preview's side.</summary>
+    private static void ExtrasButton(UIBuilder ui, Transform body, Action openExtras)
+    {
+        var button = ui.Button(body, "ExtrasButton", "EXTRAS", ButtonStyle.Secondary, new Vector2(230f, 100f), Theme.Caption + 4f);
+        button.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(230f, 100f), new Vector2(Theme.Margin, -40f));
+        button.Clicked += openExtras;
     }
 
     private static void UnlockButton(UIBuilder ui, Transform body, ShopManager shop)

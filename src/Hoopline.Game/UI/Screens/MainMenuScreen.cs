@@ -132,7 +132,7 @@ public static class MainMenuScreen
         var wheel = MetaButton(ui, row.Transform, "WheelButton", MetaPictures.Wheel, "SPIN");
         wheel.Clicked += meta.OpenWheel;
         MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += leaderboard.Open;
-        meta.AddBadges(ui, shop, awards, chests, wheel);
+        meta.AttachMenuButtons(ui, shop, awards, chests, wheel);
     }
 
     private static Button MetaButton(UIBuilder ui, Transform row, string name, Texture icon, string caption)
