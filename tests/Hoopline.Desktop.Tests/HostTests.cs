@@ -20,6 +20,15 @@ public class HostTests
         Assert.Equal(frames != null || screenshot != null, options.FixedStep);
     }
 
+    [Fact]
+    public void The_window_size_is_asked_as_width_by_height()
+    {
+        Assert.True(HostOptions.TryParse(["--size", "1080x1920"], out var options, out _));
+        Assert.Equal((1080, 1920), (options.WindowWidth, options.WindowHeight));
+        Assert.True(HostOptions.TryParse([], out var plain, out _));
+        Assert.Equal((540, 960), (plain.WindowWidth, plain.WindowHeight));
+    }
+
     [Theory]
     [InlineData("--fly")]
     [InlineData("--frames")]
@@ -35,6 +44,9 @@ public class HostTests
     [InlineData("--record", "a.replay", "--replay", "b.replay")]
     [InlineData("--replay", "a.replay", "--autoplay")]
     [InlineData("--replay", "a.replay", "--seed", "3")]
+    [InlineData("--size", "1080")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "540x99999")]
     public void Bad_command_lines_exit_with_code_2_before_anything_starts(params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

@@ -29,7 +29,8 @@ public sealed class ReplayTests
         using var folder = new TempFolder();
         var recorded = folder.File("recorded");
         PlayBefore(recorded);
-        var path = Record(folder, new HostOptions { Headless = true, Autoplay = true, Seconds = 45, Seed = 11 }, out var summary);
+        // A screen of another size than the default, which the replay must take from the recording for the bot's taps to land.
+        var path = Record(folder, new HostOptions { Headless = true, Autoplay = true, Seconds = 45, Seed = 11, WindowWidth = 720, WindowHeight = 1280 }, out var summary);
         Assert.DoesNotContain("0 levels won, 0 lost", summary);
 
         var replayed = folder.File("replayed");
@@ -87,9 +88,10 @@ public sealed class ReplayTests
             Version = spoilt == "build" ? "another" : version,
             Seed = 1,
             StartedAt = DateTimeOffset.Now,
+            Screen = new Vector2(540f, 960f),
             Arguments = [],
             Files = spoilt == "escape" ? [new DataFile("../outside", [1])] : [new DataFile("settings.json", "{}"u8.ToArray())],
-            Frames = [new ReplayFrame(1f / 60f, new Vector2(10f, 20f), true, 0, FocusChange.None)],
+            Frames = [new ReplayFrame(1f / 60f, new Vector2(10f, 20f), true, 0, FocusChange.None, new Vector2(540f, 960f))],
             Completions = [],
             Summary = "",
         };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Hoopline.Desktop.Diagnostics;
 using Hoopline.Desktop.Haptics;
 using Hoopline.Desktop.Replays;
@@ -56,8 +57,8 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
         {
             DataFolder = folder,
             Seed = seed,
-            ScreenWidth = options.WindowWidth,
-            ScreenHeight = options.WindowHeight,
+            ScreenWidth = replay?.Screen.X ?? options.WindowWidth,
+            ScreenHeight = replay?.Screen.Y ?? options.WindowHeight,
             Clock = (TimeProvider?)clock ?? TimeProvider.System,
         });
         clock?.Follow(world.Time);
@@ -81,7 +82,8 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
     private ReplayRecorder? StartRecording(string folder, int seed, out string problem)
     {
         var files = DataSnapshot.Take(folder, LogFileName, out problem);
-        return files == null ? null : new ReplayRecorder(game.Title, game.Version, seed, DateTimeOffset.Now, options.Game.Given, files);
+        var screen = new Vector2(options.WindowWidth, options.WindowHeight);
+        return files == null ? null : new ReplayRecorder(game.Title, game.Version, seed, DateTimeOffset.Now, screen, options.Game.Given, files);
     }
 
     private GameRun? StartGame(GameWorld world, GameArguments arguments)
@@ -137,7 +139,7 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
     {
         input?.Feed(world.Input, tick);
         float delta = options.FixedStep ? HostClock.FixedDelta : host.RealDelta();
-        recorder?.BeforeTick(delta, world.Input, _focusChange);
+        recorder?.BeforeTick(delta, world, _focusChange);
         _focusChange = FocusChange.None;
         return delta;
     }

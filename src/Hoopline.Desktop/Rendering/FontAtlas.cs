@@ -9,28 +9,29 @@ namespace Hoopline.Desktop.Rendering;
 /// to one pixel and stays sharp at every window size; text whose size is still changing borrows the nearest
 /// size already baked. Each size is baked when first asked for, with every
 /// codepoint the game has shown so far (Raylib bakes only the glyphs it is given); a text with a new letter
-/// grows the set and the sizes are baked again. Sizes nobody asked for in a while are unloaded.
+/// grows the set and the sizes are baked again. Beyond a couple of dozen sizes the longest unused is unloaded.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
     private const int SmallestSize = 8;
     private const int LargestSize = 240;
-    private const int IdleFrames = 600;
+    /// <summary>Sizes kept baked at once; beyond it the longest unused goes (a resize leaves the old sizes behind).</summary>
+    private const int MaxBakedSizes = 24;
 
     private readonly string _path;
     private readonly DebugLog _log;
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, Baked> _baked = new();
-    private readonly List<int> _idle = new();
-    private byte[]? _fileData;
+    private readonly byte[]? _fileData;
     private int[] _sorted = [];
     private bool _dirty = true;
-    private bool _missingReported;
 
     public FontAtlas(string path, DebugLog log)
     {
         _path = path;
         _log = log;
+        // Read now, while the window opens, rather than when the first text of play is drawn.
+        _fileData = ReadFile();
         AddRange(32, 126);
         AddRange(160, 383);
     }
@@ -88,22 +89,29 @@ internal sealed class FontAtlas : IDisposable
         return Get(size, frame);
     }
 
-    /// <summary>Unloads sizes not drawn for a while (the window was resized, a panel closed).</summary>
-    public void Prune(int frame)
+    /// <summary>
+    /// Unloads the sizes drawn longest ago while more than <see cref="MaxBakedSizes"/> are baked. Sizes are not
+    /// dropped for being idle: a panel shown again a minute later would bake its sizes afresh in the middle of play.
+    /// </summary>
+    public void Prune()
     {
-        foreach (var (size, baked) in _baked)
-            if (frame - baked.LastFrame > IdleFrames) _idle.Add(size);
-        for (int i = 0; i < _idle.Count; i++)
+        while (_baked.Count > MaxBakedSizes)
         {
-            _baked.Remove(_idle[i], out var baked);
-            Unload(baked!.Font);
+            int oldest = -1;
+            int oldestFrame = int.MaxValue;
+            foreach (var (size, baked) in _baked)
+            {
+                if (baked.LastFrame >= oldestFrame) continue;
+                oldest = size;
+                oldestFrame = baked.LastFrame;
+            }
+            _baked.Remove(oldest, out var gone);
+            Unload(gone!.Font);
         }
-        _idle.Clear();
     }
 
     private Font Bake(int size)
     {
-        _fileData ??= ReadFile();
         if (_fileData == null) return Raylib.GetFontDefault();
         var font = Raylib.LoadFontFromMemory(".ttf", _fileData, size, _sorted, _sorted.Length);
         if (!IsCustom(font))
@@ -120,8 +128,7 @@ internal sealed class FontAtlas : IDisposable
         try { return File.ReadAllBytes(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_missingReported) _log.Error("Font file missing: " + _path + "; drawing text with the built-in font (" + e.Message + ")");
-            _missingReported = true;
+            _log.Error("Font file missing: " + _path + "; drawing text with the built-in font (" + e.Message + ")");
             return null;
         }
     }

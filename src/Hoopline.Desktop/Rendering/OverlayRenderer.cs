@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Diagnostics;
+using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
 using Raylib_cs;
 using Image = Hoopline.Engine.UI.Image;
@@ -9,8 +10,8 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
-/// (textured when they carry a picture), texts with the TrueType fonts baked at the size they are drawn,
-/// and widgets that clip their children through the scissor.
+/// (textured when they carry a picture, an outline as a shape under an inset one), texts with the TrueType fonts
+/// baked at the size they are drawn, path lines as bands, and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class OverlayRenderer : IDisposable
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
     private readonly OverlayShader _shader = new();
+    private readonly PathLineDrawer _lines = new();
     private int _frame;
 
     public OverlayRenderer(TextureUploads textures, string fontFolder, DebugLog log)
@@ -41,7 +43,6 @@ internal sealed class OverlayRenderer : IDisposable
         var items = world.UI.DrawList;
         PrepareTexts(items);
         Raylib.BeginShaderMode(_shader.Shader);
-        _shader.BeginFrame();
         for (int i = 0; i < items.Length; i++)
         {
             EndClipsBefore(i);
@@ -50,6 +51,7 @@ internal sealed class OverlayRenderer : IDisposable
             {
                 if (item.Widget is Image image) DrawImage(image, item);
                 else if (item.Widget is Text text) DrawText(text, item);
+                else if (item.Widget is PathLine line) DrawLine(line, item, screenSize);
             }
             if (item.Widget.ClipChildren) BeginClip(item);
         }
@@ -78,42 +80,55 @@ internal sealed class OverlayRenderer : IDisposable
 
     private void DrawImage(Image image, UIDrawItem item)
     {
-        var color = image.Color * image.Tint;
-        color = color with { A = color.A * item.Alpha };
-        bool visible = color.A > 0f || image.GradientBottom is { A: > 0f };
-        if (!visible || image.FillAmount <= 0f) return;
+        var color = Faded(image.Color * image.Tint, item.Alpha);
+        var bottom = image.GradientBottom is { } gradient ? Faded(gradient * image.Tint, item.Alpha) : color;
+        if ((color.A <= 0f && bottom.A <= 0f) || image.FillAmount <= 0f) return;
         var texture = _textures.Get(image.Texture);
         var rect = item.Rect;
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
         if (image.PreserveAspect && image.Texture != null) rect = Fit(rect, texture.Width / (float)texture.Height);
         if (image.FillAmount < 1f) Crop(image, ref rect, ref source);
-        float scale = MathF.Min(item.Scale.X, item.Scale.Y);
-        float softness = image.Softness * scale;
-        var bottom = image.GradientBottom is { } gradient ? (gradient * image.Tint) with { A = gradient.A * item.Alpha } : color;
-        var outline = image.OutlineColor with { A = image.OutlineColor.A * item.Alpha };
-        _shader.SetShape(new Vector4(rect.X, rect.Y, rect.Width, rect.Height), image.CornerRadius * scale, softness,
-            image.OutlineWidth * scale, outline.ToVector4(), bottom.ToVector4());
-        var dest = new Rectangle(rect.X - softness, rect.Y - softness, rect.Width + 2f * softness, rect.Height + 2f * softness);
-        float turn = TurnDegrees(image);
-        if (turn == 0f)
+        var area = ToRectangle(rect);
+        if (image.Texture != null)
         {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+            DrawPicture(texture, source, area, TurnDegrees(image), RaylibConvert.ToRaylib(color));
             return;
         }
-        var half = new Vector2(dest.Width, dest.Height) * 0.5f;
-        dest = dest with { X = dest.X + half.X, Y = dest.Y + half.Y };
-        Raylib.DrawTexturePro(texture, source, dest, half, turn, RaylibConvert.ToRaylib(color));
+        float scale = MathF.Min(item.Scale.X, item.Scale.Y);
+        float radius = image.CornerRadius * scale;
+        float outline = image.OutlineWidth * scale;
+        if (outline > 0f)
+        {
+            var edge = RaylibConvert.ToRaylib(Faded(image.OutlineColor, item.Alpha));
+            OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
+            area = new Rectangle(area.X + outline, area.Y + outline, area.Width - 2f * outline, area.Height - 2f * outline);
+            radius = MathF.Max(0f, radius - outline);
+        }
+        OverlayShader.Shape(area, RaylibConvert.ToRaylib(color), RaylibConvert.ToRaylib(bottom), radius, outline > 0f ? 0f : image.Softness * scale);
     }
 
-    /// <summary>
-    /// An image turned about its z axis (a wheel) is drawn turned about its centre, counter-clockwise for a positive
-    /// angle as y points up; the cut of its shape stays upright, so turned pictures suit round shapes.
-    /// </summary>
+    /// <summary>A picture, turned about its centre when its image is turned (a wheel).</summary>
+    private static void DrawPicture(Texture2D texture, Rectangle source, Rectangle area, float turn, Raylib_cs.Color tint)
+    {
+        if (turn == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var half = new Vector2(area.Width, area.Height) * 0.5f;
+        Raylib.DrawTexturePro(texture, source, area with { X = area.X + half.X, Y = area.Y + half.Y }, half, turn, tint);
+    }
+
+    /// <summary>An image turned about its z axis is drawn turned by that angle, counter-clockwise for a positive one as y points up.</summary>
     private static float TurnDegrees(Image image)
     {
         var rotation = image.Transform.LocalRotation;
         return rotation.Z == 0f ? 0f : -2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
     }
+
+    private static Rectangle ToRectangle(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static Engine.Rendering.Color Faded(Engine.Rendering.Color color, float alpha) => color with { A = color.A * alpha };
 
     /// <summary>The part of the picture a fill shows: from the left, or from the bottom.</summary>
     private static void Crop(Image image, ref RectangleF rect, ref Rectangle source)
@@ -141,7 +156,7 @@ internal sealed class OverlayRenderer : IDisposable
     private unsafe void DrawText(Text text, UIDrawItem item)
     {
         if (text.FontSize <= 0f) return;
-        var color = text.Color with { A = text.Color.A * item.Alpha };
+        var color = Faded(text.Color, item.Alpha);
         if (color.A <= 0f) return;
         var native = _texts[text];
         var atlas = text.Bold ? _bold : _regular;
@@ -151,12 +166,11 @@ internal sealed class OverlayRenderer : IDisposable
         float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
         drawn *= fit;
         var font = Font(atlas, native, drawn);
-        _shader.SetPlain();
         var tint = RaylibConvert.ToRaylib(color);
         float lineHeight = drawn * text.LineSpacing;
         float y = item.Rect.Y + (item.Rect.Height - (lineHeight * (native.LineCount - 1) + drawn)) * 0.5f;
         float outline = text.OutlineWidth * item.Scale.Y;
-        var outlineTint = RaylibConvert.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * item.Alpha });
+        var outlineTint = RaylibConvert.ToRaylib(Faded(text.OutlineColor, item.Alpha));
         float x = 0f;
         for (int line = 0; line < native.LineCount; line++)
         {
@@ -178,6 +192,9 @@ internal sealed class OverlayRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + drawn * 0.04f), top, MathF.Max(1f, drawn * CaretWidth), drawn), tint);
         }
     }
+
+    /// <summary>Path lines are drawn at Raylib's own depths, so the overlay shader shows them as they are.</summary>
+    private void DrawLine(PathLine line, UIDrawItem item, Vector2 screenSize) => _lines.Draw(line, item, screenSize);
 
     /// <summary>The font for a label: baked at its own size once the size has settled, else the nearest baked one.</summary>
     private Font Font(FontAtlas atlas, NativeText native, float pixels) =>
@@ -229,8 +246,8 @@ internal sealed class OverlayRenderer : IDisposable
 
     private void Prune()
     {
-        _regular.Prune(_frame);
-        _bold.Prune(_frame);
+        _regular.Prune();
+        _bold.Prune();
         foreach (var (text, native) in _texts)
         {
             if (!text.IsDestroyed) continue;

@@ -4,13 +4,20 @@ using Raylib_cs;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// The overlay's shader: a quad becomes a rounded rectangle cut out by its signed distance, so corners, pills
-/// and circles stay smooth at any window size, with an optional vertical gradient, inner outline and soft
-/// edge; in plain mode (text) it shows the texture times the colour. Uniforms change between draws, so each
-/// change first draws what the batch holds.
+/// The overlay's shader: a plain quad becomes a rounded rectangle cut out by its signed distance, so corners, pills
+/// and circles stay smooth at any window size, optionally with a soft edge (shadows, glows). What to cut travels with
+/// each vertex (its offset from the quad's centre as its texture coordinate, the radius and softness as its depth,
+/// which 2D drawing has no use for), so every shape goes into Raylib's one batch and the overlay draws in a handful
+/// of calls; a vertical gradient is simply the vertices' colours. Pictures and glyphs, drawn at Raylib's own depths
+/// below zero, show their texture as it is.
 /// </summary>
-internal sealed unsafe class OverlayShader : IDisposable
+internal sealed class OverlayShader : IDisposable
 {
+    private const int Quads = 7;
+
+    /// <summary>Radius and softness share the normal's z: softness in steps of this, the radius below it.</summary>
+    private const float SoftnessStep = 4096f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,13 +27,15 @@ internal sealed unsafe class OverlayShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec2 fragLocal;
-        uniform vec4 quad;
+        flat out vec3 fragShape;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragLocal = vertexPosition.xy - quad.xy;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragLocal = vertexTexCoord;
+            // Each triangle's last vertex is a corner of the quad, so its offset is the quad's half size.
+            fragShape = vec3(abs(vertexTexCoord), vertexPosition.z);
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
@@ -35,15 +44,9 @@ internal sealed unsafe class OverlayShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec2 fragLocal;
+        flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec4 quad;
-        uniform float radius;
-        uniform float softness;
-        uniform float outlineWidth;
-        uniform vec4 outlineColor;
-        uniform vec4 bottomColor;
-        uniform int plain;
         out vec4 finalColor;
 
         float roundedBox(vec2 p, vec2 halfSize, float r)
@@ -54,77 +57,51 @@ internal sealed unsafe class OverlayShader : IDisposable
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            if (plain == 1) { finalColor = texel * fragColor * colDiffuse; return; }
-            vec2 size = quad.zw;
-            float r = min(radius, 0.5 * min(size.x, size.y));
-            float d = roundedBox(fragLocal - 0.5 * size, 0.5 * size, r);
-            float edge = max(softness, 1.0);
-            float coverage = clamp(0.5 - d / edge, 0.0, 1.0);
-            float down = clamp(fragLocal.y / max(size.y, 1.0), 0.0, 1.0);
-            vec4 color = mix(fragColor, bottomColor, down) * texel;
-            if (outlineWidth > 0.0)
-            {
-                float inside = clamp(0.5 - (d + outlineWidth), 0.0, 1.0);
-                color = mix(outlineColor, color, inside);
-            }
+            if (fragShape.z < 0.5) { finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse; return; }
+            vec4 color = fragColor * colDiffuse;
+            float code = fragShape.z - 1.0;
+            float softness = floor(code / 4096.0);
+            float radius = code - softness * 4096.0;
+            vec2 halfSize = max(fragShape.xy - softness, vec2(0.0));
+            float d = roundedBox(fragLocal, halfSize, min(radius, min(halfSize.x, halfSize.y)));
+            float coverage = clamp(0.5 - d / max(softness, 1.0), 0.0, 1.0);
             finalColor = vec4(color.rgb, color.a * coverage);
         }
         """;
 
-    private readonly int _quad, _radius, _softness, _outlineWidth, _outlineColor, _bottomColor, _plain;
-    private int _currentPlain = -1;
-
-    public OverlayShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _quad = Raylib.GetShaderLocation(Shader, "quad");
-        _radius = Raylib.GetShaderLocation(Shader, "radius");
-        _softness = Raylib.GetShaderLocation(Shader, "softness");
-        _outlineWidth = Raylib.GetShaderLocation(Shader, "outlineWidth");
-        _outlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
-        _bottomColor = Raylib.GetShaderLocation(Shader, "bottomColor");
-        _plain = Raylib.GetShaderLocation(Shader, "plain");
-    }
+    public OverlayShader() => Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
 
     public Shader Shader { get; }
 
     /// <summary>Whether the driver compiled our program; without it shapes are drawn as plain rectangles.</summary>
     public bool IsCustom => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>The next quad is a shape: its screen rectangle (x, y, width, height) and how to cut and shade it.</summary>
-    public void SetShape(Vector4 quad, float radius, float softness, float outlineWidth, Vector4 outlineColor, Vector4 bottomColor)
+    /// <summary>
+    /// Queues a rounded rectangle (screen pixels) in one colour at its top and another at its bottom, with a corner
+    /// radius and a soft edge grown outwards by <paramref name="softness"/> pixels.
+    /// </summary>
+    public static void Shape(Rectangle rect, Color top, Color bottom, float radius, float softness)
     {
-        Rlgl.DrawRenderBatchActive();
-        SetPlainFlag(0);
-        Set(_quad, quad);
-        SetFloat(_radius, radius);
-        SetFloat(_softness, softness);
-        SetFloat(_outlineWidth, outlineWidth);
-        Set(_outlineColor, outlineColor);
-        Set(_bottomColor, bottomColor);
+        softness = MathF.Min(MathF.Round(MathF.Max(softness, 0f)), 1000f);
+        float code = 1f + MathF.Min(MathF.Round(MathF.Max(radius, 0f)), SoftnessStep - 1f) + softness * SoftnessStep;
+        var half = new Vector2(rect.Width * 0.5f + softness, rect.Height * 0.5f + softness);
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Quads);
+        Corner(centre, half, -1f, -1f, top, code);
+        Corner(centre, half, -1f, 1f, bottom, code);
+        Corner(centre, half, 1f, 1f, bottom, code);
+        Corner(centre, half, 1f, -1f, top, code);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    /// <summary>The next quads show their texture as it is (glyphs).</summary>
-    public void SetPlain()
+    private static void Corner(Vector2 centre, Vector2 half, float x, float y, Color color, float code)
     {
-        if (_currentPlain == 1) return;
-        Rlgl.DrawRenderBatchActive();
-        SetPlainFlag(1);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(half.X * x, half.Y * y);
+        Rlgl.Vertex3f(centre.X + half.X * x, centre.Y + half.Y * y, code);
     }
-
-    /// <summary>Forgets the uniforms' state at the start of a frame, since another program may have run.</summary>
-    public void BeginFrame() => _currentPlain = -1;
-
-    private void SetPlainFlag(int value)
-    {
-        _currentPlain = value;
-        Raylib.SetShaderValue(Shader, _plain, &value, ShaderUniformDataType.Int);
-    }
-
-    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec4);
-
-    private void SetFloat(int location, float value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

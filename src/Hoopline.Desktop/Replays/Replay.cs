@@ -11,6 +11,9 @@ internal sealed class Replay
     public required string Version { get; init; }
     public required int Seed { get; init; }
     public required DateTimeOffset StartedAt { get; init; }
+
+    /// <summary>The screen's size when the scenes were first built; each frame keeps the size its tick saw.</summary>
+    public required System.Numerics.Vector2 Screen { get; init; }
     public required IReadOnlyList<(string Name, string? Value)> Arguments { get; init; }
     public required IReadOnlyList<DataFile> Files { get; init; }
     public required IReadOnlyList<ReplayFrame> Frames { get; init; }

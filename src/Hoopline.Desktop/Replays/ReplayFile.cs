@@ -13,7 +13,7 @@ namespace Hoopline.Desktop.Replays;
 /// </summary>
 internal static class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const long MaxBytes = 256L << 20;
     private const int MaxCount = 50_000_000;
     private static readonly byte[] Magic = "HOOPLINE-REPLAY\n"u8.ToArray();
@@ -81,6 +81,8 @@ internal static class ReplayFile
         writer.Write(replay.Seed);
         writer.Write(replay.StartedAt.UtcTicks);
         writer.Write((int)replay.StartedAt.Offset.TotalMinutes);
+        writer.Write(replay.Screen.X);
+        writer.Write(replay.Screen.Y);
         writer.Write(replay.Arguments.Count);
         foreach (var (name, value) in replay.Arguments)
         {
@@ -103,6 +105,8 @@ internal static class ReplayFile
             writer.Write(frame.Pointer.Y);
             writer.Write((byte)((frame.Pressed ? 1 : 0) | (int)frame.Focus << 1));
             writer.Write(frame.Keys);
+            writer.Write(frame.Screen.X);
+            writer.Write(frame.Screen.Y);
         }
         writer.Write(replay.Completions.Count);
         foreach (var (drain, ticket) in replay.Completions)
@@ -122,6 +126,7 @@ internal static class ReplayFile
             int seed = reader.ReadInt32();
             long utcTicks = reader.ReadInt64();
             var offset = TimeSpan.FromMinutes(reader.ReadInt32());
+            var screen = ReadScreen(path, reader);
             var arguments = ReadList(path, reader, r => (r.ReadString(), r.ReadBoolean() ? r.ReadString() : Skip(r)));
             var files = ReadList(path, reader, r => ReadFileEntry(path, r));
             var frames = ReadList(path, reader, r => ReadFrame(path, r));
@@ -133,6 +138,7 @@ internal static class ReplayFile
                 Version = version,
                 Seed = seed,
                 StartedAt = new DateTimeOffset(new DateTime(utcTicks, DateTimeKind.Utc)).ToOffset(offset),
+                Screen = screen,
                 Arguments = arguments,
                 Files = files,
                 Frames = frames,
@@ -177,9 +183,17 @@ internal static class ReplayFile
         float delta = reader.ReadSingle(), x = reader.ReadSingle(), y = reader.ReadSingle();
         byte flags = reader.ReadByte();
         ulong keys = reader.ReadUInt64();
+        var screen = ReadScreen(path, reader);
         var focus = (FocusChange)(flags >> 1);
         if (!float.IsFinite(delta) || delta < 0f || !float.IsFinite(x) || !float.IsFinite(y) || focus > FocusChange.Gained) throw Damaged(path);
-        return new ReplayFrame(delta, new Vector2(x, y), (flags & 1) != 0, keys, focus);
+        return new ReplayFrame(delta, new Vector2(x, y), (flags & 1) != 0, keys, focus, screen);
+    }
+
+    private static Vector2 ReadScreen(string path, BinaryReader reader)
+    {
+        var screen = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        if (!(screen.X >= 1f && screen.Y >= 1f && screen.X <= 65536f && screen.Y <= 65536f)) throw Damaged(path);
+        return screen;
     }
 
     private static ReplayRefusedException Damaged(string path) => Refused(path, "is damaged (it does not read back as it was written)");

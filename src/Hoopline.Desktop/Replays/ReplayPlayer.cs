@@ -18,6 +18,7 @@ internal sealed class ReplayPlayer(Replay replay)
         var frame = replay.Frames[_tick++];
         world.Input.SetPointer(frame.Pointer, frame.Pressed);
         world.Input.HeldKeys = frame.Keys;
+        world.ScreenSize = frame.Screen;
         return frame;
     }
 }

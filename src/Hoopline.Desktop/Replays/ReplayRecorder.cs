@@ -1,5 +1,5 @@
+using System.Numerics;
 using Hoopline.Engine;
-using Hoopline.Engine.Input;
 
 namespace Hoopline.Desktop.Replays;
 
@@ -10,7 +10,7 @@ internal sealed class ReplayRecorder
     private readonly List<(long Drain, long Ticket)> _completions = new();
     private readonly Func<string, Replay> _replay;
 
-    public ReplayRecorder(string game, string version, int seed, DateTimeOffset startedAt, IReadOnlyList<(string, string?)> arguments, IReadOnlyList<DataFile> files)
+    public ReplayRecorder(string game, string version, int seed, DateTimeOffset startedAt, Vector2 screen, IReadOnlyList<(string, string?)> arguments, IReadOnlyList<DataFile> files)
     {
         StartedAt = startedAt;
         _replay = summary => new Replay
@@ -19,6 +19,7 @@ internal sealed class ReplayRecorder
             Version = version,
             Seed = seed,
             StartedAt = startedAt,
+            Screen = screen,
             Arguments = arguments,
             Files = files,
             Frames = _frames,
@@ -34,8 +35,11 @@ internal sealed class ReplayRecorder
     public void Watch(GameWorld world) => world.MainThread.Applied += (drain, ticket) => _completions.Add((drain, ticket));
 
     /// <summary>Keeps the input of the coming tick, after its feed has set it.</summary>
-    public void BeforeTick(float delta, InputState input, FocusChange focus) =>
-        _frames.Add(new ReplayFrame(delta, input.PointerPosition, input.GetPointer(), input.HeldKeys, focus));
+    public void BeforeTick(float delta, GameWorld world, FocusChange focus)
+    {
+        var input = world.Input;
+        _frames.Add(new ReplayFrame(delta, input.PointerPosition, input.GetPointer(), input.HeldKeys, focus, world.ScreenSize));
+    }
 
     public void Write(string path, string summary) => ReplayFile.Write(path, _replay(summary));
 }

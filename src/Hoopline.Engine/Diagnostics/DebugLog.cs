@@ -63,8 +63,11 @@ public sealed class DebugLog : IDisposable
     public void Log(string message) => Write(LogLevel.Info, message);
 
     /// <summary>An interpolated line, built without allocating: <c>log.Log($"{name} Collided with: {other.Name}")</c>.</summary>
-    public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteInfoLine();
+    public void Log([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteLine(LogLevel.Info);
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>An interpolated warning, built without allocating like <see cref="Log(ref LogLine)"/>.</summary>
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLine line) => WriteLine(LogLevel.Warning);
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An exception caught so that play goes on: an error line with its stack, and one more caught exception.</summary>
@@ -103,18 +106,25 @@ public sealed class DebugLog : IDisposable
         if (_length + more > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, _length + more));
     }
 
-    private void WriteInfoLine()
+    private void WriteLine(LogLevel level)
     {
         var line = _line.AsSpan(0, _length);
         if (Written != null)
         {
-            Write(LogLevel.Info, line.ToString());
+            Write(level, line.ToString());
             return;
         }
+        // A warning reads as Write puts it: the level, then the line.
+        var prefix = level == LogLevel.Warning ? "Warning: " : "";
         lock (_gate)
         {
-            if (_console) Console.Out.WriteLine(line);
-            WriteToFile("", line);
+            if (_console)
+            {
+                var console = level == LogLevel.Info ? Console.Out : Console.Error;
+                console.Write(prefix);
+                console.WriteLine(line);
+            }
+            WriteToFile(prefix, line);
         }
     }
 

@@ -125,7 +125,8 @@ public sealed class MainThreadQueue
 
     private (long Ticket, Action Action)? TakeWhenPosted(long ticket)
     {
-        var deadline = DateTime.UtcNow + ReplayWait;
+        // Once one completion failed to come, the replay has left its recording: the others are not waited for.
+        var deadline = DateTime.UtcNow + (ReplayDiverged ? TimeSpan.Zero : ReplayWait);
         lock (_gate)
         {
             while (true)

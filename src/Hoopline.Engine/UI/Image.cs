@@ -6,10 +6,11 @@ namespace Hoopline.Engine.UI;
 public enum FillMethod { Horizontal, Vertical }
 
 /// <summary>
-/// A rectangle of the overlay: a colour, optionally a picture, rounded corners (a radius of half the
-/// height or more makes a pill or a circle), an optional vertical gradient, outline and soft edge, and an
-/// optional fill that shows only part of it (bars filling up). Turning its transform about the z axis turns the
-/// picture about its centre (a wheel); layout and the pointer ignore the turn.
+/// A rectangle of the overlay: a colour, optionally a picture, and an optional fill that shows only part of it
+/// (bars filling up). A shape without a picture may have rounded corners (a radius of half the height or more
+/// makes a pill or a circle), a vertical gradient, an outline and a soft edge; a picture brings its own shape.
+/// Turning the image's transform about the z axis turns its picture about its centre (a wheel); layout and the
+/// pointer ignore the turn.
 /// </summary>
 public sealed class Image : Widget
 {
@@ -20,7 +21,7 @@ public sealed class Image : Widget
 
     public Texture? Texture;
 
-    /// <summary>Corner radius in reference pixels; clamped to half the smaller side.</summary>
+    /// <summary>Corner radius in reference pixels, clamped to half the smaller side; shapes without a picture only.</summary>
     public float CornerRadius;
 
     /// <summary>When set, the colour fades towards this one from top to bottom.</summary>

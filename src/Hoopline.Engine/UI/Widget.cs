@@ -44,6 +44,12 @@ public abstract class Widget : Component
         return scale;
     }
 
+    /// <summary>
+    /// The centre of the widget on the screen, with the screen pixels per reference pixel there: a child anchored and
+    /// pivoted at the centre sits at centre + (x, -y) * scale for its anchored position (x, y).
+    /// </summary>
+    public Vector2 ScreenCentre(Vector2 screenSize, out Vector2 scale) => Resolve(screenSize, out scale).Center;
+
     /// <summary>Stretches the widget over its parent, inset by the given margins.</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {

@@ -2,6 +2,7 @@ using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Meta;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -26,6 +27,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnOsuStarted()
     {
         Log("OnOsuStarted");
+        DunkMinigame.Instance?.SpawnOsu();
         Sound(SoundTrigger.Success);
     }
 
@@ -139,6 +141,9 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
     public event Action<string>? BonusTrickTriggered;
 
+    /// <summary>A path or draw mini-game has been graded, whatever the grade: the staged dunk may go on.</summary>
+    public event Action? MinigameGraded;
+
     private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
 
     private void BonusOutcome(bool succeeded, string trigger)
@@ -148,6 +153,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         {
             Sound(SoundTrigger.Fail);
             World.Haptics.Play(HapticPattern.Failure);
+            MinigameGraded?.Invoke();
             return;
         }
         BonusTrickTriggered?.Invoke(trigger);
@@ -159,6 +165,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.BonusDunkAnimation);
         World.Haptics.Play(HapticPattern.Success);
+        MinigameGraded?.Invoke();
     }
 
     private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;

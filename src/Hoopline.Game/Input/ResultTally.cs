@@ -1,3 +1,4 @@
+using Hoopline.Game.Minigames;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input;
@@ -16,15 +17,28 @@ public sealed class ResultTally
     public int MatchesWon { get; private set; }
     public int MatchesLost { get; private set; }
 
+    /// <summary>Levels won by a staged dunk, and those of them reported perfect (the mini-game before them succeeded).</summary>
+    public int Dunks { get; private set; }
+    public int PerfectDunks { get; private set; }
+
     /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
     public void Attach(UIManager? ui)
     {
         if (ui == null || ui == _hooked) return;
         _hooked = ui;
-        Hook(ui, PanelNames.RoundWonCanvas, () => LevelsWon++);
+        Hook(ui, PanelNames.RoundWonCanvas, RoundWon);
         Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
         Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+    }
+
+    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it with no dunk under way.</summary>
+    private void RoundWon()
+    {
+        LevelsWon++;
+        if (DunkMovement.Instance is not { Cheered: true, IsDestroyed: false } dunk || dunk.World != _hooked?.World) return;
+        Dunks++;
+        if (dunk.ReportedPerfect) PerfectDunks++;
     }
 
     private static void Hook(UIManager ui, PanelNames panel, Action opened)

@@ -4,6 +4,7 @@ using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
@@ -152,6 +153,7 @@ public sealed class LevelController : Component
 
     public void OnDunkEnd(bool isPerfect)
     {
+        if (DunkMinigame.Instance != null) DunkMinigame.Instance.disabled = true;
         DeactivateOsuCanvas();
         _stadium?.CelebrateSpectators();
         if (isPerfect)

@@ -52,7 +52,7 @@ public static class BallTrailBuilder
     {
         TrailShape.Spark => world.Meshes.Box(radius * 1.2f),
         TrailShape.Flame => world.Meshes.Capsule(radius * 0.75f, radius * 4f, 10, 6),
-        TrailShape.Ring => world.Meshes.Torus(radius * 1.1f, radius * 0.16f, 20, 6),
+        TrailShape.Ring => world.Meshes.Torus(radius * 1.1f, radius * 0.26f, 20, 6),
         _ => world.Meshes.Sphere(radius, 12, 8),
     };
 }

@@ -5,6 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Level.Design;
+using Hoopline.Game.Minigames;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -62,12 +63,9 @@ public static class GameScene
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
         level.ballHolderPoof = DefenderTemplates.Puff(world);
-        var dunkModule = world.CreateTemplate("DunkModule");
-        dunkModule.Tag = LevelController.DunkModuleTag;
-        dunkModule.AddComponent<DunkModuleStandIn>();
-        GameCameras.AddDunkView(dunkModule);
-        dunkModule.SetActive(false);
+        var dunkModule = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
         level.osuDunkModulePrefab = dunkModule;
+        // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
         level.drawDunkModulePrefab = dunkModule;
 
         var setupObject = world.CreateObject("LevelSetup", root.Transform);

@@ -29,8 +29,8 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
 
     public override string Summary() =>
         Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
-        + " lost, reached " + LeagueReached() + ", " + (ShopManager.Instance?.OwnedCount ?? 0) + " items owned in "
-        + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), reached " + LeagueReached() + ", "
+        + (ShopManager.Instance?.OwnedCount ?? 0) + " items owned in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
 
     /// <summary>The league and round the player stands in, as the main menu names them.</summary>
     private static string LeagueReached()

@@ -376,15 +376,19 @@ public sealed class UIManager : PersistentSingleton<UIManager>
         DelayContinue(roundWonContinueText, roundWonContinueButton);
     }
 
-    /// <summary>The buttons that move a player on through the menus and panels, in the order a player would see to them.</summary>
-    public IEnumerable<Button?> ButtonsToPlayThrough()
+    /// <summary>
+    /// Fills <paramref name="buttons"/> (cleared first) with the buttons that move a player on through the menus and
+    /// panels, in the order a player would see to them; the bot asks every frame, so nothing is allocated.
+    /// </summary>
+    public void ButtonsToPlayThrough(List<Button?> buttons)
     {
-        yield return dunkTutorialButton;
-        yield return roundWonContinueButton;
-        yield return roundLostContinueButton;
-        yield return gameWonContinueButton;
-        yield return gameLostContinueButton;
-        yield return startButton;
+        buttons.Clear();
+        buttons.Add(dunkTutorialButton);
+        buttons.Add(roundWonContinueButton);
+        buttons.Add(roundLostContinueButton);
+        buttons.Add(gameWonContinueButton);
+        buttons.Add(gameLostContinueButton);
+        buttons.Add(startButton);
     }
 
     /// <summary>Nothing in the game calls it; kept as the design has it.</summary>

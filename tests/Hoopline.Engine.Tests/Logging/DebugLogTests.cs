@@ -47,6 +47,36 @@ public class DebugLogTests
     }
 
     [Fact]
+    public void An_interpolated_warning_reads_as_a_plain_one_and_allocates_nothing()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hoopline-test-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "log.txt");
+        try
+        {
+            var heard = new List<(LogLevel, string)>();
+            using (var log = new DebugLog(path, writeToConsole: false))
+            {
+                int start = 3, end = 40;
+                log.Warning("MANUAL START INDEX: " + start + " MANUAL END INDEX: " + end);
+                log.Warning($"MANUAL START INDEX: {start} MANUAL END INDEX: {end}");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 100; i++) log.Warning($"MANUAL START INDEX: {i} MANUAL END INDEX: {end}");
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                log.Written += (level, line) => heard.Add((level, line));
+                log.Warning($"SPLINE POINTS: {start}");
+            }
+            string[] lines = File.ReadAllLines(path);
+            Assert.Equal("Warning: MANUAL START INDEX: 3 MANUAL END INDEX: 40", lines[0]);
+            Assert.Equal(lines[0], lines[1]);
+            Assert.Equal([(LogLevel.Warning, "SPLINE POINTS: 3")], heard);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_full_disk_drops_lines_without_a_throw_and_the_log_says_how_many_once_it_can_write_again()
     {
         using var folder = new StorageFolder();

@@ -23,7 +23,9 @@ public sealed class AutoplayLevelTests
         var match = t.Game.Match;
         if (tally.LevelsWon == 1)
         {
-            Assert.Equal(1, match.playerScore);
+            // The bot keeps its finger on the path ball, so the dunk comes with the bonus point of a perfect mini-game.
+            Assert.Equal((1, 1), (tally.Dunks, tally.PerfectDunks));
+            Assert.Equal(2, match.playerScore);
             Assert.Equal(0, match.aiScore);
             Assert.Equal(1, t.Openings(PanelNames.RoundWonCanvas));
         }
@@ -55,6 +57,21 @@ public sealed class AutoplayLevelTests
         Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), tally.MatchesWon);
         Assert.Equal(tally.MatchesWon, t.Game.Manager.Level);
         Assert.True(tally.LevelsWon + tally.LevelsLost >= 4);
+    }
+
+    [Fact]
+    public void Asking_the_bot_what_to_play_allocates_nothing()
+    {
+        using var t = new LevelFlowWorld(seed: 6);
+        var (bot, _) = Player(t);
+        TickWithBot(t, bot, () => false, 120);
+        var input = t.Game.World.Input;
+        for (int i = 0; i < 10; i++) bot.Feed(input, i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) bot.Feed(input, i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static (AutoplayBot Bot, ResultTally Tally) Player(LevelFlowWorld t)

@@ -173,7 +173,8 @@ public sealed class LevelControllerTests : IDisposable
         Assert.NotNull(puff);
         Assert.True(Vector3.Distance(holder.Transform.Position, puff.Transform.Position) < 0.01f);
 
-        Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 90));
+        // Nobody touches the path mini-game, so the staged dunk scores its one point without the bonus.
+        Assert.True(_t.Game.TickUntil(() => _t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 60 * 10));
         Assert.Equal(1, _t.Game.Match.playerScore);
         Assert.True(_t.Game.TickUntil(() => _t.Game.UI.roundWonContinueButton!.IsActiveAndEnabled, 60));
         _t.Game.UI.roundWonContinueButton!.Click();

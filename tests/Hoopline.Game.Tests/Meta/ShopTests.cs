@@ -55,7 +55,7 @@ public sealed class ShopTests
         Assert.All(trails, item => Assert.True(item.purchased));
         Assert.Single(trails, item => item.equipped);
         Assert.Same(shop.EquippedItem(ShopItemCategory.BallTrail), shop.selectedShopItem);
-        Assert.False(shop.unlockButton.GameObject.ActiveSelf, "every trail owned: the unlock button is hidden");
+        Assert.False(shop.unlockButton!.GameObject.ActiveSelf, "every trail owned: the unlock button is hidden");
         Assert.All(shop.allShopItems.shopItemList.FindAll(item => item.IsIn(ShopItemCategory.BallSkin)), item => Assert.Equal(item.id == "BallSkin_0", item.purchased));
 
         shop.UnlockRandomItem();

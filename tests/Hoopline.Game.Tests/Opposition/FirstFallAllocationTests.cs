@@ -38,6 +38,8 @@ public sealed class FirstFallAllocationTests
         w.Running = false;
         w.Tick(2);
 
+        // Files the game started writing finish first: their outcomes, handled on the frame loop, are not the fall's.
+        w.World.FinishWrites();
         w.Running = true;
         int frames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,4 +1,5 @@
 using Hoopline.Engine;
+using Hoopline.Engine.UI;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input.Autoplay;
@@ -10,11 +11,14 @@ namespace Hoopline.Game.Input.Autoplay;
 /// </summary>
 public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
 {
+    private readonly List<Button?> _buttons = new();
+
     public bool TryBegin(AutoplayFinger finger)
     {
         var ui = UIManager.Instance;
         if (ui == null) return false;
-        foreach (var button in ui.ButtonsToPlayThrough())
+        ui.ButtonsToPlayThrough(_buttons);
+        foreach (var button in _buttons)
         {
             if (!ScreenTarget.Reachable(world, button, out var point)) continue;
             finger.Tap(point);

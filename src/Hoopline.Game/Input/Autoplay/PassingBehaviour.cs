@@ -134,8 +134,8 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
     }
 
     /// <summary>
-    /// Where the receiver's hit box shows on screen, if it does and a tap there would reach that hit box and not a
-    /// figure standing in front of it.
+    /// Where the receiver's hit box shows on screen, if it does and a tap there would reach that hit box: not a panel
+    /// or button of the overlay, nor a figure standing in front of it.
     /// </summary>
     private bool OnScreen(Camera camera, GameObject receiver, out Vector2 screen)
     {
@@ -146,6 +146,7 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
         var projected = camera.WorldToScreenPoint(hitBox.Transform.TransformPoint(hitBox.Center), size);
         if (projected.Z <= 0f || projected.X < 0f || projected.Y < 0f || projected.X >= size.X || projected.Y >= size.Y) return false;
         screen = new Vector2(projected.X, projected.Y);
+        if (world.UI.IsPointerOverWidget(screen)) return false;
         var ray = camera.ScreenPointToRay(screen, size);
         return world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerPassController.Instance!.PlayerLayer, includeTriggers: true)
             && hit.Collider == hitBox;

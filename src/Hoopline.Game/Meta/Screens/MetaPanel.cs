@@ -58,7 +58,7 @@ public sealed class MetaPanel
     /// <summary>A gold-edged pill with the coin and the balance, at the header's left.</summary>
     private static Text CoinPill(UIBuilder ui, Transform header)
     {
-        var pill = ui.Plate(header, "Coins", Theme.NavyDeep.WithAlpha(0.85f), 50f);
+        var pill = ui.Plate(header, "Coins", Theme.NavyDeep, 50f);
         pill.Place(new Vector2(0f, 0.5f), new Vector2(290f, 100f), new Vector2(Theme.Margin, -20f));
         pill.OutlineWidth = 4f;
         pill.OutlineColor = Theme.GoldDark;

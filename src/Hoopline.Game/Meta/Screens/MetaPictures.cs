@@ -17,7 +17,6 @@ public static class MetaPictures
 {
     private const int Size = 192;
     private const int WheelSize = 512;
-    private const int FrameSize = 64;
     private static readonly Dictionary<string, Texture> Frames = new();
     private static readonly Color Wood = Color.FromHex("#A0582A");
     private static readonly Color WoodDark = Color.FromHex("#6B3617");
@@ -26,15 +25,18 @@ public static class MetaPictures
         Theme.Accent, Theme.NavyLight, Color.FromHex("#2FA8E0"), Theme.NavyLight, Theme.Success, Theme.NavyLight, Theme.Gold, Theme.NavyLight,
     ];
 
-    /// <summary>An owned item's frame: a light navy gradient.</summary>
-    public static Texture TileUnlocked => Gradient("tile-unlocked", Theme.NavyLight, Theme.Navy, null);
+    /// <summary>An owned item's frame: a light navy gradient in a rounded, outlined square.</summary>
+    public static Texture TileUnlocked => Frame("tile-unlocked", ShopScreen.TileSize, 44f, Theme.NavyLight, Theme.Navy, Theme.NavyLight, null);
 
     /// <summary>A locked item's frame: dark, with faint diagonal stripes.</summary>
-    public static Texture TileLocked => Gradient("tile-locked", Theme.Navy, Theme.NavyDeep, Theme.NavyLight.WithAlpha(0.22f));
+    public static Texture TileLocked => Frame("tile-locked", ShopScreen.TileSize, 44f, Theme.Navy, Theme.NavyDeep, Theme.NavyLight, Theme.NavyLight.WithAlpha(0.22f));
 
-    public static Texture TabSelected => Gradient("tab-selected", Theme.AccentLight, Theme.Accent, null);
+    /// <summary>The highlight of the selected tile: an orange ring around it, open in the middle.</summary>
+    public static Texture TileSelected => Frame("tile-selected", ShopScreen.TileSize + new Vector2(24f), 56f, Color.Clear, Color.Clear, Theme.Accent, null, 10f);
 
-    public static Texture TabDeselected => Gradient("tab-deselected", Color.FromHex("#EDE7F6"), Color.FromHex("#C9BEDD"), null);
+    public static Texture TabSelected => Frame("tab-selected", ShopScreen.TabSize, 58f, Theme.AccentLight, Theme.Accent, Theme.AccentDark, null);
+
+    public static Texture TabDeselected => Frame("tab-deselected", ShopScreen.TabSize, 58f, Color.FromHex("#EDE7F6"), Color.FromHex("#C9BEDD"), Theme.NavyLight, null);
 
     public static Texture PageSelected => Icons.Cached("page-on", 64, c => c.Fill(Circle(0f, 0f, 0.9f), Color.White));
 
@@ -84,20 +86,22 @@ public static class MetaPictures
 
     /// <summary>
     /// The wheel: eight 45° sectors, sector k spanning from 45k to 45(k + 1) degrees counter-clockwise from the top,
-    /// so the sector under the pointer is the one a stopped wheel reports; a rim of studs and a hub.
+    /// so the sector under the pointer is the one a stopped wheel reports; a gold rim with studs and a hub. Painted
+    /// pixel by pixel in one pass, as the picture is large.
     /// </summary>
-    public static Texture Wheel => Icons.Cached("wheel", WheelSize, c =>
+    public static Texture Wheel
     {
-        c.Fill(Circle(0f, 0f, 0.99f), Theme.NavyDeep);
-        for (int k = 0; k < FortuneWheelManager.Sectors; k++) c.Fill(Sector(k), SectorColors[k]);
-        c.Fill(Ring(0f, 0f, 0.93f, 0.06f), Theme.Gold);
-        for (int k = 0; k < FortuneWheelManager.Sectors; k++)
+        get
         {
-            var edge = Direction(k * 45f) * 0.93f;
-            c.Fill(Line(0f, 0f, edge.X, edge.Y, 0.02f), Theme.NavyDeep).Fill(Circle(edge.X, edge.Y, 0.04f), Color.White);
+            lock (Frames)
+            {
+                if (Frames.TryGetValue("wheel", out var painted)) return painted;
+                var wheel = new Texture("wheel", WheelSize, WheelSize, PaintWheel) { Repeat = false };
+                Frames.Add("wheel", wheel);
+                return wheel;
+            }
         }
-        c.Fill(Circle(0f, 0f, 0.2f), Theme.GoldDark).Fill(Circle(0f, 0f, 0.15f), Theme.Gold);
-    });
+    }
 
     /// <summary>The point of the picture at an angle counter-clockwise from the top, in picture coordinates (y down).</summary>
     public static Vector2 Direction(float degrees)
@@ -136,36 +140,70 @@ public static class MetaPictures
         Polygon(new(-0.42f, -0.48f), new(0.42f, -0.48f), new(0.42f, 0.05f), new(0f, 0.52f), new(-0.42f, 0.05f)),
         Union(Line(-0.24f, 0.12f, 0f, -0.12f, 0.09f), Line(0f, -0.12f, 0.24f, 0.12f, 0.09f)));
 
-    private static Shape Sector(int k)
+    private static void PaintWheel(Texture picture)
     {
-        float from = k * 45f, to = from + 45f;
-        var a = Direction(from) * 1.5f;
-        var b = Direction((from + to) * 0.5f) * 1.5f;
-        var d = Direction(to) * 1.5f;
-        return Intersect(Circle(0f, 0f, 0.9f), Polygon(Vector2.Zero, a, b, d));
+        float pixel = 2f / WheelSize;
+        for (int y = 0; y < WheelSize; y++)
+            for (int x = 0; x < WheelSize; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                float r = p.Length();
+                picture.SetPixel(x, y, r > 1f ? Color.Clear : r < 0.14f ? Theme.Gold : WheelAt(p, r, pixel));
+            }
     }
 
-    /// <summary>A square picture shading from one colour at the top to another at the bottom, striped when asked.</summary>
-    private static Texture Gradient(string name, Color top, Color bottom, Color? stripes)
+    /// <summary>The wheel's colour at a point of the picture (y down), each layer over the one below with a smooth edge.</summary>
+    private static Color WheelAt(Vector2 p, float r, float pixel)
+    {
+        float degrees = MathF.Atan2(-p.X, -p.Y) * 180f / MathF.PI;
+        if (degrees < 0f) degrees += 360f;
+        int sector = Math.Min((int)(degrees / 45f), FortuneWheelManager.Sectors - 1);
+        var color = Over(Theme.NavyDeep, SectorColors[sector], Cover(r - 0.9f, pixel));
+        float nearestEdge = MathF.Round(degrees / 45f) * 45f;
+        var edge = Direction(nearestEdge);
+        float toEdge = MathF.Abs(p.X * edge.Y - p.Y * edge.X);
+        if (Vector2.Dot(p, edge) > 0f) color = Over(color, Theme.NavyDeep, Cover(toEdge - 0.01f, pixel) * Cover(r - 0.93f, pixel));
+        color = Over(color, Theme.Gold, Cover(MathF.Abs(r - 0.93f) - 0.03f, pixel));
+        color = Over(color, Color.White, Cover(Vector2.Distance(p, edge * 0.93f) - 0.04f, pixel));
+        color = Over(color, Theme.GoldDark, Cover(r - 0.2f, pixel));
+        color = Over(color, Theme.Gold, Cover(r - 0.15f, pixel));
+        return color.WithAlpha(Cover(r - 0.99f, pixel));
+    }
+
+    /// <summary>How much of a pixel a shape covers, from its signed distance.</summary>
+    private static float Cover(float distance, float pixel) => Math.Clamp(0.5f - distance / pixel, 0f, 1f);
+
+    private static Color Over(Color below, Color above, float coverage) => Color.Lerp(below, above, coverage);
+
+    /// <summary>
+    /// A rounded plate painted at its size in reference pixels (a picture brings its own shape): shading from one
+    /// colour at the top to another at the bottom, an outline, and faint diagonal stripes when asked.
+    /// </summary>
+    private static Texture Frame(string name, Vector2 size, float radius, Color top, Color bottom, Color outline, Color? stripes, float outlineWidth = 4f)
     {
         lock (Frames)
         {
             if (Frames.TryGetValue(name, out var painted)) return painted;
-            var texture = new Texture(name, FrameSize, FrameSize, picture => PaintGradient(picture, top, bottom, stripes)) { Repeat = false };
+            var texture = new Texture(name, (int)size.X, (int)size.Y, picture => PaintFrame(picture, radius, top, bottom, outline, stripes, outlineWidth)) { Repeat = false };
             Frames.Add(name, texture);
             return texture;
         }
     }
 
-    private static void PaintGradient(Texture picture, Color top, Color bottom, Color? stripes)
+    private static void PaintFrame(Texture picture, float radius, Color top, Color bottom, Color outline, Color? stripes, float outlineWidth)
     {
-        for (int y = 0; y < FrameSize; y++)
+        var half = new Vector2(picture.Width, picture.Height) * 0.5f;
+        for (int y = 0; y < picture.Height; y++)
         {
-            var row = Color.Lerp(top, bottom, y / (FrameSize - 1f));
-            for (int x = 0; x < FrameSize; x++)
+            var row = Color.Lerp(top, bottom, y / (picture.Height - 1f));
+            for (int x = 0; x < picture.Width; x++)
             {
-                bool striped = stripes.HasValue && (x + y) % 16 < 5;
-                picture.SetPixel(x, y, striped ? Color.Lerp(row, stripes!.Value with { A = 1f }, stripes.Value.A) : row);
+                var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - half + new Vector2(radius);
+                float distance = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+                var color = stripes is { } stripe && (x + y) % 24 < 8 ? Color.Lerp(row, stripe with { A = 1f }, stripe.A) : row;
+                float inside = color.A;
+                if (distance > -outlineWidth) (color, inside) = (outline, 1f);
+                picture.SetPixel(x, y, color.WithAlpha(inside * Math.Clamp(0.5f - distance, 0f, 1f)));
             }
         }
     }

@@ -1,3 +1,4 @@
+using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Meta.Achievements;
@@ -36,6 +37,7 @@ public sealed class MetaScreens
         Extras = ExtrasScreen.Build(ui, root, out var extras);
         _extrasPanel = extras;
         ui.World.CreateObject("AdManager", root).AddComponent<AdManager>();
+        ui.World.CreateObject("PictureWarmer", root).AddComponent<PictureWarmer>().pending = Pictures();
         ui.World.Services.Set(this);
     }
 
@@ -77,4 +79,20 @@ public sealed class MetaScreens
     public int AffordableUnlocks() => Shop == null ? 0 : Shop.AffordableCategories();
 
     private void OnClosed() => RefreshBadges();
+
+    /// <summary>Every picture these screens show, the ones of the shop and the achievements last, so they are painted first.</summary>
+    private List<Texture> Pictures()
+    {
+        var pictures = new List<Texture>
+        {
+            MetaPictures.Wheel, MetaPictures.Pointer, MetaPictures.Chest, MetaPictures.Key(true), MetaPictures.Key(false), MetaPictures.FoundStar,
+            MetaPictures.EquippedMark, MetaPictures.Lock, MetaPictures.PageSelected, MetaPictures.PageDeselected, MetaPictures.TabSelected,
+            MetaPictures.TabDeselected, MetaPictures.TileSelected, MetaPictures.TileLocked, MetaPictures.TileUnlocked,
+        };
+        foreach (var item in Achievements!.Items)
+            if (item.sprite != null) pictures.Add(item.sprite);
+        foreach (var item in Shop!.allShopItems.shopItemList)
+            if (item.sprite != null) pictures.Add(item.sprite);
+        return pictures;
+    }
 }

@@ -17,6 +17,7 @@ namespace Hoopline.Game.Meta.Screens;
 public static class ShopScreen
 {
     public static readonly Vector2 TileSize = new(250f, 250f);
+    public static readonly Vector2 TabSize = new(450f, 116f);
     private const float TileSpacing = 24f;
 
     /// <summary>Seconds an unlock waits before the next: a double tap buys once.</summary>
@@ -55,9 +56,6 @@ public static class ShopScreen
         var glow = ui.Plate(body, "PreviewGlow", Theme.Accent.WithAlpha(0.28f), 160f);
         glow.Place(new Vector2(0.5f, 1f), new Vector2(320f, 320f), new Vector2(0f, -10f));
         glow.Softness = 80f;
-        var shadow = ui.Plate(body, "PreviewShadow", Theme.Shadow, 40f);
-        shadow.Place(new Vector2(0.5f, 1f), new Vector2(220f, 50f), new Vector2(0f, -262f));
-        shadow.Softness = 24f;
         var preview = ui.Picture(body, "Preview", null, new Vector2(270f, 270f));
         preview.Place(new Vector2(0.5f, 1f), new Vector2(270f, 270f), new Vector2(0f, -10f));
         ui.Pulse(preview.GameObject, 0.05f, 1.6f, loops: -1).PlayOnEnable = true;
@@ -73,10 +71,7 @@ public static class ShopScreen
         shop.categoryParent = row.Transform;
         var tab = ui.World.CreateTemplate("Category");
         var plate = tab.AddComponent<Image>();
-        plate.Size = new Vector2(450f, 116f);
-        plate.CornerRadius = 58f;
-        plate.OutlineWidth = 4f;
-        plate.OutlineColor = Theme.NavyDeep.WithAlpha(0.6f);
+        plate.Size = TabSize;
         var button = tab.AddComponent<Button>();
         button.TargetGraphic = plate;
         ui.Label(tab.Transform, "Label", "", Theme.Body, Theme.TextColor).OutlineWidth = 0f;
@@ -103,9 +98,6 @@ public static class ShopScreen
         var tile = ui.World.CreateTemplate("UIShopItem");
         var frame = tile.AddComponent<Image>();
         frame.Size = TileSize;
-        frame.CornerRadius = 44f;
-        frame.OutlineWidth = 4f;
-        frame.OutlineColor = Theme.NavyLight;
         var button = tile.AddComponent<Button>();
         button.TargetGraphic = frame;
         var item = tile.AddComponent<UIShopItem>();
@@ -113,10 +105,8 @@ public static class ShopScreen
         item.uiBox = frame;
         item.uiBoxLocked = MetaPictures.TileLocked;
         item.uiBoxUnlocked = MetaPictures.TileUnlocked;
-        var selected = ui.Plate(tile.Transform, UIShopItem.SelectedChild, Theme.Accent.WithAlpha(0.18f), 52f);
-        selected.Stretch(-10f, -10f, -10f, -10f);
-        selected.OutlineWidth = 10f;
-        selected.OutlineColor = Theme.Accent;
+        var selected = ui.Picture(tile.Transform, UIShopItem.SelectedChild, MetaPictures.TileSelected, TileSize + new Vector2(24f));
+        selected.PreserveAspect = false;
         selected.GameObject.SetActive(false);
         item.itemSpriteImage = ui.Picture(tile.Transform, "Picture", null, new Vector2(180f, 180f));
         item.itemSpriteImage.AnchoredPosition = new Vector2(0f, 18f);
