@@ -11,7 +11,10 @@ public sealed class StoreFileTests
     public void Each_store_writes_its_compact_json_with_its_keys_in_order()
     {
         using var t = new StoreWorld();
-        t.Shop();
+        var shop = t.Shop();
+        t.World.FinishWrites();
+        Assert.False(File.Exists(t.PathOf(ShopFile)), "a first start writes nothing until an equip");
+        shop.OnItemSelected("BallSkin_0");
         t.Achievements().IncreaseAchievementProgress("Achievement_1");
         t.Items().UnlockItem("BallGlow");
 
@@ -123,7 +126,7 @@ public sealed class StoreFileTests
     public void The_item_list_keeps_its_own_file_beside_the_shops()
     {
         using var t = new StoreWorld();
-        t.Shop();
+        t.Shop().OnItemSelected("BallSkin_0");
         t.Items().UnlockItem("BigTrail");
 
         Assert.Contains("shopItemList", t.Saved(ShopFile));

@@ -91,14 +91,7 @@ public sealed class AchievementManager : PersistentSingleton<AchievementManager>
     private void LoadItems()
     {
         World.Log.Log("Loading Purchased Achievement Items");
-        if (World.Files.KindOf(File.Path) == Engine.Storage.FileKind.Missing)
-        {
-            World.Log.Log("Achievement Items File Not Found, Assuming No Items Purchased");
-            return;
-        }
-        var saved = File.Load();
-        if (saved != null) SavedEntries.Merge(saved, _allAchievementItems.achievementItemList, item => item.id, CopySaved, World.Log);
-        SaveItems();
+        if (File.MergeInto(_allAchievementItems.achievementItemList, item => item.id, CopySaved, "Achievement Items File Not Found, Assuming No Items Purchased")) SaveItems();
     }
 
     private static void CopySaved(AchievementItem saved, AchievementItem live)

@@ -48,6 +48,9 @@ public sealed class ChestRoomManager : PersistentSingleton<ChestRoomManager>
     /// <summary>The offer's video button: it can be tapped only while a rewarded video is available.</summary>
     public Button? rewardedButton;
 
+    /// <summary>The video button's label: what it offers, or that no video is there.</summary>
+    public Text? rewardedButtonText;
+
     private readonly int[] _coinValues = [5, 10, 25, 50, 75, 100, 150, 200, 500];
     private int _keyLeft = KeysPerVisit;
     private int _totalOpenedChest;
@@ -194,7 +197,9 @@ public sealed class ChestRoomManager : PersistentSingleton<ChestRoomManager>
         SelectKey?.SetActive(_inVisit && _keyLeft > 0);
         RewardedThanks?.SetActive(offer);
         noKeysPrompt?.SetActive(!_inVisit);
-        if (rewardedButton != null) rewardedButton.Interactable = AdManager.Instance?.RewardedAvailable ?? false;
+        bool video = AdManager.Instance?.RewardedAvailable ?? false;
+        if (rewardedButton != null) rewardedButton.Interactable = video;
+        if (rewardedButtonText != null) rewardedButtonText.Content = video ? "WATCH" : "NO VIDEO";
     }
 
     private void ShowTopPrizeFound(bool found)

@@ -38,14 +38,7 @@ public sealed class JsonDataManager : PersistentSingleton<JsonDataManager>
             _currentItems.itemList.Add(item);
             tile.SetupUIItem(item);
         }
-        if (World.Files.KindOf(File.Path) == Engine.Storage.FileKind.Missing)
-        {
-            World.Log.Log("Shop Items File Not Found, Assuming No Items Purchased");
-            return;
-        }
-        var saved = File.Load();
-        if (saved != null) SavedEntries.Merge(saved, _currentItems.itemList, item => item.id, CopySaved, World.Log);
-        SaveItems();
+        if (File.MergeInto(_currentItems.itemList, item => item.id, CopySaved, "Shop Items File Not Found, Assuming No Items Purchased")) SaveItems();
     }
 
     public void SaveItems()

@@ -97,6 +97,7 @@ public static class ChestRoomScreen
         watch.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(280f, 124f), new Vector2(-24f, 0f));
         watch.Clicked += room.OfferMoreKeys;
         room.rewardedButton = watch;
+        room.rewardedButtonText = watch.Face!.GetComponentInChildren<Text>(includeInactive: true);
         room.RewardedThanks = offer.GameObject;
     }
 

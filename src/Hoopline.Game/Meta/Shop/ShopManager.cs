@@ -64,6 +64,12 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
 
     private JsonListFile<ShopItem>? _file;
 
+    /// <summary>
+    /// Set while the panel is first built: selecting the worn item then re-equips what is worn already, which is no
+    /// equip of the player's, so it neither saves (no file until the first purchase or equip) nor pops.
+    /// </summary>
+    private bool _building;
+
     public static event ShopItemEquipAction? OnShopItemEquipped;
 
     private JsonListFile<ShopItem> File => _file ??= new JsonListFile<ShopItem>(World, World.DataPath + shopItemsPath, "shopItemList", ShopItemFormat.Instance);
@@ -209,14 +215,7 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
     private void LoadItems()
     {
         World.Log.Log("Loading Purchased Shop Items");
-        if (World.Files.KindOf(File.Path) == Engine.Storage.FileKind.Missing)
-        {
-            World.Log.Log("Shop Items File Not Found, Assuming No Items Purchased");
-            return;
-        }
-        var saved = File.Load();
-        if (saved != null) SavedEntries.Merge(saved, allShopItems.shopItemList, item => item.id, CopySaved, World.Log);
-        SaveItems();
+        if (File.MergeInto(allShopItems.shopItemList, item => item.id, CopySaved, "Shop Items File Not Found, Assuming No Items Purchased")) SaveItems();
     }
 
     private static void CopySaved(ShopItem saved, ShopItem live)
@@ -230,12 +229,14 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
 
     private void SaveItems()
     {
+        if (_building) return;
         World.Log.Log("Saving Current Items Locally.");
         File.Save(allShopItems.shopItemList);
     }
 
     private void BuildPanel()
     {
+        _building = true;
         SetCoinText();
         DestroyChildren(uiShopItemParent);
         DestroyChildren(categoryParent);
@@ -256,6 +257,7 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
             currentCategories.Add(CreateTab(categories[i], i));
         }
         OnCategorySelected((int)selectedCategory);
+        _building = false;
     }
 
     private GameObject CreateTab(ShopItemCategory category, int index)
@@ -339,5 +341,8 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
         for (int i = parent.ChildCount - 1; i >= 0; i--) World.DestroyImmediate(parent.GetChild(i).GameObject);
     }
 
-    private static void PlaySound(SoundTrigger sound) => SoundManager.Instance?.PlaySound(sound, false, false);
+    private void PlaySound(SoundTrigger sound)
+    {
+        if (!_building) SoundManager.Instance?.PlaySound(sound, false, false);
+    }
 }

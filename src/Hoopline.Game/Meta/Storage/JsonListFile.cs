@@ -50,6 +50,23 @@ public sealed class JsonListFile<T>(GameWorld world, string path, string rootKey
         }
     }
 
+    /// <summary>
+    /// Loading as every meta store does it: with no file, the catalogue's values stand and <paramref name="notFound"/>
+    /// is logged; otherwise what can be used of the file is merged into the live list by id. True when there was a
+    /// file, which the store then saves again in its own layout.
+    /// </summary>
+    public bool MergeInto(List<T> live, Func<T, string> idOf, Action<T, T> copy, string notFound)
+    {
+        if (world.Files.KindOf(Path) == FileKind.Missing)
+        {
+            world.Log.Log(notFound);
+            return false;
+        }
+        var saved = Load();
+        if (saved != null) SavedEntries.Merge(saved, live, idOf, copy, world.Log);
+        return true;
+    }
+
     /// <summary>Replaces the file with the entries, atomically, unless its old file could not be read in this run.</summary>
     public void Save(IReadOnlyList<T> entries)
     {
