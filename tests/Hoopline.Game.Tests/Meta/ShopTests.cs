@@ -1,5 +1,6 @@
 using Hoopline.Game.Meta.Shop;
 using Hoopline.Game.Presentation;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Meta;
 
@@ -171,6 +172,28 @@ public sealed class ShopTests
         Item(shop, "BallTrail_2").id = "Sparkly";
         ball.UpdateBallTrail();
         Assert.Empty(ActiveTrails(ball));
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_the_last_file_whole_and_nothing_owned_is_lost()
+    {
+        var files = new FaultyFiles();
+        using var first = new GameTestWorld(files: files, expectedErrors: ["Could not save "]);
+        first.Manager.Coins = 500;
+        ShopManager.Instance!.UnlockShopItem("BallSkin_3");
+        first.World.FinishWrites();
+        files.DiskFull = true;
+        ShopManager.Instance.UnlockShopItem("BallSkin_4");
+        first.World.FinishWrites();
+        Assert.Contains(first.Lines, line => line.StartsWith("Could not save " + first.DataFolder + "/ShopItems.json: No space left on device", StringComparison.Ordinal));
+        files.DiskFull = false;
+
+        Assert.Contains("\"BallSkin_3\",\"category\":0,\"cost\":250,\"purchased\":true", File.ReadAllText(first.DataFolder + "/ShopItems.json"));
+
+        using var second = first.Restart();
+        Assert.True(Item(ShopManager.Instance!, "BallSkin_3").purchased);
+        Assert.True(Item(ShopManager.Instance, "BallSkin_4").purchased, "the failed write is made again on quitting");
+        Assert.Equal(0, second.Manager.Coins);
     }
 
     private static ShopItem Item(ShopManager shop, string id) => shop.allShopItems.shopItemList.Find(item => item.id == id)!;

@@ -32,6 +32,12 @@ public sealed class AchievementManager : PersistentSingleton<AchievementManager>
     /// <summary>The bytes the achievements' file holds for them as they are now.</summary>
     internal byte[] EncodeItems() => File.Encode(_allAchievementItems.achievementItemList);
 
+    /// <summary>A change whose write failed is written again on the way out, so what was bought or won is kept.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (File.LastWriteFailed) SaveItems();
+    }
+
     protected override void OnAwake()
     {
         _allAchievementItems = new AchievementItemList();

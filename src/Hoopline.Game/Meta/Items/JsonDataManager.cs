@@ -27,6 +27,12 @@ public sealed class JsonDataManager : PersistentSingleton<JsonDataManager>
 
     internal byte[] EncodeItems() => File.Encode(_currentItems.itemList);
 
+    /// <summary>A change whose write failed is written again on the way out, so what was bought or won is kept.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (File.LastWriteFailed) SaveItems();
+    }
+
     protected override void OnAwake() => LoadItems();
 
     public void LoadItems()

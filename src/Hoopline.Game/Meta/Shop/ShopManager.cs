@@ -77,6 +77,12 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
     /// <summary>The bytes the shop's file holds for the items as they are now.</summary>
     internal byte[] EncodeItems() => File.Encode(allShopItems.shopItemList);
 
+    /// <summary>A change whose write failed is written again on the way out, so what was bought or won is kept.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (File.LastWriteFailed) SaveItems();
+    }
+
     protected override void OnAwake()
     {
         allShopItems = new ShopItemList();

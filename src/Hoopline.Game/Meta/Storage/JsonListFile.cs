@@ -23,6 +23,9 @@ public sealed class JsonListFile<T>(GameWorld world, string path, string rootKey
 
     public string Path { get; } = path;
 
+    /// <summary>The last write asked for did not reach the disk; the file holds an older state until one does.</summary>
+    public bool LastWriteFailed { get; private set; }
+
     /// <summary>The saved entries, or null when there is no file or nothing of it can be used (the reason is logged).</summary>
     public List<T>? Load()
     {
@@ -77,7 +80,8 @@ public sealed class JsonListFile<T>(GameWorld world, string path, string rootKey
         }
         world.Writes.Write(Path, Encode(entries), error =>
         {
-            if (error != null) world.Log.Error("Could not save " + Path + ": " + error.Message);
+            LastWriteFailed = error != null;
+            if (error != null) world.Log.Error("Could not save " + Path + ": " + error.Message + "; it is written again with the next change and on quitting");
         });
     }
 
