@@ -13,7 +13,8 @@ namespace Hoopline.Bench;
 /// The game in the 540x960 window played by the bot, measured only while a dunk is on: the frames of the path
 /// mini-game (the ball following its path, the line drawn over the court) and those of the staged dunk (the leap, the
 /// slam and the cheer). Goal: at least 60 frames per second and a 99th percentile under 20 ms with software GL, and
-/// no bytes allocated per frame of the path mini-game. Options: [frames] (default 4800).
+/// nothing allocated while the ball follows its path (the frame a variant appears builds it, and a level's reset builds
+/// the next module). The first dunk warms the code up and is not counted. Options: [frames] (default 4800).
 /// </summary>
 public static class DunkWindowBench
 {
@@ -88,6 +89,7 @@ public static class DunkWindowBench
     {
         private readonly List<double> _milliseconds = new(4096);
         private long _bytes;
+        private int _allocating;
 
         public int Count => _milliseconds.Count;
 
@@ -95,6 +97,7 @@ public static class DunkWindowBench
         {
             _milliseconds.Add(milliseconds);
             _bytes += bytes;
+            if (bytes > 0) _allocating++;
         }
 
         public string Describe(string part)
@@ -103,9 +106,9 @@ public static class DunkWindowBench
             Array.Sort(sorted);
             double total = sorted.Sum();
             return string.Format(CultureInfo.InvariantCulture,
-                "{0}: {1} frames, {2:F0} frames/s (goal >= 60), median {3:F2} ms, p99 {4:F2} ms (goal < 20), {5:F1} bytes allocated/frame",
+                "{0}: {1} frames, {2:F0} frames/s (goal >= 60), median {3:F2} ms, p99 {4:F2} ms (goal < 20), {5:F1} bytes allocated/frame, in {6} frames that allocate anything",
                 part, sorted.Length, total > 0 ? sorted.Length * 1000.0 / total : 0, Percentile(sorted, 0.5), Percentile(sorted, 0.99),
-                sorted.Length > 0 ? _bytes / (double)sorted.Length : 0);
+                sorted.Length > 0 ? _bytes / (double)sorted.Length : 0, _allocating);
         }
 
         private static double Percentile(double[] sorted, double p) =>

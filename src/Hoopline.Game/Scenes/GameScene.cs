@@ -6,6 +6,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Level.Design;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -63,10 +64,8 @@ public static class GameScene
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
         level.ballHolderPoof = DefenderTemplates.Puff(world);
-        var dunkModule = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
-        level.osuDunkModulePrefab = dunkModule;
-        // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
-        level.drawDunkModulePrefab = dunkModule;
+        level.osuDunkModulePrefab = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
+        level.drawDunkModulePrefab = DunkModuleBuilder.Build(world, static (w, module) => DrawMinigameCanvas.BuildInModule(w, module, specialMode: false));
 
         var setupObject = world.CreateObject("LevelSetup", root.Transform);
         var setup = setupObject.AddComponent<LevelSetup>();

@@ -52,7 +52,8 @@ public sealed class AutoplayLevelTests
         TickWithBot(t, bot, () => false, 60);
 
         Assert.Equal(2, tally.MatchesWon + tally.MatchesLost);
-        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon"), tally.LevelsWon);
+        // The draw special mode after the first won match ends with a dunk of its own, which wins no level.
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon") - t.Game.Count("[EventCenter] OnDrawRoundEnded"), tally.LevelsWon);
         Assert.Equal(t.Game.Count("[EventCenter] OnLevelLost"), tally.LevelsLost);
         Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), tally.MatchesWon);
         Assert.Equal(tally.MatchesWon, t.Game.Manager.Level);

@@ -64,8 +64,15 @@ public sealed class AchievementTests
         t.Events.OnDrawEnded(true, "Flex");
         t.Events.OnDrawEnded(false, "Flex");
         t.Events.OnOsuEnded(true, "OsuEasy_1");
+        var special = Hoopline.Game.Special.SpecialModeManager.Instance!;
+        special.SpawnSpecialMode();
+        t.Tick();
+        special.OnGoalReached(25);
+        special.OnSpecialModeEnded();
+        special.OnSpecialModeEnded();
         t.Manager.RoundIncrease();
 
+        Assert.Equal(1, Progress(achievements, AchievementCatalogue.SpecialModes));
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.FirstDunk));
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.PerfectDunks));
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.ThreePointers));
@@ -73,7 +80,7 @@ public sealed class AchievementTests
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.PathsAced));
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.FirstMatchesWon));
         Assert.Equal(1, Progress(achievements, AchievementCatalogue.ManyMatchesWon));
-        Assert.Equal(100, Progress(achievements, AchievementCatalogue.CoinsEarned));
+        Assert.Equal(125, Progress(achievements, AchievementCatalogue.CoinsEarned));
         Assert.Equal(0, t.Count("Item already completed"));
     }
 

@@ -1,12 +1,13 @@
 using Hoopline.Engine;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input.Autoplay;
 
 /// <summary>
 /// Goes through the menus and panels as a player does: taps the start button on the main menu, the continue
-/// button of a result once it shows, and the dunk tutorial's button, each where it shows on screen and only when
+/// button of a result once it shows (a special mode's too), and the dunk tutorial's button, each where it shows on screen and only when
 /// a tap there reaches that button.
 /// </summary>
 public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
@@ -24,6 +25,8 @@ public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
             finger.Tap(point);
             return true;
         }
-        return false;
+        if (!ScreenTarget.Reachable(world, SpecialModeUIManager.Instance?.gameEndContinueButton, out var next)) return false;
+        finger.Tap(next);
+        return true;
     }
 }

@@ -5,7 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
 using Hoopline.Game.Opposition;
-using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Level.Design;
 
@@ -17,7 +17,7 @@ namespace Hoopline.Game.Level.Design;
 public sealed class DesignMarkers : Component
 {
     private const float DiscHeight = 0.04f;
-    private const float LabelSize = 20f;
+    private const float LabelSize = Theme.Body;
 
     public Transform? oppositionRoot;
     public Transform? teamRoot;
@@ -35,9 +35,9 @@ public sealed class DesignMarkers : Component
     protected override void Awake()
     {
         _disc = World.Meshes.Cylinder(LevelDesigner.PickRadius, LevelDesigner.PickRadius, DiscHeight, 32);
-        _unitMaterial = Unlit("Designer Unit", FeedbackColors.Failure);
-        _extraMaterial = Unlit("Designer Extra Player", FeedbackColors.Gold);
-        _playerMaterial = Unlit("Designer Player", FeedbackColors.Accent);
+        _unitMaterial = Unlit("Designer Unit", Theme.Failure);
+        _extraMaterial = Unlit("Designer Extra Player", Theme.Gold);
+        _playerMaterial = Unlit("Designer Player", Theme.Accent);
     }
 
     protected override void LateUpdate()
@@ -67,7 +67,7 @@ public sealed class DesignMarkers : Component
             var unit = item.GameObject.GetComponent<OppositionController>();
             var marker = MarkerOf(item, unit != null ? _unitMaterial! : tag != null ? _playerMaterial! : _extraMaterial!);
             marker.Seen = true;
-            marker.Place(item.Position, unit?.memberCount, camera, World.ScreenSize);
+            marker.Place(item.Position, unit?.memberCount, camera, World.ScreenSize, World.UI.ScaleFactor(World.ScreenSize));
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class DesignMarkers : Component
         label.Size = new Vector2(LabelSize * 2f, LabelSize * 1.4f);
         label.FontSize = LabelSize;
         label.Bold = true;
-        label.Color = FeedbackColors.Text;
+        label.Color = Theme.TextColor;
         label.RaycastTarget = false;
         var marker = new Marker(item, disc, label);
         _markers.Add(marker);
@@ -100,13 +100,14 @@ public sealed class DesignMarkers : Component
         public Transform Item { get; } = item;
         public bool Seen { get; set; }
 
-        public void Place(Vector3 at, int? members, Camera? camera, Vector2 screen)
+        /// <param name="scale">Screen pixels per reference pixel, in which the label is placed.</param>
+        public void Place(Vector3 at, int? members, Camera? camera, Vector2 screen, float scale)
         {
             disc.Transform.Position = new Vector3(at.X, DiscHeight, at.Z);
             label.GameObject.SetActive(members != null && camera != null);
             if (members == null || camera == null) return;
             var point = camera.WorldToScreenPoint(at, screen);
-            label.AnchoredPosition = new Vector2(point.X, -point.Y);
+            label.AnchoredPosition = new Vector2(point.X, -point.Y) / scale;
             if (members == _shownMembers) return;
             _shownMembers = members;
             label.Content = members.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);

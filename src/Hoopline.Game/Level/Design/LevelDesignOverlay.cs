@@ -2,18 +2,21 @@ using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
-using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Level.Design;
 
-/// <summary>The designer's help over the court: what the mouse and keys do, a title, and a line on the last action.</summary>
+/// <summary>
+/// The designer's help over the court: what the mouse and keys do, a title, and a line on the last action, in
+/// reference pixels of the portrait screen.
+/// </summary>
 public sealed class LevelDesignOverlay : Component
 {
-    private const float Margin = 12f;
-    private const float TitleSize = 28f;
-    private const float LineSize = 18f;
-    private const float LineHeight = 26f;
-    // Over everything else the game shows.
+    private const float Margin = Theme.Margin / 2f;
+    private const float TitleSize = Theme.Heading;
+    private const float LineSize = Theme.Caption;
+    private const float LineHeight = Theme.Caption * 1.5f;
+    // Over everything else the game shows; the texts go with their plates.
     private const int PlateOrder = 100;
 
     private static readonly string[] EditingHelp =
@@ -38,12 +41,12 @@ public sealed class LevelDesignOverlay : Component
         var overlay = root.AddComponent<LevelDesignOverlay>();
         float height = Margin * 2f + TitleSize + 8f + EditingHelp.Length * LineHeight;
         overlay.helpPlate = Plate(world, root.Transform, "Help Plate", top: true, height);
-        overlay.title = Line(world, overlay.helpPlate.Transform, "Title", -Margin, TitleSize, FeedbackColors.Accent, bold: true);
+        overlay.title = Line(world, overlay.helpPlate.Transform, "Title", -Margin, TitleSize, Theme.Accent, bold: true);
         overlay.lines = new Text[EditingHelp.Length];
         for (int i = 0; i < overlay.lines.Length; i++)
-            overlay.lines[i] = Line(world, overlay.helpPlate.Transform, "Help " + i, -Margin - TitleSize - 8f - i * LineHeight, LineSize, FeedbackColors.Text, bold: false);
+            overlay.lines[i] = Line(world, overlay.helpPlate.Transform, "Help " + i, -Margin - TitleSize - 8f - i * LineHeight, LineSize, Theme.TextColor, bold: false);
         var statusPlate = Plate(world, root.Transform, "Status Plate", top: false, LineHeight + Margin * 2f);
-        overlay.status = Line(world, statusPlate.Transform, "Status", -Margin, LineSize, FeedbackColors.Text, bold: false);
+        overlay.status = Line(world, statusPlate.Transform, "Status", -Margin, LineSize, Theme.TextColor, bold: false);
         return overlay;
     }
 
@@ -72,7 +75,7 @@ public sealed class LevelDesignOverlay : Component
         plate.Pivot = new Vector2(0.5f, top ? 1f : 0f);
         plate.AnchoredPosition = new Vector2(0f, top ? -Margin : Margin);
         plate.Size = new Vector2(-2f * Margin, height);
-        plate.Color = FeedbackColors.Outline;
+        plate.Color = Theme.Panel;
         plate.SortOrder = PlateOrder;
         // The court under the overlay stays the designer's to click.
         plate.RaycastTarget = false;
@@ -92,7 +95,6 @@ public sealed class LevelDesignOverlay : Component
         text.Bold = bold;
         text.Alignment = TextAlignment.Left;
         text.RaycastTarget = false;
-        text.SortOrder = PlateOrder + 1;
         return text;
     }
 }
