@@ -21,6 +21,8 @@ public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>, IAnalyti
     public void OnDunkModeActivated() => Send("DunkModeActivated");
     public void DunkModeSuceed() => Send("DunkModeSucess");
     public void DunkModeEnd() => Send("DunkModeEnd");
+    public void ShootModeActivated() => Send("ShootModeActivated");
+    public void ShootModeSucess() => Send("ShootModeSucess");
     public void ShootSpecialModeActivated() => Send("ShootSpecialModeActivated");
     public void OnSpecialModeSpawn(SpecialModeVersion version) => Send(SpawnEvents[(int)version]);
     public void OnSpecialModeEnd(SpecialModeVersion version, int coinWon) => Send(EndEvents[(int)version], "coinWon", coinWon);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine;
+using Hoopline.Engine.Particles;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
@@ -9,8 +10,8 @@ namespace Hoopline.Game.Presentation;
 
 /// <summary>
 /// The ball of the passing game: named and tagged "Ball" (the special pass mode's is tagged as its own), a textured
-/// sphere with a trigger collider so defenders' tackles notice it. Its first child is the slot of the shot effect, its
-/// second the trail; it wears the skin and trail equipped in the shop.
+/// sphere with a trigger collider so defenders' tackles notice it. Its first child is the shot effect (a tail of
+/// sparks, shown while a shot flies), its second the trail of a pass; it wears the skin and trail equipped in the shop.
 /// </summary>
 public static class BallFactory
 {
@@ -31,7 +32,7 @@ public static class BallFactory
         var collider = ball.AddComponent<SphereCollider>();
         collider.Radius = Radius;
         collider.IsTrigger = true;
-        world.CreateObject(ShotEffectName, ball.Transform);
+        AddShotEffect(world, ball.Transform);
         var trail = BallTrailBuilder.Build(world, ball.Transform, Radius);
         var looks = ball.AddComponent<BallVisualUpdater>();
         looks.ballSkinRenderer = renderer;
@@ -49,5 +50,24 @@ public static class BallFactory
         effect.AddComponent<BounceEffect>();
         effect.SetActive(false);
         return effect;
+    }
+
+    /// <summary>A comet's tail of gold sparks behind a shot ball; hidden until a shot is on its way.</summary>
+    private static void AddShotEffect(GameWorld world, Transform ball)
+    {
+        var effect = world.CreateObject(ShotEffectName, ball);
+        var sparks = effect.AddComponent<ParticleSystem>();
+        sparks.Looping = true;
+        sparks.MaxParticles = 120;
+        sparks.RateOverTime = 320f;
+        sparks.StartLifetime = new FloatRange(0.18f, 0.32f);
+        sparks.StartSpeed = new FloatRange(0f, 0.4f);
+        sparks.StartSize = new FloatRange(0.26f, 0.4f);
+        sparks.EndSizeMultiplier = 0.15f;
+        sparks.ShapeRadius = Radius * 0.6f;
+        sparks.Additive = true;
+        sparks.StartColor = ParticleColor.Between(FeedbackColors.Gold, FeedbackColors.Accent);
+        sparks.ColorOverLifetime = new ColorOverLifetime { Enabled = true, Gradient = Gradient.Between(Color.White, Color.White, 0.9f, 0f) };
+        effect.SetActive(false);
     }
 }

@@ -7,8 +7,8 @@ namespace Hoopline.Game.Input.Autoplay;
 
 /// <summary>
 /// Goes through the menus and panels as a player does: taps the start button on the main menu, the continue
-/// button of a result once it shows (a special mode's too), and the dunk tutorial's button, each where it shows on screen and only when
-/// a tap there reaches that button.
+/// button of a result once it shows (a special mode's too), and the dunk tutorial's button, each where it shows on
+/// screen and only when a tap there reaches that button.
 /// </summary>
 public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
 {
@@ -21,11 +21,11 @@ public sealed class ButtonBehaviour(GameWorld world) : IAutoplayBehaviour
         ui.ButtonsToPlayThrough(_buttons);
         foreach (var button in _buttons)
         {
-            if (!ScreenTarget.Reachable(world, button, out var point)) continue;
+            if (!ReachableButton.TryFind(world, button, out var point)) continue;
             finger.Tap(point);
             return true;
         }
-        if (!ScreenTarget.Reachable(world, SpecialModeUIManager.Instance?.gameEndContinueButton, out var next)) return false;
+        if (!ReachableButton.TryFind(world, SpecialModeUIManager.Instance?.gameEndContinueButton, out var next)) return false;
         finger.Tap(next);
         return true;
     }

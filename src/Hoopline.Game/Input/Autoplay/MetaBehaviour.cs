@@ -33,7 +33,7 @@ public sealed class MetaBehaviour(GameWorld world) : IAutoplayBehaviour
             _wait--;
             return target != null;
         }
-        if (!ScreenTarget.Reachable(world, target, out var point)) return false;
+        if (!ReachableButton.TryFind(world, target, out var point)) return false;
         finger.Tap(point);
         _wait = PauseFrames;
         if (target == meta.Shop?.unlockButton) _unlockedThisVisit = true;

@@ -69,9 +69,9 @@ public static class AchievementsScreen
     private static void Reward(UIBuilder ui, Transform card, UIAchievementItem item)
     {
         var coin = ui.Picture(card, "RewardCoin", Icons.Coin, new Vector2(46f, 46f));
-        coin.Place(new Vector2(0f, 1f), new Vector2(46f, 46f), new Vector2(160f, -124f));
+        coin.Place(new Vector2(0f, 1f), new Vector2(46f, 46f), new Vector2(160f, -110f));
         var amount = ui.Label(card, "Reward", "", Theme.Caption, Theme.Gold);
-        amount.Place(new Vector2(0f, 1f), new Vector2(150f, 46f), new Vector2(214f, -124f));
+        amount.Place(new Vector2(0f, 1f), new Vector2(150f, 46f), new Vector2(214f, -110f));
         amount.Alignment = TextAlignment.Left;
         item.rewardText = amount;
     }
@@ -79,7 +79,7 @@ public static class AchievementsScreen
     private static void Progress(UIBuilder ui, Transform card, UIAchievementItem item)
     {
         var track = ui.Track(card, "ProgressBar", new Vector2(BarWidth, 44f), Theme.Accent, vertical: false, out var fill);
-        track.Place(new Vector2(0f, 0f), new Vector2(BarWidth, 44f), new Vector2(24f, 26f));
+        track.Place(new Vector2(0f, 0f), new Vector2(BarWidth, 44f), new Vector2(24f, 18f));
         var bar = track.GameObject.AddComponent<Slider>();
         bar.Fill = fill;
         item.progressBar = bar;
@@ -88,7 +88,7 @@ public static class AchievementsScreen
         complete.OutlineColor = Theme.NavyDeep;
         item.sliderText = complete;
         var count = ui.Label(card, "ProgressText", "", Theme.Caption, Theme.TextMuted);
-        count.Place(new Vector2(0f, 0f), new Vector2(190f, 44f), new Vector2(BarWidth + 36f, 26f));
+        count.Place(new Vector2(0f, 0f), new Vector2(190f, 44f), new Vector2(BarWidth + 36f, 18f));
         count.Alignment = TextAlignment.Left;
         count.BestFit = true;
         item.progressText = count;

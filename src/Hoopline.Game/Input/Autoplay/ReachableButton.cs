@@ -4,10 +4,10 @@ using Hoopline.Engine.UI;
 
 namespace Hoopline.Game.Input.Autoplay;
 
-/// <summary>Where the bot's finger finds a button: at its centre on screen, and only when a tap there reaches that button.</summary>
-public static class ScreenTarget
+/// <summary>Where the bot taps a button: its middle, when it shows, takes taps, and a tap there reaches it and nothing over it.</summary>
+public static class ReachableButton
 {
-    public static bool Reachable(GameWorld world, Button? button, out Vector2 point)
+    public static bool TryFind(GameWorld world, Button? button, out Vector2 point)
     {
         point = default;
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return false;
