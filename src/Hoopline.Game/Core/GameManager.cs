@@ -267,10 +267,14 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         bool finals = _leagueStanding == LeagueStatus.Finals;
         (_leagueStanding, currentLeagueNameIndex) = MatchRules.AfterWonMatch(_leagueStanding, currentLeagueNameIndex, leagueNames.Length);
-        if (!finals) return;
-        LeagueName = leagueNames[currentLeagueNameIndex];
-        PlayerMilestones.LeagueWon(currentLeagueNameIndex);
-        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+        if (finals)
+        {
+            LeagueName = leagueNames[currentLeagueNameIndex];
+            FireAnalytics.Instance?.LeagueIncrease(LeagueName);
+            PlayerMilestones.LeagueWon(currentLeagueNameIndex);
+        }
+        FireAnalytics.Instance?.RoundIncrease(_leagueStanding);
+        if (finals) UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }
 
     public void AdvanceLevel()

@@ -29,7 +29,7 @@ public static class UIScreens
         HudScreen.Build(ui, manager, root);
         InGameControlsScreen.Build(ui, manager, root, pause.Pause);
         var meta = new MetaScreens();
-        MainMenuScreen.Build(ui, manager, root, leaderboard, meta);
+        MainMenuScreen.Build(ui, manager, root, meta);
         SearchScreen.Build(ui, manager, root);
         RoundResultScreens.BuildWon(ui, manager, root);
         RoundResultScreens.BuildLost(ui, manager, root);

@@ -4,6 +4,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
 using Hoopline.Game.Meta.Screens;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.UI.Art;
 
 namespace Hoopline.Game.UI.Screens;
@@ -17,7 +18,7 @@ public static class MainMenuScreen
 {
     private const float MarkerSize = 124f;
 
-    public static void Build(UIBuilder ui, UIManager manager, Transform root, LeaderboardScreen leaderboard, MetaScreens meta)
+    public static void Build(UIBuilder ui, UIManager manager, Transform root, MetaScreens meta)
     {
         var panel = ui.Screen(root, nameof(PanelNames.MainMenuCanvas), UIScreens.MainMenuOrder, dimmed: false);
         // The court plays behind the menu only after start: until then the whole screen is the menu's.
@@ -32,7 +33,7 @@ public static class MainMenuScreen
         start.Clicked += manager.Button_MainMenuStartClicked;
         manager.startButton = start;
         ui.Pulse(start.GameObject, 0.04f, 1.4f, loops: -1).PlayOnEnable = true;
-        MetaButtons(ui, manager, content, leaderboard, meta);
+        MetaButtons(ui, manager, content, meta);
         Settings(ui, manager, content);
         Coins(ui, manager, content);
         UIScreens.Register(manager, PanelNames.MainMenuCanvas, panel.GameObject, manager.OnMainMenuSceneCanvasOpened, () => ShowStanding(manager, stage, cup), meta.RefreshBadges);
@@ -114,11 +115,11 @@ public static class MainMenuScreen
         caption.Place(new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -14f));
         var field = ui.Field(plate.Transform, "NameInput", "TAP TO TYPE", new Vector2(640f, 116f));
         field.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(640f, 116f), new Vector2(0f, 26f));
-        field.GameObject.AddComponent<PlayerNameField>().field = field;
+        field.GameObject.AddComponent<LeaderboardInputField>().field = field;
         manager.nameInputField = field;
     }
 
-    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content, LeaderboardScreen leaderboard, MetaScreens meta)
+    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content, MetaScreens meta)
     {
         var row = ui.Container(content, "MetaButtons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 230f), new Vector2(0f, 56f));
@@ -131,7 +132,7 @@ public static class MainMenuScreen
         chests.Clicked += meta.OpenChestRoom;
         var wheel = MetaButton(ui, row.Transform, "WheelButton", MetaPictures.Wheel, "SPIN");
         wheel.Clicked += meta.OpenWheel;
-        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += leaderboard.Open;
+        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += () => LeaderboardManager.Instance?.OnLeaderboardButtonClicked();
         meta.AttachMenuButtons(ui, shop, awards, chests, wheel);
     }
 
