@@ -48,7 +48,8 @@ public sealed class ResultTally
     /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
     public void Observe(PlayerShootController? shooter)
     {
-        bool released = shooter?.ShotReleased ?? false;
+        // A shooter left by an earlier game in the process (a recording before its replay) is not this game's.
+        bool released = shooter is { ShotReleased: true, IsDestroyed: false } && shooter.World == _hooked?.World;
         if (released && !_shotInFlight) ThreesTaken++;
         _shotInFlight = released;
     }

@@ -5,6 +5,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Input;
 using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
+using Hoopline.Game.Meta.Shop;
 using Hoopline.Game.Shooting;
 using Hoopline.Game.Special;
 using Hoopline.Game.UI;
@@ -32,7 +33,7 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
     public override string Summary() =>
         Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
         + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), " + Results.ThreesTaken + " threes taken (" + Results.ThreesScored
-        + " scored), " + SpecialModes() + ", reached " + LeagueReached()
+        + " scored), " + SpecialModes() + ", reached " + LeagueReached() + ", " + (ShopManager.Instance?.OwnedCount ?? 0) + " items owned"
         + " in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
 
     /// <summary>The special modes played, the shapes matched in any draw game and the coins the special modes paid.</summary>

@@ -2,6 +2,7 @@ using Hoopline.Engine;
 using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -74,6 +75,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         _accumulatedCoins += coinsToAdd;
         _coinsEarned += coinsToAdd;
         _targetCount++;
+        PlayerMilestones.CoinsEarned(coinsToAdd);
         SpecialModeUIManager.Instance?.PulseCoins();
     }
 
@@ -87,6 +89,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         _ended = true;
         _specialLevelsAmountPlayed++;
         FireAnalytics.Instance?.OnSpecialModeEnd(currentVersion, _accumulatedCoins);
+        PlayerMilestones.SpecialModePlayed();
         SpecialModeUIManager.Instance?.ActivateGameEndPanel(currentVersion);
     }
 
