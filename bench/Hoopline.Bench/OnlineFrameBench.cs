@@ -9,7 +9,8 @@ namespace Hoopline.Bench;
 
 /// <summary>
 /// The game headless, played by the bot, with the embedded store, against a slow server that answers garbage, and
-/// against a server that is down: the time of each tick (median, p99, max) must not differ, as nothing of the
+/// against a server that is down: the time and allocations of each tick of steady play (median, p99, max) must not
+/// differ, as nothing of the
 /// backend may run on the frame loop. The player's record is put on the board every 10 s of game time, so uploads
 /// and their retries are under way throughout. Ticks are paced at real time, so the server's late answers (and the
 /// game's health checks) arrive during play as they would in the window.
@@ -48,12 +49,14 @@ public static class OnlineFrameBench
                 {
                     while (pace.Elapsed.TotalSeconds < i * (double)HostClock.FixedDelta) Thread.Sleep(1);
                     if (i % 600 == 0) PutRecord();
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
                     long start = Stopwatch.GetTimestamp();
                     bot.Feed(world.Input, i);
                     world.Tick(HostClock.FixedDelta);
                     double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                    run.ObserveFrame();
-                    if (i >= WarmUpTicks) times.Add(milliseconds, 0);
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    bool steady = run.ObserveFrame();
+                    if (i >= WarmUpTicks && steady) times.Add(milliseconds, bytes);
                 }
                 world.Quit();
                 return times.Describe(what) + "; max " + times.Max.ToString("F2", CultureInfo.InvariantCulture) + " ms; " + run.Summary();
