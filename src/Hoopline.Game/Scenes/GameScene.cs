@@ -15,7 +15,8 @@ namespace Hoopline.Game.Scenes;
 
 /// <summary>
 /// The scene a match is played in: the stadium of the player's league with its camera and sun, the team with the
-/// ball and the passing, the defending team, and the level controller with the level set-up beneath it.
+/// ball and the passing, the defending team, the three-point shot, and the level controller with the level set-up
+/// beneath it.
 /// </summary>
 public static class GameScene
 {
@@ -37,6 +38,7 @@ public static class GameScene
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
         BuildCameras(world, team.Team);
+        ShootModuleBuilder.Build(world, team.Ball);
         FeedbackBuilder.BuildReactionPopper(world);
     }
 
