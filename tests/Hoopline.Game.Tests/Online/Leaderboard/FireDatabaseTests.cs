@@ -129,7 +129,7 @@ public sealed class FireDatabaseTests : IDisposable
         _backend.Leaderboard.Failures.Enqueue(new HttpRequestException("connection refused"));
 
         FireDatabase.Instance!.SaveScore(true);
-        Assert.True(t.TickUntil(() => t.Count("Could not update score: connection refused") == 1));
+        Assert.True(t.TickUntil(() => t.Count("Upload of the player's record failed: connection refused") == 1));
         Assert.True(FireDatabase.Instance.UploadDue);
         _backend.IsReachable = false;
         t.Tick(600);
@@ -157,7 +157,7 @@ public sealed class FireDatabaseTests : IDisposable
         _backend.Leaderboard.Failures.Enqueue(new HttpRequestException("connection refused"));
         LeaderboardInputField.Instance!.OnPlayerNameChange("ACE");
         FireDatabase.Instance!.SaveScore(true);
-        Assert.True(t.TickUntil(() => t.Count("Could not update score: connection refused") == 1));
+        Assert.True(t.TickUntil(() => t.Count("Upload of the player's record failed: connection refused") == 1));
 
         using var again = Again(t);
         Assert.True(again.TickUntil(() => _backend.Leaderboard.Written.Count == 1, 2000));
