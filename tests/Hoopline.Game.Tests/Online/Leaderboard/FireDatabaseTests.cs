@@ -163,4 +163,21 @@ public sealed class FireDatabaseTests : IDisposable
         Assert.True(again.TickUntil(() => _backend.Leaderboard.Written.Count == 1, 2000));
         Assert.Equal(("ACE", 7), _backend.Leaderboard.Written[0]);
     }
+
+    [Fact]
+    public void A_record_asked_for_while_sign_in_is_under_way_is_sent_when_it_completes_and_the_board_opens()
+    {
+        using var t = Start();
+        LeaderboardInputField.Instance!.OnPlayerNameChange("ACE");
+        t.Manager.Level = 2;
+
+        LeaderboardManager.Instance!.OnLeaderboardButtonClicked();
+        t.Tick(30);
+        Assert.Empty(_backend.Leaderboard.Written);
+        Assert.Contains(FireDatabase.Instance!.localList.highscoreList, record => record.name == "ACE");
+
+        _backend.Authentication.SignIn.SetResult("me");
+        Assert.True(t.TickUntil(() => LeaderboardManager.Instance.leaderboardPanel!.ActiveSelf));
+        Assert.Equal(("ACE", 2), Assert.Single(_backend.Leaderboard.Written));
+    }
 }
