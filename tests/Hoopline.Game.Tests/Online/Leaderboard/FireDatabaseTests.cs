@@ -177,7 +177,7 @@ public sealed class FireDatabaseTests : IDisposable
         Assert.Contains(FireDatabase.Instance!.localList.highscoreList, record => record.name == "ACE");
 
         _backend.Authentication.SignIn.SetResult("me");
-        Assert.True(t.TickUntil(() => LeaderboardManager.Instance.leaderboardPanel!.ActiveSelf));
+        Assert.True(t.TickUntilDone(() => LeaderboardManager.Instance.leaderboardPanel!.ActiveSelf));
         Assert.Equal(("ACE", 2), Assert.Single(_backend.Leaderboard.Written));
     }
 }
