@@ -6,7 +6,10 @@ using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
+using Hoopline.Game.Online.Images;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.Scenes;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 using Hoopline.Tests;
 
@@ -27,6 +30,9 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
     private readonly FileSystem? _files;
     private readonly string[] _expectedErrors;
     private readonly GameArguments _arguments;
+    private readonly BackendFactory? _backend;
+    private readonly TimeProvider? _clock;
+    private readonly bool _realTime;
     private bool _ownsFolder = true;
     private bool _shutDown;
 
@@ -34,9 +40,16 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
     /// <param name="files">The disk the game's storage uses, to make its files fail on cue.</param>
     /// <param name="expectedErrors">Error texts the test provokes from the start (in this run and after a restart).</param>
     /// <param name="arguments">The game's own command-line options for the run (a level design session, say).</param>
-    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null)
-        : base(new WorldOptions { DataFolder = Prepared(dataFolder, beforeBoot), Seed = seed, LogToConsole = false, Files = files })
+    /// <param name="backend">The backend the game talks to; an unreachable one by default.</param>
+    /// <param name="clock">The wall clock the game reads; the real one by default.</param>
+    /// <param name="realTime">Frames run on while backend calls are under way, as in the window: for a scripted backend that answers when the test says.</param>
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null,
+        BackendFactory? backend = null, TimeProvider? clock = null, bool realTime = false)
+        : base(new WorldOptions { DataFolder = Prepared(dataFolder, beforeBoot), Seed = seed, LogToConsole = false, Files = files, Clock = clock ?? TimeProvider.System, RealTime = realTime })
     {
+        _backend = backend;
+        _clock = clock;
+        _realTime = realTime;
         _arguments = arguments ?? GameArguments.None;
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
@@ -46,7 +59,7 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
         Faults.Expect("Could not resolve all backend dependencies: Unreachable");
         foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
-        BackendProvider.Use(World, _ => new UnavailableBackend());
+        BackendProvider.Use(World, backend ?? (_ => new UnavailableBackend()));
         World.Scenes.LoadSceneNow(new HooplineGame().Start(World, _arguments).FirstScene);
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
@@ -73,7 +86,7 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock, realTime: _realTime);
     }
 
     public void Dispose()
@@ -86,9 +99,9 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
     /// <summary>A fresh folder, made, unless the test gave one (which may be one the game must fail to create).</summary>
     private static string Prepared(string? dataFolder, Action<string>? beforeBoot)
     {
-        var folder = dataFolder ?? FreshFolder("hoopline-game-test-");
-        beforeBoot?.Invoke(folder);
-        return folder;
+        if (dataFolder == null) return FreshFolder("hoopline-game-test-", beforeBoot);
+        beforeBoot?.Invoke(dataFolder);
+        return dataFolder;
     }
 
     private void ShutDown()
@@ -107,6 +120,11 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         DestroyOwn(DrawMinigameLoader.Instance);
+        DestroyOwn(FireAuthentication.Instance);
+        DestroyOwn(FireAnalytics.Instance);
+        DestroyOwn(FireDatabase.Instance);
+        DestroyOwn(ImageLoader.Instance);
+        DestroyOwn(SpecialModeManager.Instance);
         World.Dispose();
     }
 

@@ -14,6 +14,8 @@ internal sealed class MeshUploads : IDisposable
     /// <summary>How many frames a mesh may go unasked before it is unloaded; also how often that is checked.</summary>
     public const int IdleFrames = 600;
 
+    private const int PositionBuffer = 0, NormalBuffer = 2;
+
     private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _idle = new();
     private int _frame;
@@ -24,6 +26,8 @@ internal sealed class MeshUploads : IDisposable
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, mesh, out bool exists);
         if (!exists) entry.Gpu = Upload(mesh);
+        else if (entry.Version != mesh.Version) Refresh(entry.Gpu, mesh);
+        entry.Version = mesh.Version;
         entry.LastFrame = _frame;
         return entry.Gpu;
     }
@@ -57,6 +61,15 @@ internal sealed class MeshUploads : IDisposable
         return mesh;
     }
 
+    /// <summary>Sends a mesh rewritten in place (positions and normals) to its GPU copy.</summary>
+    private static unsafe void Refresh(Mesh mesh, EngineMesh source)
+    {
+        source.Vertices.AsSpan().CopyTo(mesh.VerticesAs<System.Numerics.Vector3>());
+        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<System.Numerics.Vector3>());
+        Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, source.Vertices.Length * sizeof(System.Numerics.Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, source.Normals.Length * sizeof(System.Numerics.Vector3), 0);
+    }
+
     public void Dispose()
     {
         foreach (var entry in _uploaded.Values) Raylib.UnloadMesh(entry.Gpu);
@@ -67,5 +80,6 @@ internal sealed class MeshUploads : IDisposable
     {
         public Mesh Gpu;
         public int LastFrame;
+        public int Version;
     }
 }

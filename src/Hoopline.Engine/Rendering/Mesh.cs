@@ -23,7 +23,17 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
-    public (Vector3 Min, Vector3 Max) Bounds { get; }
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+
+    /// <summary>Counts the times the vertices or normals were rewritten in place (<see cref="MarkChanged"/>).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the renderer that the vertices or normals were rewritten in place (a cloth); the bounds follow them.</summary>
+    public void MarkChanged()
+    {
+        Bounds = ComputeBounds(Vertices);
+        Version++;
+    }
 
     private static (Vector3, Vector3) ComputeBounds(Vector3[] vertices)
     {

@@ -1,9 +1,11 @@
 using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Special;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -34,7 +36,8 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
-        BonusOutcome(succeeded, trigger);
+        BonusOutcome(succeeded, trigger, lastAttempt: true);
+        if (succeeded) PlayerMilestones.PathAced();
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -47,7 +50,17 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded, trigger);
+        DrawEnded?.Invoke(succeeded);
+        // The draw special mode grades shape after shape; its dunk waits for the end of the round.
+        BonusOutcome(succeeded, trigger, lastAttempt: !SpecialModeManager.RunsIn(World));
+        if (succeeded) PlayerMilestones.ShapeMatched();
+    }
+
+    /// <summary>The draw special mode's round is over: its staged dunk may go.</summary>
+    public void OnDrawRoundEnded()
+    {
+        Log("OnDrawRoundEnded");
+        MinigameGraded?.Invoke();
     }
 
     public void OnDunkModeStarted()
@@ -85,13 +98,18 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnDunkEnd(perfectDunk);
-        UIManager.Instance?.OnDunkFinished(perfectDunk);
-        UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
-        GameManager.Instance?.currentGame?.StopGame();
+        if (SpecialModeManager.RunsIn(World)) SpecialModeManager.Instance!.OnSpecialModeEnded();
+        else
+        {
+            UIManager.Instance?.OnDunkFinished(perfectDunk);
+            UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
+            GameManager.Instance?.currentGame?.StopGame();
+        }
         Effect(EffectTrigger.Confetti);
         PulsePlayerScore();
         Sound(SoundTrigger.Cheering);
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.Dunked(perfectDunk);
     }
 
     public void OnThreePSucess()
@@ -108,6 +126,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         FireAnalytics.Instance?.RoundWonShootPassCount(PassCount);
         LevelController.Instance?.BasketAnimation();
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.ThreePointerScored();
     }
 
     public void OnLevelAdvanced()
@@ -117,6 +136,8 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnLevelAdvanced - " + manager.Level);
         manager.Coins += MatchReward;
         Sound(SoundTrigger.LevelWon);
+        PlayerMilestones.MatchWon();
+        PlayerMilestones.CoinsEarned(MatchReward);
     }
 
     public void OnSceneLoaded(SceneName scene)
@@ -134,19 +155,22 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
     public event Action<string>? BonusTrickTriggered;
 
+    /// <summary>A drawn shape has been graded: whether it matched the asked one.</summary>
+    public event Action<bool>? DrawEnded;
+
     /// <summary>A path or draw mini-game has been graded, whatever the grade: the staged dunk may go on.</summary>
     public event Action? MinigameGraded;
 
     private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
 
-    private void BonusOutcome(bool succeeded, string trigger)
+    private void BonusOutcome(bool succeeded, string trigger, bool lastAttempt)
     {
         var game = GameManager.Instance?.currentGame;
         if (!succeeded)
         {
             Sound(SoundTrigger.Fail);
             World.Haptics.Play(HapticPattern.Failure);
-            MinigameGraded?.Invoke();
+            if (lastAttempt) MinigameGraded?.Invoke();
             return;
         }
         BonusTrickTriggered?.Invoke(trigger);
@@ -158,7 +182,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.BonusDunkAnimation);
         World.Haptics.Play(HapticPattern.Success);
-        MinigameGraded?.Invoke();
+        if (lastAttempt) MinigameGraded?.Invoke();
     }
 
     private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;

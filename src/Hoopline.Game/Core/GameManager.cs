@@ -2,6 +2,7 @@ using System.Collections;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Storage;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Online;
 using Hoopline.Game.UI;
 
@@ -266,9 +267,14 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         bool finals = _leagueStanding == LeagueStatus.Finals;
         (_leagueStanding, currentLeagueNameIndex) = MatchRules.AfterWonMatch(_leagueStanding, currentLeagueNameIndex, leagueNames.Length);
-        if (!finals) return;
-        LeagueName = leagueNames[currentLeagueNameIndex];
-        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+        if (finals)
+        {
+            LeagueName = leagueNames[currentLeagueNameIndex];
+            FireAnalytics.Instance?.LeagueIncrease(LeagueName);
+            PlayerMilestones.LeagueWon(currentLeagueNameIndex);
+        }
+        FireAnalytics.Instance?.RoundIncrease(_leagueStanding);
+        if (finals) UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }
 
     public void AdvanceLevel()
@@ -276,6 +282,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         // Clamped: a wrapped count would be negative, and the next load would drop it to 0.
         if (_level < int.MaxValue) _level++;
         Coins += AccumulatedCoin;
+        PlayerMilestones.CoinsEarned(AccumulatedCoin);
         AccumulatedCoin = 0;
         EventCenter.Instance?.OnLevelAdvanced();
         World.Log.Log("Advancing to Level: " + _level);

@@ -1,4 +1,7 @@
+using Hoopline.Game.Core;
+using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input;
@@ -21,6 +24,15 @@ public sealed class ResultTally
     public int Dunks { get; private set; }
     public int PerfectDunks { get; private set; }
 
+    /// <summary>Drawn shapes that matched the asked one, in the dunk and in the draw special mode.</summary>
+    public int ShapesMatched { get; private set; }
+
+    /// <summary>Three-pointers released, and those of them that dropped through.</summary>
+    public int ThreesTaken { get; private set; }
+    public int ThreesScored { get; private set; }
+
+    private bool _shotInFlight;
+
     /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
     public void Attach(UIManager? ui)
     {
@@ -30,12 +42,23 @@ public sealed class ResultTally
         Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
         Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+        if (EventCenter.Instance is { } events && events.World == ui.World) events.DrawEnded += matched => ShapesMatched += matched ? 1 : 0;
     }
 
-    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it with no dunk under way.</summary>
+    /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
+    public void Observe(PlayerShootController? shooter)
+    {
+        // A shooter left by an earlier game in the process (a recording before its replay) is not this game's.
+        bool released = shooter is { ShotReleased: true, IsDestroyed: false } && shooter.World == _hooked?.World;
+        if (released && !_shotInFlight) ThreesTaken++;
+        _shotInFlight = released;
+    }
+
+    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it while the shot is the level's module.</summary>
     private void RoundWon()
     {
         LevelsWon++;
+        if (LevelController.Instance is { currentModule: ActiveModule.ShootModule } level && level.World == _hooked?.World) ThreesScored++;
         if (DunkMovement.Instance is not { Cheered: true, IsDestroyed: false } dunk || dunk.World != _hooked?.World) return;
         Dunks++;
         if (dunk.ReportedPerfect) PerfectDunks++;

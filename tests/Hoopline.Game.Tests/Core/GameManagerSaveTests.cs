@@ -346,7 +346,8 @@ public sealed class GameManagerSaveTests
         Assert.Contains(t.Lines, line => line.StartsWith("Save file " + SavePath(t) + " could not be read (") && line.EndsWith("this run does not save over it"));
         Assert.Contains("Game state not saved: the save file could not be read and is left as it is", t.Lines);
         Assert.DoesNotContain(t.Lines, line => line.StartsWith("Last Saved: "));
-        Assert.Equal(["controller.state", "log.txt", "settings.json"], Directory.GetFileSystemEntries(t.DataFolder).Select(Path.GetFileName).Order());
+        // The match won also advances the achievements, which keep their own file.
+        Assert.Equal(["AchievementItems.json", "controller.state", "log.txt", "settings.json"], Directory.GetFileSystemEntries(t.DataFolder).Select(Path.GetFileName).Order());
         if (why != "named pipe") Assert.Equal(progress, File.ReadAllBytes(SavePath(t)));
         else Assert.Equal(FileKind.Other, FileSystem.Local.KindOf(SavePath(t)));
     }
