@@ -31,6 +31,7 @@ public sealed class GameWorld : IDisposable
         DataFolderError = DataFolder.Create(DataPath, Files);
         Log = new DebugLog(DataFolderError == null ? Path.Combine(DataPath, "log.txt") : null, options.LogToConsole, Files);
         if (DataFolderError != null) Log.Error(DataFolderError);
+        MainThread = new MainThreadQueue(waitsForStartedWork: !options.RealTime);
         Writes = new FileWriteQueue(Files, MainThread);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
@@ -102,7 +103,7 @@ public sealed class GameWorld : IDisposable
     public TweenManager Tweens { get; }
 
     /// <summary>Work posted from other threads (backend answers, finished writes), run on the frame loop.</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Advances the enabled animators and IK rigs once a frame.</summary>
     public AnimationSystem Animation { get; } = new();

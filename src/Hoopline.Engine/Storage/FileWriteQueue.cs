@@ -5,7 +5,8 @@ namespace Hoopline.Engine.Storage;
 /// <summary>
 /// Writes files off the main thread, one at a time in the order they were asked for, each atomically and
 /// flushed to disk, so a save never stalls a frame. Each write's outcome comes back on the main thread
-/// through the main-thread queue; quitting waits for the writes still under way.
+/// through the main-thread queue as work started when the write was asked for, so on a fixed clock it lands on the
+/// next frame whatever the disk's speed; quitting waits for the writes still under way.
 /// </summary>
 public sealed class FileWriteQueue
 {
@@ -30,13 +31,19 @@ public sealed class FileWriteQueue
     /// <summary>
     /// Queues the bytes to replace the file at <paramref name="path"/>; the queue keeps the array, so the
     /// caller must not change it. <paramref name="written"/> runs on the main thread once the write has
-    /// ended, with null on success or the exception that stopped it.
+    /// ended, with null on success or the exception that stopped it. Call it from the main thread.
     /// </summary>
     public void Write(string path, byte[] bytes, Action<Exception?>? written = null)
     {
+        TaskCompletionSource<Exception?>? outcome = null;
+        if (written != null)
+        {
+            outcome = new TaskCompletionSource<Exception?>();
+            _mainThread.PostWhenDone(outcome.Task, ended => written(ended.Result));
+        }
         lock (_gate)
         {
-            _waiting.Enqueue(new PendingWrite(path, bytes, written));
+            _waiting.Enqueue(new PendingWrite(path, bytes, outcome));
             if (_writing) return;
             _writing = true;
         }
@@ -68,7 +75,8 @@ public sealed class FileWriteQueue
                 next = _waiting.Dequeue();
             }
             var error = WriteOne(next);
-            if (next.Written is { } written) _mainThread.Post(() => written(error));
+            // The outcome reaches the main-thread queue inside SetResult, before the queue can go idle, so a quit that waits sees it.
+            next.Outcome?.SetResult(error);
         }
     }
 
@@ -86,5 +94,5 @@ public sealed class FileWriteQueue
         }
     }
 
-    private readonly record struct PendingWrite(string Path, byte[] Bytes, Action<Exception?>? Written);
+    private readonly record struct PendingWrite(string Path, byte[] Bytes, TaskCompletionSource<Exception?>? Outcome);
 }

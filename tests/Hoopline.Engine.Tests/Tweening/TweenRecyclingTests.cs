@@ -3,6 +3,7 @@ using System.Reflection;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Tweening;
 
@@ -198,9 +199,10 @@ public sealed class TweenRecyclingTests
 
         for (int frame = 0; frame < 120; frame++) Frame(frame);
         int completedBefore = completed;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++) Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) Frame(frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(completed - completedBefore > 600 * 19, "the tweens ran to their end");
