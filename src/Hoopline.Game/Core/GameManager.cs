@@ -266,9 +266,13 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         bool finals = _leagueStanding == LeagueStatus.Finals;
         (_leagueStanding, currentLeagueNameIndex) = MatchRules.AfterWonMatch(_leagueStanding, currentLeagueNameIndex, leagueNames.Length);
-        if (!finals) return;
-        LeagueName = leagueNames[currentLeagueNameIndex];
-        UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
+        if (finals)
+        {
+            LeagueName = leagueNames[currentLeagueNameIndex];
+            FireAnalytics.Instance?.LeagueIncrease(LeagueName);
+        }
+        FireAnalytics.Instance?.RoundIncrease(_leagueStanding);
+        if (finals) UIManager.Instance?.OpenPanel(PanelNames.MainMenuCanvas, closeOtherPanels: true);
     }
 
     public void AdvanceLevel()

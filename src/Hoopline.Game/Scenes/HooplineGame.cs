@@ -1,6 +1,7 @@
 using Hoopline.Engine;
 using Hoopline.Engine.Hosting;
 using Hoopline.Game.Level.Design;
+using Hoopline.Game.Online;
 
 namespace Hoopline.Game.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class HooplineGame : GameDefinition
 {
     public override string Title => "Hoopline";
 
-    public override IReadOnlyList<GameOption> Options => [LevelDesignSession.Option];
+    public override IReadOnlyList<GameOption> Options => [LevelDesignSession.Option, .. OnlineOptions.All];
 
     /// <summary>Registers the three scenes and the game's text resources; the run begins in "_preload".</summary>
     public override GameRun Start(GameWorld world, GameArguments arguments)
@@ -23,6 +24,7 @@ public sealed class HooplineGame : GameDefinition
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         if (arguments.Value(LevelDesignSession.OptionName) is { } level) world.Services.Set(new LevelDesignSession(level));
+        OnlineOptions.Apply(world, arguments);
         return new HooplineRun(world, PreloadScene.Name);
     }
 }

@@ -27,7 +27,7 @@ public static class UIScreens
         var pause = PauseScreens.Build(ui, root, leaderboard);
         HudScreen.Build(ui, manager, root);
         InGameControlsScreen.Build(ui, manager, root, pause.Pause);
-        MainMenuScreen.Build(ui, manager, root, leaderboard);
+        MainMenuScreen.Build(ui, manager, root);
         SearchScreen.Build(ui, manager, root);
         RoundResultScreens.BuildWon(ui, manager, root);
         RoundResultScreens.BuildLost(ui, manager, root);

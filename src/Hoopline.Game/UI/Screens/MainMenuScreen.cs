@@ -3,6 +3,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.UI.Art;
 
 namespace Hoopline.Game.UI.Screens;
@@ -16,7 +17,7 @@ public static class MainMenuScreen
 {
     private const float MarkerSize = 124f;
 
-    public static void Build(UIBuilder ui, UIManager manager, Transform root, LeaderboardScreen leaderboard)
+    public static void Build(UIBuilder ui, UIManager manager, Transform root)
     {
         var panel = ui.Screen(root, nameof(PanelNames.MainMenuCanvas), UIScreens.MainMenuOrder, dimmed: false);
         // The court plays behind the menu only after start: until then the whole screen is the menu's.
@@ -31,7 +32,7 @@ public static class MainMenuScreen
         start.Clicked += manager.Button_MainMenuStartClicked;
         manager.startButton = start;
         ui.Pulse(start.GameObject, 0.04f, 1.4f, loops: -1).PlayOnEnable = true;
-        MetaButtons(ui, manager, content, leaderboard);
+        MetaButtons(ui, manager, content);
         Settings(ui, manager, content);
         Coins(ui, manager, content);
         UIScreens.Register(manager, PanelNames.MainMenuCanvas, panel.GameObject, manager.OnMainMenuSceneCanvasOpened, () => ShowStanding(manager, stage, cup));
@@ -113,18 +114,18 @@ public static class MainMenuScreen
         caption.Place(new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -14f));
         var field = ui.Field(plate.Transform, "NameInput", "TAP TO TYPE", new Vector2(640f, 116f));
         field.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(640f, 116f), new Vector2(0f, 26f));
-        field.GameObject.AddComponent<PlayerNameField>().field = field;
+        field.GameObject.AddComponent<LeaderboardInputField>().field = field;
         manager.nameInputField = field;
     }
 
-    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content, LeaderboardScreen leaderboard)
+    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content)
     {
         var row = ui.Container(content, "MetaButtons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 230f), new Vector2(0f, 56f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 90f;
         MetaButton(ui, row.Transform, "ShopButton", Icons.Bag, "SHOP").Clicked += () => manager.OpenPanel(nameof(PanelNames.Shop));
         MetaButton(ui, row.Transform, "AchievementsButton", Icons.Medal, "AWARDS").Clicked += () => manager.OpenPanel(nameof(PanelNames.Achievements));
-        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += leaderboard.Open;
+        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += () => LeaderboardManager.Instance?.OnLeaderboardButtonClicked();
     }
 
     private static Button MetaButton(UIBuilder ui, Transform row, string name, Texture icon, string caption)
