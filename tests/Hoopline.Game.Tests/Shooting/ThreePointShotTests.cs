@@ -57,6 +57,9 @@ public sealed class ThreePointShotTests : IDisposable
     {
         _t.StartAim();
         _t.Game.Tick(30);
+        // Files the game started writing finish first: their outcomes, handled on the frame loop, are not the aim's.
+        _t.Game.World.FinishWrites();
+        _t.Game.Tick();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) _t.Game.World.Tick(GameTestWorld.Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -72,6 +75,8 @@ public sealed class ThreePointShotTests : IDisposable
         _t.FixLineAt(0f);
         _t.FixLineAt(0f);
         _t.Game.Tick(5);
+        _t.Game.World.FinishWrites();
+        _t.Game.Tick();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++) _t.Game.World.Tick(GameTestWorld.Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
