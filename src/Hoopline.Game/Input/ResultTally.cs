@@ -40,10 +40,13 @@ public sealed class ResultTally
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
     }
 
-    /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
+    /// <summary>
+    /// Counts a three as it leaves the hands; call once a frame. A shooter of another world (an earlier run in the same
+    /// process, whose slot is not yet taken afresh) is not this run's.
+    /// </summary>
     public void Observe(PlayerShootController? shooter)
     {
-        bool released = shooter?.ShotReleased ?? false;
+        bool released = shooter is { ShotReleased: true, IsDestroyed: false } && shooter.World == _hooked?.World;
         if (released && !_shotInFlight) ThreesTaken++;
         _shotInFlight = released;
     }
