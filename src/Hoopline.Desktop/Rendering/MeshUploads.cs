@@ -5,16 +5,17 @@ using EngineMesh = Hoopline.Engine.Rendering.Mesh;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Each engine mesh uploaded to the GPU once, the first time it is asked for, and unloaded once no
-/// renderer has asked for it in a while: every game scene builds its stadium afresh, so the last
-/// one's meshes would otherwise stay on the GPU for good.
+/// Each engine mesh uploaded to the GPU the first time it is asked for, its vertex data sent again
+/// whenever its version changes, and unloaded once no renderer has asked for it in a while: every
+/// game scene builds its stadium afresh, so the last one's meshes would otherwise stay on the GPU for good.
 /// </summary>
-internal sealed class MeshUploads : IDisposable
+internal sealed unsafe class MeshUploads : IDisposable
 {
     /// <summary>How many frames a mesh may go unasked before it is unloaded; also how often that is checked.</summary>
     public const int IdleFrames = 600;
 
     private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2;
     private readonly List<EngineMesh> _idle = new();
     private int _frame;
 
@@ -24,6 +25,8 @@ internal sealed class MeshUploads : IDisposable
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, mesh, out bool exists);
         if (!exists) entry.Gpu = Upload(mesh);
+        else if (entry.Version != mesh.Version) Refresh(mesh, entry.Gpu);
+        entry.Version = mesh.Version;
         entry.LastFrame = _frame;
         return entry.Gpu;
     }
@@ -57,6 +60,17 @@ internal sealed class MeshUploads : IDisposable
         return mesh;
     }
 
+    /// <summary>Sends the rewritten vertex data into the buffers the mesh already has; its indices never change.</summary>
+    private static void Refresh(EngineMesh source, Mesh gpu)
+    {
+        source.Vertices.AsSpan().CopyTo(gpu.VerticesAs<System.Numerics.Vector3>());
+        source.Normals.AsSpan().CopyTo(gpu.NormalsAs<System.Numerics.Vector3>());
+        source.Uvs.AsSpan().CopyTo(gpu.TexCoordsAs<System.Numerics.Vector2>());
+        Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, source.Vertices.Length * sizeof(System.Numerics.Vector3), 0);
+        Raylib.UpdateMeshBuffer(gpu, TexCoordBuffer, gpu.TexCoords, source.Uvs.Length * sizeof(System.Numerics.Vector2), 0);
+        Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, source.Normals.Length * sizeof(System.Numerics.Vector3), 0);
+    }
+
     public void Dispose()
     {
         foreach (var entry in _uploaded.Values) Raylib.UnloadMesh(entry.Gpu);
@@ -67,5 +81,6 @@ internal sealed class MeshUploads : IDisposable
     {
         public Mesh Gpu;
         public int LastFrame;
+        public int Version;
     }
 }

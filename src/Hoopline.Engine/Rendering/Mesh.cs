@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Hoopline.Engine.Rendering;
 
-/// <summary>Triangle geometry made in code: positions, normals, texture coordinates and indices.</summary>
+/// <summary>
+/// Triangle geometry made in code: positions, normals, texture coordinates and indices. The vertex data may be
+/// rewritten in place (a merged crowd that moves); <see cref="MarkChanged"/> then tells the renderer to send it again.
+/// </summary>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
@@ -23,7 +26,17 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
-    public (Vector3 Min, Vector3 Max) Bounds { get; }
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>, so a renderer can tell that its copy is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>After positions, normals or texture coordinates were changed in place: measures the bounds again and bumps the version.</summary>
+    public void MarkChanged()
+    {
+        Bounds = ComputeBounds(Vertices);
+        Version++;
+    }
 
     private static (Vector3, Vector3) ComputeBounds(Vector3[] vertices)
     {

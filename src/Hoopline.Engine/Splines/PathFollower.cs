@@ -80,12 +80,5 @@ public sealed class PathFollower : Component
         }
     }
 
-    private void Place()
-    {
-        var path = Path;
-        if (path?.Spline == null) return;
-        var point = path.Spline.Evaluate(_percent);
-        if (_widget != null) _widget.AnchoredPosition = new Vector2(point.X, point.Y);
-        else Transform.Position = path.ToWorld(point);
-    }
+    private void Place() => Path?.Place(Transform, _widget, _percent);
 }
