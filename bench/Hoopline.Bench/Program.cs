@@ -14,6 +14,7 @@ public static class Program
         ("stadium", "stadium build times, renderers and court frame rates", StadiumBench.Run),
         ("gamewindow", "the game in the window, played by the bot: fps, median and p99 frame time", GameWindowBench.Run),
         ("dunk", "the dunk in the window, played by the bot: fps, median and p99 frame time and bytes per frame of the path mini-game and the staged dunk", DunkWindowBench.Run),
+        ("shot", "the three-pointer in the window, played by the bot: the aim's and the shot's fps, median and p99 frame time", ShotWindowBench.Run),
         ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("presentation", "camera switches, confetti, feedback and reaction words headless: time and allocations per frame", PresentationBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),

@@ -18,13 +18,13 @@ public sealed class DrawMinigameWindowTests
     public void The_shape_card_shows_the_asked_shape_and_the_stroke_shows_under_the_finger()
     {
         using var folder = new TempFolder();
-        var drawing = new DrawingGame();
+        var drawing = new GameWith<Finger>();
         var path = folder.File("draw.png");
         var options = new HostOptions { ScreenshotPath = path, Frames = 100, Seed = 3, DataFolder = folder.File("data") };
 
         Assert.Equal(Program.ExitOk, new WatchedGame(drawing).Run(options));
         var shot = new ScreenshotImage(path);
-        var finger = drawing.Finger;
+        var finger = drawing.Component;
 
         Assert.True(finger!.Drawn.Count > 20, "the finger drew " + finger.Drawn.Count + " points");
         Assert.True(shot.CountBright(160, 170, 380, 380, threshold: 235) > 20000, "a white card behind the shape");
@@ -45,25 +45,6 @@ public sealed class DrawMinigameWindowTests
             for (int x = x0; x < x1; x++)
                 if (match(shot.At(x, y))) count++;
         return count;
-    }
-
-    /// <summary>The game with a finger that draws on it.</summary>
-    private sealed class DrawingGame : GameDefinition
-    {
-        private readonly HooplineGame _game = new();
-
-        public Finger? Finger { get; private set; }
-
-        public override string Title => _game.Title;
-
-        public override GameRun Start(GameWorld world, GameArguments arguments)
-        {
-            var run = _game.Start(world, arguments);
-            var host = world.CreateObject("Finger");
-            world.DontDestroyOnLoad(host);
-            Finger = host.AddComponent<Finger>();
-            return run;
-        }
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.Scenes;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 using Hoopline.Tests;
 
@@ -122,6 +123,7 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         DestroyOwn(DrawMinigameLoader.Instance);
+        DestroyOwn(SpecialModeManager.Instance);
         World.Dispose();
     }
 

@@ -5,17 +5,18 @@ using EngineMesh = Hoopline.Engine.Rendering.Mesh;
 namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
-/// Each engine mesh uploaded to the GPU the first time it is asked for, its vertex data sent again
-/// whenever its version changes, and unloaded once no renderer has asked for it in a while: every
-/// game scene builds its stadium afresh, so the last one's meshes would otherwise stay on the GPU for good.
+/// Each engine mesh uploaded to the GPU once, the first time it is asked for, and unloaded once no
+/// renderer has asked for it in a while: every game scene builds its stadium afresh, so the last
+/// one's meshes would otherwise stay on the GPU for good.
 /// </summary>
-internal sealed unsafe class MeshUploads : IDisposable
+internal sealed class MeshUploads : IDisposable
 {
     /// <summary>How many frames a mesh may go unasked before it is unloaded; also how often that is checked.</summary>
     public const int IdleFrames = 600;
 
+    private const int PositionBuffer = 0, NormalBuffer = 2;
+
     private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2;
     private readonly List<EngineMesh> _idle = new();
     private int _frame;
 
@@ -25,7 +26,7 @@ internal sealed unsafe class MeshUploads : IDisposable
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_uploaded, mesh, out bool exists);
         if (!exists) entry.Gpu = Upload(mesh);
-        else if (entry.Version != mesh.Version) Refresh(mesh, entry.Gpu);
+        else if (entry.Version != mesh.Version) Refresh(entry.Gpu, mesh);
         entry.Version = mesh.Version;
         entry.LastFrame = _frame;
         return entry.Gpu;
@@ -60,15 +61,13 @@ internal sealed unsafe class MeshUploads : IDisposable
         return mesh;
     }
 
-    /// <summary>Sends the rewritten vertex data into the buffers the mesh already has; its indices never change.</summary>
-    private static void Refresh(EngineMesh source, Mesh gpu)
+    /// <summary>Sends a mesh rewritten in place (positions and normals) to its GPU copy.</summary>
+    private static unsafe void Refresh(Mesh mesh, EngineMesh source)
     {
-        source.Vertices.AsSpan().CopyTo(gpu.VerticesAs<System.Numerics.Vector3>());
-        source.Normals.AsSpan().CopyTo(gpu.NormalsAs<System.Numerics.Vector3>());
-        source.Uvs.AsSpan().CopyTo(gpu.TexCoordsAs<System.Numerics.Vector2>());
-        Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, source.Vertices.Length * sizeof(System.Numerics.Vector3), 0);
-        Raylib.UpdateMeshBuffer(gpu, TexCoordBuffer, gpu.TexCoords, source.Uvs.Length * sizeof(System.Numerics.Vector2), 0);
-        Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, source.Normals.Length * sizeof(System.Numerics.Vector3), 0);
+        source.Vertices.AsSpan().CopyTo(mesh.VerticesAs<System.Numerics.Vector3>());
+        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<System.Numerics.Vector3>());
+        Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, source.Vertices.Length * sizeof(System.Numerics.Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, source.Normals.Length * sizeof(System.Numerics.Vector3), 0);
     }
 
     public void Dispose()

@@ -2,10 +2,7 @@ using System.Numerics;
 
 namespace Hoopline.Engine.Rendering;
 
-/// <summary>
-/// Triangle geometry made in code: positions, normals, texture coordinates and indices. The vertex data may be
-/// rewritten in place (a merged crowd that moves); <see cref="MarkChanged"/> then tells the renderer to send it again.
-/// </summary>
+/// <summary>Triangle geometry made in code: positions, normals, texture coordinates and indices.</summary>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
@@ -28,10 +25,10 @@ public sealed class Mesh
     public ushort[] Indices { get; }
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
-    /// <summary>Bumped by <see cref="MarkChanged"/>, so a renderer can tell that its copy is stale.</summary>
+    /// <summary>Counts the times the vertices or normals were rewritten in place (<see cref="MarkChanged"/>).</summary>
     public int Version { get; private set; }
 
-    /// <summary>After positions, normals or texture coordinates were changed in place: measures the bounds again and bumps the version.</summary>
+    /// <summary>Tells the renderer that the vertices or normals were rewritten in place (a cloth); the bounds follow them.</summary>
     public void MarkChanged()
     {
         Bounds = ComputeBounds(Vertices);

@@ -4,6 +4,7 @@ using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Special;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -34,7 +35,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
-        BonusOutcome(succeeded, trigger);
+        BonusOutcome(succeeded, trigger, lastAttempt: true);
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -47,7 +48,15 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
-        BonusOutcome(succeeded, trigger);
+        // The draw special mode grades shape after shape; its dunk waits for the end of the round.
+        BonusOutcome(succeeded, trigger, lastAttempt: !SpecialModeManager.RunsIn(World));
+    }
+
+    /// <summary>The draw special mode's round is over: its staged dunk may go.</summary>
+    public void OnDrawRoundEnded()
+    {
+        Log("OnDrawRoundEnded");
+        MinigameGraded?.Invoke();
     }
 
     public void OnDunkModeStarted()
@@ -85,9 +94,13 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     {
         Log("OnLevelWon - " + GameManager.Instance?.Level);
         LevelController.Instance?.OnDunkEnd(perfectDunk);
-        UIManager.Instance?.OnDunkFinished(perfectDunk);
-        UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
-        GameManager.Instance?.currentGame?.StopGame();
+        if (SpecialModeManager.RunsIn(World)) SpecialModeManager.Instance!.OnSpecialModeEnded();
+        else
+        {
+            UIManager.Instance?.OnDunkFinished(perfectDunk);
+            UIManager.Instance?.OpenPanel(PanelNames.RoundWonCanvas);
+            GameManager.Instance?.currentGame?.StopGame();
+        }
         Effect(EffectTrigger.Confetti);
         PulsePlayerScore();
         Sound(SoundTrigger.Cheering);
@@ -139,14 +152,14 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     private void PulsePlayerScore() => PlayerScorePulsed?.Invoke();
 
-    private void BonusOutcome(bool succeeded, string trigger)
+    private void BonusOutcome(bool succeeded, string trigger, bool lastAttempt)
     {
         var game = GameManager.Instance?.currentGame;
         if (!succeeded)
         {
             Sound(SoundTrigger.Fail);
             World.Haptics.Play(HapticPattern.Failure);
-            MinigameGraded?.Invoke();
+            if (lastAttempt) MinigameGraded?.Invoke();
             return;
         }
         BonusTrickTriggered?.Invoke(trigger);
@@ -158,7 +171,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.BonusDunkAnimation);
         World.Haptics.Play(HapticPattern.Success);
-        MinigameGraded?.Invoke();
+        if (lastAttempt) MinigameGraded?.Invoke();
     }
 
     private static int PassCount => PlayerPassController.Instance?.passCount ?? 0;

@@ -1,4 +1,6 @@
+using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input;
@@ -21,6 +23,12 @@ public sealed class ResultTally
     public int Dunks { get; private set; }
     public int PerfectDunks { get; private set; }
 
+    /// <summary>Three-pointers released, and those of them that dropped through.</summary>
+    public int ThreesTaken { get; private set; }
+    public int ThreesScored { get; private set; }
+
+    private bool _shotInFlight;
+
     /// <summary>Hooks the user interface once it exists; call once a frame until then.</summary>
     public void Attach(UIManager? ui)
     {
@@ -32,10 +40,19 @@ public sealed class ResultTally
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
     }
 
-    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it with no dunk under way.</summary>
+    /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
+    public void Observe(PlayerShootController? shooter)
+    {
+        bool released = shooter?.ShotReleased ?? false;
+        if (released && !_shotInFlight) ThreesTaken++;
+        _shotInFlight = released;
+    }
+
+    /// <summary>A dunk's cheer opens the round-won panel; a three-pointer opens it while the shot is the level's module.</summary>
     private void RoundWon()
     {
         LevelsWon++;
+        if (LevelController.Instance is { currentModule: ActiveModule.ShootModule } level && level.World == _hooked?.World) ThreesScored++;
         if (DunkMovement.Instance is not { Cheered: true, IsDestroyed: false } dunk || dunk.World != _hooked?.World) return;
         Dunks++;
         if (dunk.ReportedPerfect) PerfectDunks++;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hoopline.Engine.Cameras;
-using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
@@ -8,6 +7,7 @@ using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -145,6 +145,7 @@ public sealed class LevelController : Component
         StopPlay();
         PlayerTeamController.Instance?.ChangePlayerTrigger(holder, AnimationTrigger.JumpUp);
         pass.StopDribbleAnimation();
+        PlayerShootController.instance?.ActivateShootMode();
         currentModule = ActiveModule.ShootModule;
     }
 
@@ -178,7 +179,9 @@ public sealed class LevelController : Component
             pass.StopFlight();
             pass.StopDribbleAnimation();
         }
+        PlayerShootController.instance?.ResetShootMode();
         OppositionTeamController.Instance?.StopRunning();
+        UIManager.Instance?.DisableSlider();
     }
 
     public void ResetLevel()
@@ -192,10 +195,12 @@ public sealed class LevelController : Component
         OppositionTeamController.Instance?.ResetOppositionTeam();
         PlayerTeamController.Instance?.ResetTeam();
         PlayerPassController.Instance?.ResetPassController();
+        PlayerShootController.instance?.ResetShootMode();
         ReplaceDunkModule();
         VirtualCameraCollectionController.Instance?.ActivatePassCam();
         currentModule = ActiveModule.PassModule;
         basket?.SetActive(true);
+        UIManager.Instance?.DisableSlider();
         GetComponentInChildren<LevelSetup>(includeInactive: true)?.PrepareLevel();
     }
 
@@ -222,10 +227,11 @@ public sealed class LevelController : Component
         if (pass != null) pass._canPass = false;
     }
 
-    private void RemoveBallBody()
+    /// <summary>A shot left the ball a body, a solid collider and a checker; the passing game wants none of them.</summary>
+    private static void RemoveBallBody()
     {
-        var body = PlayerPassController.Instance?.ballTransform?.GameObject.GetComponent<Rigidbody>();
-        if (body != null) World.Destroy(body);
+        var ball = PlayerPassController.Instance?.ballTransform;
+        if (ball != null) ShotFlight.Restore(ball);
     }
 
     private void DeactivateOsuCanvas()

@@ -9,8 +9,9 @@ namespace Hoopline.Game.Level;
 /// Makes random levels. Difficulty rises with the matches won and jumps when the player leads the match by
 /// <see cref="playerWinMargin"/> or more, so the game pushes back against a runaway lead. The level number and
 /// scores come in as plain numbers and every draw comes from the given random source, so a seed repeats a level.
+/// The special modes' generator builds its blocks the same way from a difficulty of its own.
 /// </summary>
-public sealed class LevelGenerator
+public class LevelGenerator
 {
     public const float MinDifficulty = 1f;
     public const float MaxDifficulty = 10f;
@@ -46,6 +47,16 @@ public sealed class LevelGenerator
         // Worked out (logged, and its random number drawn) even when a test value replaces it, so a test run draws as play does.
         _difficulty = CalculateDifficulty(level, playerScore, opponentScore);
         if (testDifficulty) _difficulty = testDifficultyValue;
+        return Generate(_difficulty, 0f, 0f);
+    }
+
+    /// <summary>The working values a level is generated from.</summary>
+    protected SpawnParametersScriptableObject Spawn { get => _spawn; set => _spawn = value; }
+
+    /// <summary>Generates with this difficulty; the units stand <paramref name="unitShiftZ"/> and the extra players <paramref name="extraPlayerShiftZ"/> further along the court.</summary>
+    protected GeneratedLevel Generate(float difficulty, float unitShiftZ, float extraPlayerShiftZ)
+    {
+        _difficulty = difficulty;
         _log.Log("Generating Level With Difficulty: " + Text(_difficulty));
 
         int units = SpawnRules.CalculateSpawnCount(_difficulty, _spawn.spawnCountMultiplier, _spawn.maxSpawnCount);
@@ -60,8 +71,8 @@ public sealed class LevelGenerator
         _log.Log(grid.PrintGrid());
 
         var generated = new GeneratedLevel();
-        AddOppositions(grid, largestUnit, generated.oppositions);
-        AddExtraPlayers(generated.extraPlayers);
+        AddOppositions(grid, largestUnit, unitShiftZ, generated.oppositions);
+        AddExtraPlayers(extraPlayerShiftZ, generated.extraPlayers);
         return generated;
     }
 
@@ -94,7 +105,7 @@ public sealed class LevelGenerator
         return Math.Clamp(0.2f * lead + 1f, 2f, 3f);
     }
 
-    private void AddOppositions(SpawnGrid grid, int largestUnit, List<GeneratedOpposition> oppositions)
+    private void AddOppositions(SpawnGrid grid, int largestUnit, float shiftZ, List<GeneratedOpposition> oppositions)
     {
         for (int row = 0; row < grid.Rows; row++)
         {
@@ -102,7 +113,7 @@ public sealed class LevelGenerator
             {
                 if (!grid.IsOccupied(row, column)) continue;
                 int members = SpawnRules.RandomMemberCount(largestUnit, _random);
-                oppositions.Add(new GeneratedOpposition(ConvertToPosition(row, column, grid.Rows), FacingTheTeam, members));
+                oppositions.Add(new GeneratedOpposition(ConvertToPosition(row, column, grid.Rows) + new Vector3(0f, 0f, shiftZ), FacingTheTeam, members));
             }
         }
     }
@@ -117,7 +128,7 @@ public sealed class LevelGenerator
     }
 
     /// <summary>One extra player in each of <see cref="extraPlayerCount"/> equal bands along z, from near to far.</summary>
-    private void AddExtraPlayers(List<GeneratedExtraPlayer> extraPlayers)
+    private void AddExtraPlayers(float shiftZ, List<GeneratedExtraPlayer> extraPlayers)
     {
         if (extraPlayerCount < 1) return;
         float band = (_spawn.extraPlayerSpawnMaxZ - _spawn.extraPlayerSpawnMinZ) / extraPlayerCount;
@@ -125,7 +136,7 @@ public sealed class LevelGenerator
         {
             float z = _random.Range(_spawn.extraPlayerSpawnMinZ + band * i, _spawn.extraPlayerSpawnMinZ + band * (i + 1));
             float x = _random.Range(_spawn.extraPlayerSpawnMinX, _spawn.extraPlayerSpawnMaxX);
-            extraPlayers.Add(new GeneratedExtraPlayer(new Vector3(x, 0f, z), Quaternion.Identity));
+            extraPlayers.Add(new GeneratedExtraPlayer(new Vector3(x, 0f, z + shiftZ), Quaternion.Identity));
         }
     }
 

@@ -11,9 +11,10 @@ namespace Hoopline.Game.Level;
 /// <summary>
 /// Builds the contents of each level: the team's players, the defender units and the extra players, from the
 /// level generator, from a preset level or from what stands in the scene for a test run. How comes from the
-/// remote configuration unless the scene's author tells it to keep the settings below.
+/// remote configuration unless the scene's author tells it to keep the settings below. The special modes' set-up is
+/// the same set-up building block after block of an open course for their own teams.
 /// </summary>
-public sealed class LevelSetup : Component
+public class LevelSetup : Component
 {
     public const float PlayerPositionMinX = -5.5f;
     public const float PlayerPositionMaxX = 5.5f;
@@ -44,7 +45,13 @@ public sealed class LevelSetup : Component
     private readonly bool[,] _takenCells = new bool[PlayerPositionRows, PlayerPositionColumns];
 
     /// <summary>The random level maker; its parameter sets are the scene author's to fill.</summary>
-    public LevelGenerator LevelGenerator => _levelGenerator ??= new LevelGenerator(World.Random, World.Log);
+    public LevelGenerator LevelGenerator => _levelGenerator ??= CreateGenerator();
+
+    /// <summary>The generator this set-up makes its random levels with.</summary>
+    protected virtual LevelGenerator CreateGenerator() => new(World.Random, World.Log);
+
+    /// <summary>Whether the first level is built when the set-up first becomes active.</summary>
+    protected virtual bool BuildsAtStart => true;
 
     protected override void Awake()
     {
@@ -56,7 +63,10 @@ public sealed class LevelSetup : Component
         extraPlayers = remote.GetExtraPlayers();
     }
 
-    protected override void Start() => PrepareLevel();
+    protected override void Start()
+    {
+        if (BuildsAtStart) PrepareLevel();
+    }
 
     /// <summary>Fresh remote values apply from the next level on.</summary>
     protected override void Update()
@@ -75,7 +85,7 @@ public sealed class LevelSetup : Component
         World.Log.Log("Prepare Level: " + extraPlayers);
         switch (levelCreation)
         {
-            case Method.Random: GenerateLevel(); break;
+            case Method.Random: GenerateRandomLevel(); break;
             case Method.Preset: LoadPresetLevel(CreateLevelVariant()); break;
             case Method.TestRun: PrepareTestRun(); break;
         }
@@ -90,19 +100,24 @@ public sealed class LevelSetup : Component
         oppositionTeamController.StockRagdolls(ragdoll, playerTeamController!.Players.Count + oppositionTeamController.ExtraPlayers.Count);
     }
 
-    private void GenerateLevel()
+    /// <summary>A level of the match: the generator's units in place of the last level's, and the team's players.</summary>
+    protected virtual void GenerateRandomLevel()
     {
         World.Log.Log("Generating Random Level");
         var game = GameManager.Instance?.currentGame;
         var level = LevelGenerator.GenerateLevel(GameManager.Instance?.Level ?? 0, game?.playerScore ?? 0, game?.aiScore ?? 0);
         oppositionTeamController?.RemoveOppositions();
         oppositionTeamController?.CreateOppositionUnits(level.oppositions);
-        if (extraPlayers == ExtraPlayers.Enabled)
-        {
-            oppositionTeamController?.RemoveExtraPlayers();
-            oppositionTeamController?.CreateExtraPlayers(level.extraPlayers);
-        }
+        ReplaceExtraPlayers(level.extraPlayers);
         CreatePlayers(null);
+    }
+
+    /// <summary>With extra players on, the new level's take the place of the last one's.</summary>
+    protected void ReplaceExtraPlayers(List<GeneratedExtraPlayer> generated)
+    {
+        if (extraPlayers != ExtraPlayers.Enabled) return;
+        oppositionTeamController?.RemoveExtraPlayers();
+        oppositionTeamController?.CreateExtraPlayers(generated);
     }
 
     /// <summary>The preset's name: the level (wrapped to the presets there are), then "a", "b", … for the later levels of one match.</summary>

@@ -9,6 +9,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames;
 
@@ -96,7 +97,7 @@ public sealed class DunkMinigame : Component
     protected override void Start()
     {
         var candidates = VariantChoice.Candidates(osuVersion, World.Random);
-        minigameQueue.Enqueue(VariantChoice.Choose(candidates, DunkTutorialSeam.TutorialDone(World), World.Random));
+        minigameQueue.Enqueue(VariantChoice.Choose(candidates, TutorialManager.For(World)?.TutorialDone(TutorialKeys.DunkTutorial) ?? false, World.Random));
     }
 
     protected override void Update()
@@ -155,7 +156,7 @@ public sealed class DunkMinigame : Component
         hitBall = false;
     }
 
-    public void DunkTutorial() => DunkTutorialSeam.BeginTutorial(World);
+    public void DunkTutorial() => TutorialManager.For(World)?.BeginTutorial(TutorialKeys.DunkTutorial);
 
     private void Spawn(Minigame variant)
     {

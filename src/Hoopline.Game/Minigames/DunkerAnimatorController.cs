@@ -6,7 +6,8 @@ namespace Hoopline.Game.Minigames;
 /// <summary>
 /// The dunker's animator: he waits in his stance until the mini-game is over, then either his variant's bonus trick
 /// (a trigger named after it) or the plain gather and leap; the slam follows either on "Dunking", the cheer on "Cheering".
-/// The tricks start only from the stance, so a bonus that comes too late changes nothing.
+/// The tricks start only from the stance, so a bonus that comes too late changes nothing, and only once the mini-game
+/// is over, so the draw special mode's shapes, each with its trick, keep him waiting until the end of the round.
 /// </summary>
 public static class DunkerAnimatorController
 {
@@ -32,7 +33,7 @@ public static class DunkerAnimatorController
             var trick = DunkTrickClips.For(variant);
             controller.AddState(trick.Name, trick);
             controller.AddTrigger(trick.Name);
-            controller.AddTransition(DunkClips.Ready, trick.Name).WhenTrigger(trick.Name).WithDuration(StartFade);
+            controller.AddTransition(DunkClips.Ready, trick.Name).WhenTrigger(trick.Name).When(DunkMovement.MinigameOver, true).WithDuration(StartFade);
             controller.AddTransition(trick.Name, DunkClips.Dunk).When(DunkMovement.Dunking, true).WithDuration(FlightFade);
         }
         controller.AddTransition(DunkClips.Ready, DunkClips.Gather).When(DunkMovement.MinigameOver, true).WithDuration(StartFade);

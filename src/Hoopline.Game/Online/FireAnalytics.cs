@@ -1,4 +1,5 @@
 using Hoopline.Game.Core;
+using Hoopline.Game.Special;
 
 namespace Hoopline.Game.Online;
 
@@ -20,11 +21,21 @@ public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>, IAnalyti
     public void OnDunkModeActivated() => Send("DunkModeActivated");
     public void DunkModeSuceed() => Send("DunkModeSucess");
     public void DunkModeEnd() => Send("DunkModeEnd");
+    public void ShootModeActivated() => Send("ShootModeActivated");
+    public void ShootModeSucess() => Send("ShootModeSucess");
+    public void ShootSpecialModeActivated() => Send("ShootSpecialModeActivated");
+    public void OnSpecialModeSpawn(SpecialModeVersion version) => Send(SpawnEvents[(int)version]);
+    public void OnSpecialModeEnd(SpecialModeVersion version, int coinWon) => Send(EndEvents[(int)version], "coinWon", coinWon);
+
+    private static readonly string[] SpawnEvents = EventNames("Start");
+    private static readonly string[] EndEvents = EventNames("End");
 
     public void OsuEnd(bool sucess, string id)
     {
         if (Ready) World.Log.Log($"[Analytics] {id} sucess={(sucess ? "True" : "False")}");
     }
+
+    private static string[] EventNames(string suffix) => Array.ConvertAll(Enum.GetNames<SpecialModeVersion>(), name => name + suffix);
 
     private static bool Ready => FireApp.Instance?.BackendReady == true;
 

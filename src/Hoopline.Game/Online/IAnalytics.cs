@@ -1,3 +1,5 @@
+using Hoopline.Game.Special;
+
 namespace Hoopline.Game.Online;
 
 /// <summary>The gameplay events the game reports, each with its fixed name and parameter.</summary>
@@ -35,6 +37,15 @@ public interface IAnalytics
 
     /// <summary>"DunkModeEnd": any dunk ended.</summary>
     void DunkModeEnd();
+
+    /// <summary>"ShootSpecialModeActivated": the shoot special mode started.</summary>
+    void ShootSpecialModeActivated();
+
+    /// <summary>The mode's name followed by "Start" ("DrawStart", "PassStart", "ShootStart"): a special mode was spawned.</summary>
+    void OnSpecialModeSpawn(SpecialModeVersion version);
+
+    /// <summary>The mode's name followed by "End", with "coinWon": the coins the special mode paid.</summary>
+    void OnSpecialModeEnd(SpecialModeVersion version, int coinWon);
 
     /// <summary>The finished path variant's trigger as the event, with "sucess" "True" or "False".</summary>
     void OsuEnd(bool sucess, string id);

@@ -26,7 +26,14 @@ public static class DefenderTemplates
     private const int PlayerRagdollNumber = 7;
 
     /// <summary>A defender unit template, tagged "Opposition", holding its member and ragdoll templates and the kit materials.</summary>
-    public static GameObject Unit(GameWorld world)
+    public static GameObject Unit(GameWorld world) => Unit<OppositionController, CollisionHandler>(world, dressedByStadium: true);
+
+    /// <summary>
+    /// A unit with the given unit and tackle-handler components. Dressed by the stadium, its members wear the current
+    /// stadium's jersey; otherwise they keep the kit they were made in.
+    /// </summary>
+    public static GameObject Unit<TUnit, THandler>(GameWorld world, bool dressedByStadium)
+        where TUnit : OppositionController, new() where THandler : CollisionHandler, new()
     {
         DefenderLayers.Register(world);
         // The stadiums' own kit colours; the default stadium's doubles as the shorts every defender wears.
@@ -34,11 +41,11 @@ public static class DefenderTemplates
         materials.TryGetValue(Stadium.Default, out var baseMaterial);
         var unit = world.CreateTemplate("Opposition");
         unit.Tag = Tags.OPPOSITION;
-        var controller = unit.AddComponent<OppositionController>();
+        var controller = unit.AddComponent<TUnit>();
         var kit = FigureKit.Opponent(baseMaterial!);
-        controller.memberPrefab = Member(world, kit);
+        controller.memberPrefab = Member<THandler>(world, kit);
         controller.ragdollPrefab = Ragdoll(world, MemberLift, kit, Puff(world));
-        controller.materialDictionary = materials;
+        if (dressedByStadium) controller.materialDictionary = materials;
         controller.moveSpeed = UnitMoveSpeed;
         return unit;
     }
@@ -54,7 +61,7 @@ public static class DefenderTemplates
     /// One defender: the animator and its delegate on the root, a kinematic body with a trigger capsule (solid
     /// once a three-pointer flies), and in front of it the tackle box with its handler, off until the tackle starts.
     /// </summary>
-    public static GameObject Member(GameWorld world, FigureKit kit)
+    public static GameObject Member<THandler>(GameWorld world, FigureKit kit) where THandler : CollisionHandler, new()
     {
         var member = world.CreateTemplate("Member");
         Figure(world, member, MemberLift, kit, DefenderAnimations.Defender());
@@ -71,7 +78,7 @@ public static class DefenderTemplates
         box.Size = new Vector3(1.2f, 1.2f, 1.6f);
         box.Center = new Vector3(0f, MemberLift + 0.6f, 0.7f);
         box.Enabled = false;
-        var handler = tackle.AddComponent<CollisionHandler>();
+        var handler = tackle.AddComponent<THandler>();
         handler.col = box;
         handler.debugName = "Defender";
         return member;

@@ -13,9 +13,10 @@ namespace Hoopline.Game.Opposition;
 /// <summary>
 /// One defender unit: spawns its members around itself, waits for the ball to come near, runs them at it
 /// and makes every member tackle, then hands the members over to ragdolls and switches itself off.
-/// Its logic runs on physics steps, and only while the match runs.
+/// Its logic runs on physics steps, and only while the match runs. The special pass mode's units are the same unit
+/// outside the match, chasing that mode's ball for its team.
 /// </summary>
-public sealed class OppositionController : Component
+public class OppositionController : Component
 {
     public enum State { Initial, Idle, Chasing, Jumping, Final }
 
@@ -65,6 +66,30 @@ public sealed class OppositionController : Component
     /// <summary>Where the near-miss word would pop, once one has been prepared.</summary>
     internal Vector3 ReactionPosition => _reactionPosition;
 
+    /// <summary>The tag of the ball the unit chases when it is given no target.</summary>
+    protected virtual string BallTag => Tags.BALL;
+
+    /// <summary>Whether the unit acts only while the match runs.</summary>
+    protected virtual bool RunsOnlyInMatch => true;
+
+    /// <summary>How far ahead the aim leads, as a share of the team's and the pass's speeds.</summary>
+    protected virtual float TargetOffsetDamper => OppositionTeamController.Instance?.targetOffsetDamper ?? OppositionTeamController.DefaultTargetOffsetDamper;
+
+    /// <summary>The speed of the team the ball runs with.</summary>
+    protected virtual float TeamSpeed => PlayerTeamController.Instance?.movementSpeed ?? 0f;
+
+    /// <summary>The pass controller whose flights the aim leads along and the near-miss check watches.</summary>
+    protected virtual PlayerPassController? PassController => PlayerPassController.Instance;
+
+    /// <summary>What a tackle of this unit does to a player it touches.</summary>
+    protected virtual OppositionType TackleType => _oppositionType;
+
+    /// <summary>Whether a tackle close to a flying pass prepares the praise word.</summary>
+    protected virtual bool ReactsToNearMiss => true;
+
+    /// <summary>The pool the members and ragdolls come from: the team's.</summary>
+    protected virtual TemplatePool? TeamPool => OppositionTeamController.Instance?.Pool;
+
     protected override void Start()
     {
         FindBall();
@@ -74,7 +99,7 @@ public sealed class OppositionController : Component
     protected override void FixedUpdate()
     {
         SearchTarget();
-        if (GameManager.Instance?.currentGame?.gameRunning != true) return;
+        if (RunsOnlyInMatch && GameManager.Instance?.currentGame?.gameRunning != true) return;
         float step = Time.FixedDeltaTime;
         switch (_state)
         {
@@ -159,7 +184,7 @@ public sealed class OppositionController : Component
         if (handler != null)
         {
             if (handler.col != null) handler.col.Enabled = true;
-            handler.type = _oppositionType;
+            handler.type = TackleType;
         }
         _members[index].tackleStatus = TackleStatus.Started;
     }
@@ -194,12 +219,12 @@ public sealed class OppositionController : Component
         for (int i = handler.Transform.ChildCount - 1; i >= 0; i--) handler.Transform.GetChild(i).SetParent(null, worldPositionStays: true);
     }
 
-    private TemplatePool Pool => _pool ??= OppositionTeamController.Instance?.Pool ?? new TemplatePool(World);
+    private TemplatePool Pool => _pool ??= TeamPool ?? new TemplatePool(World);
 
     private void FindBall()
     {
         if (searchTarget.Length != 0 || target != null) return;
-        var ball = World.FindWithTag("Ball");
+        var ball = World.FindWithTag(BallTag);
         if (ball == null)
         {
             World.Log.Error("Opposition: " + Name + " Can Not Find The Ball (as Target)");
@@ -292,11 +317,11 @@ public sealed class OppositionController : Component
     }
 
     // The aim leads the ball by the team's run and, while a pass flies, along the pass.
-    private static Vector3 AimPoint(Vector3 targetPosition)
+    private Vector3 AimPoint(Vector3 targetPosition)
     {
-        float damper = OppositionTeamController.Instance?.targetOffsetDamper ?? OppositionTeamController.DefaultTargetOffsetDamper;
-        var aim = targetPosition + Vector3.UnitZ * (damper * (PlayerTeamController.Instance?.movementSpeed ?? 0f));
-        var pass = PlayerPassController.Instance;
+        float damper = TargetOffsetDamper;
+        var aim = targetPosition + Vector3.UnitZ * (damper * TeamSpeed);
+        var pass = PassController;
         if (pass == null || !pass.PassInProgress) return aim;
         var passDirection = pass.PassDirection;
         passDirection.Y = 0f;
@@ -381,8 +406,8 @@ public sealed class OppositionController : Component
     // The word itself pops once the whole unit has finished its tackle.
     private void CheckNearMiss(OppositionMember member)
     {
-        var pass = PlayerPassController.Instance;
-        if (pass == null || !pass.PassInProgress || target == null || _reactionPrepared) return;
+        var pass = PassController;
+        if (!ReactsToNearMiss || pass == null || !pass.PassInProgress || target == null || _reactionPrepared) return;
         var memberTransform = member.memberGameObject.Transform;
         var ahead = memberTransform.Position + memberTransform.Forward * ReactionLookAhead;
         if (Vector3.Distance(ahead, target.Position) >= reactionDistance) return;

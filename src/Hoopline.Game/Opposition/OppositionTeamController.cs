@@ -7,9 +7,10 @@ namespace Hoopline.Game.Opposition;
 /// <summary>
 /// Everything on the court that is not the player's team: the defender units and the extra players. Creates
 /// them from a generated or saved level as its own children, resets them between attempts, stops them when a
-/// round is lost, removes them before the next level, and adopts hand-placed ones for a test run.
+/// round is lost, removes them before the next level, and adopts hand-placed ones for a test run. The special pass
+/// mode's defending team is the same team outside the match, handing its units that mode's parts.
 /// </summary>
-public sealed class OppositionTeamController : Component
+public class OppositionTeamController : Component
 {
     public const float DefaultTargetOffsetDamper = 0.2f;
 
@@ -29,9 +30,15 @@ public sealed class OppositionTeamController : Component
     /// <summary>The members and ragdolls of every unit, kept across levels.</summary>
     public TemplatePool Pool { get; private set; } = null!;
 
+    /// <summary>The defending team of the match: the one in the Instance slot.</summary>
+    protected virtual bool PlaysMatch => true;
+
+    /// <summary>A unit has just been created, before its size is set.</summary>
+    protected virtual void OnUnitCreated(GameObject unit) { }
+
     protected override void Awake()
     {
-        Instance = this;
+        if (PlaysMatch) Instance = this;
         Pool = new TemplatePool(World);
     }
 
@@ -49,6 +56,7 @@ public sealed class OppositionTeamController : Component
         foreach (var entry in oppositions)
         {
             var unit = World.Instantiate(oppositionPrefab, entry.position, entry.rotation, Transform);
+            OnUnitCreated(unit);
             var controller = unit.GetComponent<OppositionController>();
             if (controller != null) controller.memberCount = entry.memberCount;
             _oppositions.Add(unit.Transform);
@@ -83,6 +91,7 @@ public sealed class OppositionTeamController : Component
         foreach (var record in oppositions)
         {
             var unit = World.Instantiate(oppositionPrefab, record.GetPosition(), record.GetRotation(), Transform);
+            OnUnitCreated(unit);
             unit.Name = record.name;
             var controller = unit.GetComponent<OppositionController>();
             if (controller != null)

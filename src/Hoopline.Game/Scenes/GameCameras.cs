@@ -5,6 +5,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
 using Hoopline.Game.Cameras;
+using Hoopline.Game.Special;
 
 namespace Hoopline.Game.Scenes;
 
@@ -31,6 +32,8 @@ public static class GameCameras
         [
             // The dunk view comes up out of its opaque overlay, so the move under it is a cut.
             new ViewBlendRule("", nameof(VirtualCamera.DunkCam), ViewBlend.Cut),
+            // The pass special mode's course lies far beyond the court: its view comes up out of black where it is.
+            new ViewBlendRule("", SpecialPassModeBuilder.CameraName, ViewBlend.Cut),
             new ViewBlendRule(nameof(VirtualCamera.ThreePointCam), nameof(VirtualCamera.ShootCam), new ViewBlend(Ease.OutCubic, 0.5f)),
             new ViewBlendRule("", nameof(VirtualCamera.PassCam), new ViewBlend(Ease.InOutSine, 0.6f)),
         ];

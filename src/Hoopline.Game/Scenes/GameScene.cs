@@ -6,6 +6,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Level.Design;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Opposition;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
@@ -14,7 +15,8 @@ namespace Hoopline.Game.Scenes;
 
 /// <summary>
 /// The scene a match is played in: the stadium of the player's league with its camera and sun, the team with the
-/// ball and the passing, the defending team, and the level controller with the level set-up beneath it.
+/// ball and the passing, the defending team, the three-point shot, and the level controller with the level set-up
+/// beneath it.
 /// </summary>
 public static class GameScene
 {
@@ -36,6 +38,7 @@ public static class GameScene
         var opposition = BuildOpposition(world, team.StationaryTemplate);
         BuildLevel(world, team.Team, opposition);
         BuildCameras(world, team.Team);
+        ShootModuleBuilder.Build(world, team.Ball);
         FeedbackBuilder.BuildReactionPopper(world);
     }
 
@@ -63,10 +66,8 @@ public static class GameScene
         var level = root.AddComponent<LevelController>();
         level.teamTransform = team.Transform;
         level.ballHolderPoof = DefenderTemplates.Puff(world);
-        var dunkModule = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
-        level.osuDunkModulePrefab = dunkModule;
-        // The draw version of the module comes with the draw mini-game; until then version 1 plays the path one too.
-        level.drawDunkModulePrefab = dunkModule;
+        level.osuDunkModulePrefab = DunkModuleBuilder.Build(world, PathMinigameCanvas.Build);
+        level.drawDunkModulePrefab = DunkModuleBuilder.Build(world, static (w, module) => DrawMinigameCanvas.BuildInModule(w, module, specialMode: false));
 
         var setupObject = world.CreateObject("LevelSetup", root.Transform);
         var setup = setupObject.AddComponent<LevelSetup>();

@@ -5,6 +5,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Input;
 using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Scenes;
@@ -23,12 +24,13 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
     public override bool ObserveFrame()
     {
         Results.Attach(UIManager.Instance);
+        Results.Observe(PlayerShootController.instance);
         return _steadyPlay.Observe();
     }
 
     public override string Summary() =>
         Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
-        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), reached " + LeagueReached() + " in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), " + Results.ThreesTaken + " threes taken (" + Results.ThreesScored + " scored), reached " + LeagueReached() + " in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
 
     /// <summary>The league and round the player stands in, as the main menu names them.</summary>
     private static string LeagueReached()

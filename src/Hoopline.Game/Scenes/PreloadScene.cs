@@ -2,6 +2,7 @@ using Hoopline.Engine;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 using Hoopline.Game.UI.Art;
 
@@ -22,6 +23,7 @@ public static class PreloadScene
         FeedbackBuilder.BuildSoundManager(world);
         FeedbackBuilder.BuildEffectsManager(world);
         var ui = BuildUIManager(world);
+        SpecialModeBuilder.Build(world, ui);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.Scenes = new Dictionary<SceneName, int>
         {

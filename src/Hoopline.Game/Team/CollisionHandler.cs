@@ -10,9 +10,10 @@ namespace Hoopline.Game.Team;
 
 /// <summary>
 /// The tackle trigger of a defender. A ball-chasing defender knocks out only the holder and takes a loose
-/// ball it touches (the attempt is lost); an eliminating one knocks out any player it touches.
+/// ball it touches (the attempt is lost); an eliminating one knocks out any player it touches. The special pass
+/// mode's defenders carry the same handler outside the match, where their ball ends the mode.
 /// </summary>
-public sealed class CollisionHandler : Component
+public class CollisionHandler : Component
 {
     public BoxCollider? col;
     public string debugName = "";
@@ -20,9 +21,24 @@ public sealed class CollisionHandler : Component
 
     protected override void Awake() => col = GetComponent<BoxCollider>();
 
+    /// <summary>The first line every touch writes.</summary>
+    protected virtual string TouchLogLine => "OnTrigger called";
+
+    /// <summary>The tag of the ball these defenders chase.</summary>
+    protected virtual string BallTag => Tags.BALL;
+
+    /// <summary>Whether a ball chaser's knock-out shows the dismay word and tap here (else the eliminator does).</summary>
+    protected virtual bool ReactsToKnockOut => true;
+
+    /// <summary>Whether the ball may be taken now.</summary>
+    protected virtual bool BallInPlay => MatchInPlay();
+
+    /// <summary>The ball has been taken: the attempt is lost.</summary>
+    protected virtual void OnBallTaken() => EventCenter.Instance?.OnLevelLost();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        World.Log.Log("OnTrigger called");
+        World.Log.Log(TouchLogLine);
         var touched = other.GameObject;
         bool isPlayer = touched.CompareTag(Tags.PLAYER) || touched.CompareTag(Tags.EXTRA_PLAYER);
         if (type == OppositionController.OppositionType.Eliminator)
@@ -31,7 +47,7 @@ public sealed class CollisionHandler : Component
             return;
         }
         if (isPlayer) KnockOut(touched, OppositionController.OppositionType.BallChaser);
-        else if (touched.CompareTag(Tags.BALL) && MatchInPlay()) TakeBall(touched);
+        else if (touched.CompareTag(BallTag) && BallInPlay) TakeBall(touched);
     }
 
     /// <summary>How far above the defender its dismay word pops.</summary>
@@ -41,7 +57,7 @@ public sealed class CollisionHandler : Component
     {
         LogTouch(player);
         player.GetComponent<PlayerEliminator>()?.OnCollision(defender);
-        if (defender == OppositionController.OppositionType.Eliminator) return;
+        if (defender == OppositionController.OppositionType.Eliminator || !ReactsToKnockOut) return;
         ShowDismay();
         World.Haptics.Play(HapticPattern.Failure);
     }
@@ -52,7 +68,7 @@ public sealed class CollisionHandler : Component
         World.Log.Log($"Ball Position: {ball.Transform.Position}");
         ball.Transform.SetParent(Transform, worldPositionStays: true);
         ShowDismay();
-        EventCenter.Instance?.OnLevelLost();
+        OnBallTaken();
         World.Haptics.Play(HapticPattern.Failure);
     }
 

@@ -10,6 +10,11 @@ public static class GameLayers
 
     public const int PlayerMask = 1 << Player;
 
+    /// <summary>The pass special mode's players' hit boxes, apart from the match's so a tap picks the right team.</summary>
+    public const int SpecialPlayer = 10;
+    public const string SpecialPlayerName = "SpecialPlayer";
+    public const int SpecialPlayerMask = 1 << SpecialPlayer;
+
     /// <summary>The layer only the effects camera draws: the effects shown in front of it.</summary>
     public const int CameraEffects = 9;
     public const string CameraEffectsName = "CameraEffects";
@@ -18,6 +23,7 @@ public static class GameLayers
     public static void Register(Layers layers)
     {
         layers.Define(Player, PlayerName);
+        layers.Define(SpecialPlayer, SpecialPlayerName);
         layers.Define(CameraEffects, CameraEffectsName);
     }
 }

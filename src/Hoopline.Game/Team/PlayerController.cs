@@ -9,9 +9,10 @@ namespace Hoopline.Game.Team;
 /// <summary>
 /// One player figure of the player's side: whether it holds the ball or shoots, the hands' IK on the
 /// ball, the stationary teammates' wave, their throw-back once the team has run past, and a runner's
-/// walk into the gap an eliminated teammate left.
+/// walk into the gap an eliminated teammate left. The figures of the special pass mode and of the bonus stage
+/// are the same figure working with their own team and pass controller.
 /// </summary>
-public sealed class PlayerController : Component
+public class PlayerController : Component
 {
     /// <summary>Walking speed into a gap, in units per second.</summary>
     public const float RepositionSpeed = 5f;
@@ -64,11 +65,23 @@ public sealed class PlayerController : Component
 
     public Transform? GetBallPassTarget() => ballPassTargetTransform;
 
+    /// <summary>The pass controller whose ball this figure faces, dribbles and passes on.</summary>
+    protected virtual PlayerPassController? PassController => PlayerPassController.Instance;
+
+    /// <summary>The team a stationary holder throws the ball back to.</summary>
+    protected virtual PlayerTeamController? TeamController => PlayerTeamController.Instance;
+
+    /// <summary>What a stationary holder measures as having run past it.</summary>
+    protected virtual Transform? ThrowBackReference => TeamController?.Transform;
+
+    /// <summary>Whether a walk into a gap goes only while the match runs.</summary>
+    protected virtual bool WalksOnlyInMatch => true;
+
     protected override void Start()
     {
         // The ball becomes a child of each receiver in turn.
         Transform.EnsureChildCapacity(Transform.ChildCount + 1);
-        var ball = PlayerPassController.Instance?.ballTransform;
+        var ball = PassController?.ballTransform;
         if (playerType != PlayerType.Stationary || ball == null) return;
         var ballPosition = ball.Position;
         Transform.LookAt(new Vector3(ballPosition.X, Transform.Position.Y, ballPosition.Z));
@@ -77,13 +90,14 @@ public sealed class PlayerController : Component
     protected override void Update()
     {
         ThrowBackWhenPassed();
-        if (!_moving && _movePosition.HasValue && PlayerPassController.Instance?.PassInProgress != true) _moving = true;
-        if (GameManager.Instance?.currentGame?.gameRunning == true && _moving && _movePosition.HasValue) Walk(_movePosition.Value);
+        if (!_moving && _movePosition.HasValue && PassController?.PassInProgress != true) _moving = true;
+        bool mayWalk = !WalksOnlyInMatch || GameManager.Instance?.currentGame?.gameRunning == true;
+        if (mayWalk && _moving && _movePosition.HasValue) Walk(_movePosition.Value);
     }
 
     protected override void LateUpdate()
     {
-        var ball = PlayerPassController.Instance?.ballTransform;
+        var ball = PassController?.ballTransform;
         if (ball == null) return;
         var ballPosition = ball.Position;
         if (isBallHolder && ikDribbleTargetTransform != null)
@@ -97,9 +111,10 @@ public sealed class PlayerController : Component
     private void ThrowBackWhenPassed()
     {
         if (playerType != PlayerType.Stationary || !isBallHolder) return;
-        var team = PlayerTeamController.Instance;
-        var passer = PlayerPassController.Instance;
-        if (team == null || passer == null || team.Transform.Position.Z <= Transform.Position.Z + randomPassLastOffset) return;
+        var team = TeamController;
+        var passer = PassController;
+        var reference = ThrowBackReference;
+        if (team == null || passer == null || reference == null || reference.Position.Z <= Transform.Position.Z + randomPassLastOffset) return;
         var runner = team.GetRandomPlayer();
         if (runner != null) passer.PassToPlayer(runner);
     }

@@ -13,9 +13,10 @@ namespace Hoopline.Game.Team;
 /// <summary>
 /// Owns the ball while the team moves up the court: a tap on a teammate sends it there as a bounce
 /// pass, the receiver dribbles, completed passes are counted, and a pass asked for while another is
-/// in the air waits in a queue (the latest request wins).
+/// in the air waits in a queue (the latest request wins). The special pass mode's passer is the same passer outside
+/// the match: no progress, no first-pass notification, landings whatever the match, and coins for every pass.
 /// </summary>
-public sealed class PlayerPassController : Component
+public class PlayerPassController : Component
 {
     /// <summary>Speed of the dribble in local units per second.</summary>
     public const float DribbleSpeed = 5f;
@@ -67,9 +68,31 @@ public sealed class PlayerPassController : Component
         set
         {
             firstPassReceived = value;
-            if (value) OnFirstPassReceived.Invoke();
+            if (value) AnnounceFirstPass();
         }
     }
+
+    /// <summary>The passer of the match: the one in the Instance slot, adding to the level's progress, landing only while the match runs.</summary>
+    protected virtual bool PlaysMatch => true;
+
+    /// <summary>Whether a pass asked for the holder is dropped rather than caught where the ball is.</summary>
+    protected virtual bool DropsPassToHolder => false;
+
+    /// <summary>The layers a tap's ray may hit.</summary>
+    protected virtual int TapLayer => PlayerLayer;
+
+    /// <summary>The first pass of an attempt: the team starts running and the round is reported.</summary>
+    protected virtual void AnnounceFirstPass()
+    {
+        OnFirstPassReceived.Invoke();
+        FireAnalytics.Instance?.RoundStart();
+    }
+
+    /// <summary>A tap has sent the ball to the player whose hit box it hit.</summary>
+    protected virtual void OnTapPassed(GameObject hitObject) { }
+
+    /// <summary>A pass has landed and been counted.</summary>
+    protected virtual void OnPassLanded() { }
 
     public bool CanPass { get => _canPass; set => _canPass = value; }
 
@@ -81,7 +104,10 @@ public sealed class PlayerPassController : Component
     /// <summary>Unit vector of the flight in the receiver's local frame.</summary>
     public Vector3 PassDirection => _passDirection;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        if (PlaysMatch) Instance = this;
+    }
 
     protected override void Start()
     {
@@ -91,7 +117,7 @@ public sealed class PlayerPassController : Component
             ballStartRotation = ballTransform.Rotation;
             _trail = ballTransform.GameObject.GetComponentInChildren<BallTrail>(includeInactive: true);
         }
-        DrawPassEffect();
+        if (PlaysMatch) DrawPassEffect();
     }
 
     protected override void OnDestroy()
@@ -119,6 +145,7 @@ public sealed class PlayerPassController : Component
             _queuedUpBallHolder = target;
             return;
         }
+        if (DropsPassToHolder && target == currentBallHolderGo) return;
         var receiver = target.GetComponent<PlayerController>();
         var catchPoint = receiver?.GetBallPassTarget();
         if (receiver == null || catchPoint == null || ballTransform == null)
@@ -128,11 +155,7 @@ public sealed class PlayerPassController : Component
         }
         _queuedUpBallHolder = null;
         _canPass = false;
-        if (!firstPassReceived)
-        {
-            FirstPassReceived = true;
-            FireAnalytics.Instance?.RoundStart();
-        }
+        if (!firstPassReceived) FirstPassReceived = true;
         StopDribbleAnimation();
         BeginFlight(ballPassSpeed, catchPoint.LocalPosition, receiver);
     }
@@ -203,11 +226,12 @@ public sealed class PlayerPassController : Component
         var camera = World.Cameras.Main();
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(World.Input.PointerPosition, World.ScreenSize);
-        if (!World.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerLayer, includeTriggers: true)) return;
+        if (!World.Physics.Raycast(ray, out var hit, float.PositiveInfinity, TapLayer, includeTriggers: true)) return;
         var hitObject = hit.Collider.GameObject;
         var parent = hitObject.Transform.Parent?.GameObject;
         if (parent != null && parent == currentBallHolderGo) return;
         PassToPlayer(hitObject.CompareTag(HitBoxTag) && parent != null ? parent : hitObject);
+        OnTapPassed(hitObject);
     }
 
     // The flight is stepped from Update rather than run as a timed sequence, so a pass allocates nothing.
@@ -292,7 +316,7 @@ public sealed class PlayerPassController : Component
         }
         var flight = _flight;
         _flight = default;
-        if (GameManager.Instance?.currentGame?.gameRunning != true) return;
+        if (PlaysMatch && GameManager.Instance?.currentGame?.gameRunning != true) return;
         Land(flight.Receiver!, flight.NewIndicator);
     }
 
@@ -314,8 +338,9 @@ public sealed class PlayerPassController : Component
         currentBallHolderGo = receiver.GameObject;
         receiver.IsBallHolder = true;
         _canPass = true;
-        _passInProgress = false;
         passCount++;
+        OnPassLanded();
+        _passInProgress = false;
         World.Haptics.Play(HapticPattern.Success);
         KillColorTween(ref _blinkingIndicator);
         if (newIndicator != null) newIndicator.color = activeColor;

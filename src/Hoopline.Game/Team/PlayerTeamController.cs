@@ -12,9 +12,10 @@ namespace Hoopline.Game.Team;
 /// <summary>
 /// The player's team: carries the runners as children and runs them up the court once the first pass
 /// of a level is received. It creates the runners from level data, removes eliminated ones, drives
-/// their animation triggers and puts everyone back at the start when the level is reset.
+/// their animation triggers and puts everyone back at the start when the level is reset. The special pass mode's
+/// team is the same team outside the match: no clock, no tutorial, no three-point control, started by its passer.
 /// </summary>
-public sealed class PlayerTeamController : Component
+public class PlayerTeamController : Component
 {
     public static PlayerTeamController? Instance { get; private set; }
 
@@ -39,6 +40,7 @@ public sealed class PlayerTeamController : Component
             if (value)
             {
                 ChangePlayersTrigger(AnimationTrigger.Run);
+                if (!PlaysMatch) return;
                 UIManager.Instance?.DisableTutorialText();
                 UIManager.Instance?.EnableSlider();
                 GameManager.Instance?.currentGame?.StartGame();
@@ -61,15 +63,24 @@ public sealed class PlayerTeamController : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The team of the match: the one in the Instance slot, started by the first pass's notification, running the clock.</summary>
+    protected virtual bool PlaysMatch => true;
+
+    protected override void Awake()
+    {
+        if (PlaysMatch) Instance = this;
+    }
 
     protected override void Start()
     {
         startPosition = Transform.Position;
         startRotation = Transform.Rotation;
-        _subscribedTo = PlayerPassController.Instance;
-        _onFirstPass = () => CanMove = true;
-        _subscribedTo?.OnFirstPassReceived.AddListener(_onFirstPass);
+        if (PlaysMatch)
+        {
+            _subscribedTo = PlayerPassController.Instance;
+            _onFirstPass = () => CanMove = true;
+            _subscribedTo?.OnFirstPassReceived.AddListener(_onFirstPass);
+        }
         RandomizePlayersClip();
         repositionPlayersEnabled = true;
     }
@@ -127,7 +138,7 @@ public sealed class PlayerTeamController : Component
     {
         Transform.SetPositionAndRotation(startPosition, startRotation);
         CanMove = false;
-        UIManager.Instance?.EnableTutorialText();
+        if (PlaysMatch) UIManager.Instance?.EnableTutorialText();
         for (int i = 0; i < Players.Count; i++) ResetPlayer(Players[i]);
         ResetAnimators();
         RandomizePlayersClip();
@@ -197,7 +208,7 @@ public sealed class PlayerTeamController : Component
     // With two runners left, the one behind the gap walks into it; otherwise nobody moves.
     private void RepositionPlayers(Vector3 removedPosition)
     {
-        World.Log.Log("Trying to reposition Player");
+        if (PlaysMatch) World.Log.Log("Trying to reposition Player");
         int active = 0;
         GameObject? behind = null;
         for (int i = 0; i < Players.Count; i++)
@@ -207,7 +218,7 @@ public sealed class PlayerTeamController : Component
             if (Players[i].Transform.LocalPosition.Z < removedPosition.Z) behind = Players[i];
         }
         if (active != 2 || behind?.GetComponent<PlayerController>() is not { } walker) return;
-        World.Log.Log("Repositioning Player");
+        if (PlaysMatch) World.Log.Log("Repositioning Player");
         walker.movePosition = removedPosition;
     }
 

@@ -27,17 +27,27 @@ public static class PlayerTemplates
     private static readonly Vector3 HitBoxSize = new(1.1f, 2.1f, 1.1f);
 
     public static GameObject Runner(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab = null) =>
-        Build(world, "Player", Tags.PLAYER, PlayerType.Active, 7, controller, ragdollPrefab);
+        Runner<PlayerController, PlayerEliminator>(world, controller, ragdollPrefab, GameLayers.Player);
 
     public static GameObject Stationary(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab = null) =>
-        Build(world, "ExtraPlayer", Tags.EXTRA_PLAYER, PlayerType.Stationary, 11, controller, ragdollPrefab);
+        Stationary<PlayerController, PlayerEliminator>(world, controller, ragdollPrefab, GameLayers.Player);
 
-    private static GameObject Build(GameWorld world, string name, string tag, PlayerType type, int number, AnimatorController controller, GameObject? ragdollPrefab)
+    /// <summary>A runner with the given figure and eliminator components, its hit box on the given layer.</summary>
+    public static GameObject Runner<TPlayer, TEliminator>(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab, int hitBoxLayer)
+        where TPlayer : PlayerController, new() where TEliminator : PlayerEliminator, new() =>
+        Build<TPlayer, TEliminator>(world, "Player", Tags.PLAYER, PlayerType.Active, 7, controller, ragdollPrefab, hitBoxLayer);
+
+    public static GameObject Stationary<TPlayer, TEliminator>(GameWorld world, AnimatorController controller, GameObject? ragdollPrefab, int hitBoxLayer)
+        where TPlayer : PlayerController, new() where TEliminator : PlayerEliminator, new() =>
+        Build<TPlayer, TEliminator>(world, "ExtraPlayer", Tags.EXTRA_PLAYER, PlayerType.Stationary, 11, controller, ragdollPrefab, hitBoxLayer);
+
+    private static GameObject Build<TPlayer, TEliminator>(GameWorld world, string name, string tag, PlayerType type, int number, AnimatorController controller, GameObject? ragdollPrefab, int hitBoxLayer)
+        where TPlayer : PlayerController, new() where TEliminator : PlayerEliminator, new()
     {
         GameLayers.Register(world.Layers);
         var root = FigureFactory.CreateTemplate(world, name, FigureKit.Home(number), controller);
         root.Tag = tag;
-        var player = root.AddComponent<PlayerController>();
+        var player = root.AddComponent<TPlayer>();
         player.playerType = type;
         player.dribbleHandHeight = DribbleHandHeight;
         player.ballPassTargetTransform = Marker(world, root, PassTargetName, CatchPoint);
@@ -49,8 +59,8 @@ public static class PlayerTemplates
         player.ShootingRig = Rig(root, (BodySide.Left, player.shootLeftHandTarget, null), (BodySide.Right, player.shootRightHandTarget, null));
         AddIndicator(world, root);
         AddBody(root);
-        AddHitBox(world, root);
-        root.AddComponent<PlayerEliminator>().ragdollPrefab = ragdollPrefab;
+        AddHitBox(world, root, hitBoxLayer);
+        root.AddComponent<TEliminator>().ragdollPrefab = ragdollPrefab;
         return root;
     }
 
@@ -98,11 +108,11 @@ public static class PlayerTemplates
         capsule.Center = new Vector3(0f, 0.9f, 0f);
     }
 
-    private static void AddHitBox(GameWorld world, GameObject root)
+    private static void AddHitBox(GameWorld world, GameObject root, int layer)
     {
         var hitBox = world.CreateObject(HitBoxName, root.Transform);
         hitBox.Tag = PlayerPassController.HitBoxTag;
-        hitBox.Layer = GameLayers.Player;
+        hitBox.Layer = layer;
         var box = hitBox.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = HitBoxSize;

@@ -1,3 +1,4 @@
+using Hoopline.Engine;
 using Hoopline.Game.Core;
 
 namespace Hoopline.Game.UI;
@@ -8,6 +9,9 @@ namespace Hoopline.Game.UI;
 /// </summary>
 public sealed class TutorialManager : PersistentSingleton<TutorialManager>
 {
+    /// <summary>The gate of this world's game, if it has one (an instance left by an earlier game in this process does not count).</summary>
+    public static TutorialManager? For(GameWorld world) => Instance is { IsDestroyed: false } gate && gate.World == world ? gate : null;
+
     public bool TutorialDone(TutorialKeys key) => World.Settings.GetInt(key.ToString(), 0) != 0;
 
     public void BeginTutorial(TutorialKeys key)

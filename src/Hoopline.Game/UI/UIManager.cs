@@ -141,8 +141,8 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     /// <summary>Where the three-point button sends its press; the level controller's shot unless replaced.</summary>
     public IThreePointShot ThreePointShot { get; set; } = new LevelShootRequest();
 
-    /// <summary>What the game-won continue starts after the 1st, 4th, 7th… won match.</summary>
-    public ISpecialModeStarter SpecialModes { get; set; } = new NextMatchInsteadOfSpecialMode();
+    /// <summary>What the game-won continue starts after the 1st, 4th, 7th… won match; with none, the next match starts at once.</summary>
+    public ISpecialModeStarter? SpecialModes { get; set; }
 
     /// <summary>The match the heads-up display shows.</summary>
     private static BasketballGame? Match => GameManager.Instance?.currentGame;
@@ -433,7 +433,7 @@ public sealed class UIManager : PersistentSingleton<UIManager>
         if (!IsOpen(PanelNames.GameWonCanvas)) return;
         ClosePanel(PanelNames.GameWonCanvas);
         var manager = GameManager.Instance;
-        if (manager != null && manager.Level % 3 == 0)
+        if (manager != null && manager.Level % 3 == 0 && SpecialModes != null)
         {
             SpecialModes.SpawnSpecialMode();
             return;
@@ -566,7 +566,7 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     private void RestartTweens(UIPanelAndSetup panel) => PanelTweens.Restart(panel.UIPanel!, _tweens);
 
     /// <summary>Hides a result's continue until the delay has passed in real time, so a tap meant for the game cannot skip it.</summary>
-    private void DelayContinue(Text? text, Button? button)
+    public void DelayContinue(Text? text, Button? button)
     {
         text?.GameObject.SetActive(false);
         button?.GameObject.SetActive(false);

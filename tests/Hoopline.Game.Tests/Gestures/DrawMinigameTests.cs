@@ -3,6 +3,7 @@ using Hoopline.Engine.Gestures;
 using Hoopline.Engine.Haptics;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Minigames.Draw;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Gestures;
@@ -161,9 +162,11 @@ public class DrawMinigameTests
         Assert.False(t.Test.UI.IsOpen(PanelNames.GameSceneCanvas));
         var first = t.Game.CurrentShape;
 
+        int coins = t.Test.Manager.Coins;
         t.Draw(t.AskedShape());
         Assert.Equal(["Gesture: " + first], t.Results());
-        Assert.Contains("Draw goal reached: 25 coins", t.Lines);
+        Assert.Equal(coins + DrawMinigame.CoinsPerShape, t.Test.Manager.Coins);
+        Assert.Equal(1, SpecialModeManager.Instance!.TargetCount);
         Assert.Equal(DrawMinigame.DrawThisShape, t.Game.resultText!.Content);
 
         // The next press starts afresh: the second attempt is scored on its own points only.
@@ -196,7 +199,7 @@ public class DrawMinigameTests
         t.Seconds(DrawMinigame.SpecialSeconds + 0.1f);
 
         Assert.Equal(GradePicture.For(Feedback.Nice), t.Game.shapeImage!.Texture);
-        Assert.Single(t.Lines, l => l == "Draw goal reached: 25 coins");
+        Assert.Equal((DrawMinigame.CoinsPerShape, 1), (SpecialModeManager.Instance!.AccumulatedCoins, SpecialModeManager.Instance.TargetCount));
         // A failure and a success tap per result, then the round's own success tap with its fanfare.
         Assert.Equal([HapticPattern.Failure, HapticPattern.Success, HapticPattern.Failure, HapticPattern.Success], taps.Taps);
     }

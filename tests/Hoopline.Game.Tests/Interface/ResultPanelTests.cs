@@ -112,14 +112,14 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Without_special_modes_yet_their_place_starts_the_next_match()
+    public void Without_a_special_mode_starter_the_continue_starts_the_next_match()
     {
         using var t = new PanelWorld();
+        t.UI.SpecialModes = null;
         t.UI.OpenPanel(PanelNames.GameWonCanvas, closeOtherPanels: true);
 
         t.UI.Button_GameWonTapToContinueClicked();
 
-        Assert.Contains("SpawnSpecialMode: no special modes yet, the next match starts", t.Game.Lines);
         Assert.Equal(1, t.Game.Manager.Level);
         Assert.True(t.UI.IsOpen(PanelNames.LookingForPlayer));
     }

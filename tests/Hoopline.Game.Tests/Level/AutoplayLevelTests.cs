@@ -21,7 +21,14 @@ public sealed class AutoplayLevelTests
         Assert.True(bot.Taps >= 1);
         int taps = bot.Taps;
         var match = t.Game.Match;
-        if (tally.LevelsWon == 1)
+        if (tally.LevelsWon == 1 && tally.ThreesScored == 1)
+        {
+            Assert.Equal((0, 1), (tally.Dunks, match.amount3P));
+            Assert.Equal(1, match.playerScore);
+            Assert.Equal(0, match.aiScore);
+            Assert.Equal(1, t.Openings(PanelNames.RoundWonCanvas));
+        }
+        else if (tally.LevelsWon == 1)
         {
             // The bot keeps its finger on the path ball, so the dunk comes with the bonus point of a perfect mini-game.
             Assert.Equal((1, 1), (tally.Dunks, tally.PerfectDunks));
@@ -52,7 +59,9 @@ public sealed class AutoplayLevelTests
         TickWithBot(t, bot, () => false, 60);
 
         Assert.Equal(2, tally.MatchesWon + tally.MatchesLost);
-        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon"), tally.LevelsWon);
+        // The draw special mode after the first won match ends with a dunk of its own, which wins no level; a three wins
+        // one without a dunk.
+        Assert.Equal(t.Game.Count("[EventCenter] OnLevelWon") - t.Game.Count("[EventCenter] OnDrawRoundEnded") + tally.ThreesScored, tally.LevelsWon);
         Assert.Equal(t.Game.Count("[EventCenter] OnLevelLost"), tally.LevelsLost);
         Assert.Equal(t.Game.Count("[EventCenter] OnLevelAdvanced"), tally.MatchesWon);
         Assert.Equal(tally.MatchesWon, t.Game.Manager.Level);

@@ -10,9 +10,12 @@ public sealed class LevelFlowWorld : IDisposable
 {
     private readonly Dictionary<PanelNames, int> _openings = new();
 
-    public LevelFlowWorld(int seed = 1)
+    /// <param name="answerTutorial">Ends the dunk tutorial the moment it opens, as a player who taps its button at once.</param>
+    public LevelFlowWorld(int seed = 1, bool answerTutorial = true)
     {
         Game = new GameTestWorld(seed).Booted();
+        if (answerTutorial)
+            Game.UI.UIPanelsDictionary[PanelNames.DunkTutorial].UIPanelSetup.Add(() => TutorialManager.Instance?.EndTutorial(nameof(TutorialKeys.DunkTutorial)));
         Game.World.Resources.AddAssembly(typeof(LevelFlowWorld).Assembly);
         foreach (var (name, panel) in Game.UI.UIPanelsDictionary)
         {

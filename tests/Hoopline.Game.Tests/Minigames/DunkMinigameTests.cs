@@ -4,6 +4,7 @@ using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Minigames;
 
@@ -15,7 +16,7 @@ public sealed class DunkMinigameTests
     [Fact]
     public void A_first_dunk_shows_the_tutorial_variant_a_second_in_and_asks_for_the_tutorial_half_a_second_later()
     {
-        using var t = new DunkWorld();
+        using var t = new DunkWorld(answerTutorial: false);
         t.CrossDunkLine();
         int frames = 0;
         while (!t.Minigame.IsRunning && frames++ < 120) t.Game.Tick();
@@ -23,11 +24,16 @@ public sealed class DunkMinigameTests
         Assert.InRange(frames * BareWorld.Frame, 1f, 1f + 2f * BareWorld.Frame);
         Assert.Equal(Minigame.OsuMedium_2, t.Minigame.CurrentVariant!.minigame);
         Assert.Equal(1, t.Game.Count("[EventCenter] OnOsuStarted"));
-        Assert.False(DunkTutorialSeam.TutorialDone(t.Game.World));
+        var ui = t.Game.UI;
+        Assert.False(ui.IsOpen(PanelNames.DunkTutorial));
         t.Game.Tick(28);
-        Assert.False(DunkTutorialSeam.TutorialDone(t.Game.World));
+        Assert.False(ui.IsOpen(PanelNames.DunkTutorial));
         t.Game.Tick(3);
-        Assert.True(DunkTutorialSeam.TutorialDone(t.Game.World));
+        Assert.True(ui.IsOpen(PanelNames.DunkTutorial));
+        Assert.Equal(0f, t.Game.World.Time.TimeScale);
+        ui.dunkTutorialButton!.Click();
+        Assert.True(TutorialManager.Instance!.TutorialDone(TutorialKeys.DunkTutorial));
+        Assert.Equal(1f, t.Game.World.Time.TimeScale);
     }
 
     [Fact]

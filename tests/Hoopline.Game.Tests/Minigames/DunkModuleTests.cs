@@ -67,12 +67,13 @@ public sealed class DunkModuleTests
             t.Game.Tick();
         }
 
-        Assert.True(tally.LevelsWon >= 1, "no level reached its dunk");
-        Assert.Equal(tally.LevelsWon, tally.Dunks);
+        Assert.True(tally.Dunks >= 1, "no level reached its dunk");
+        Assert.Equal(tally.LevelsWon, tally.Dunks + tally.ThreesScored);
         Assert.Equal(tally.Dunks, tally.PerfectDunks);
         Assert.Equal(tally.Dunks, match.amountDunk);
         Assert.Equal(tally.PerfectDunks, match.amountBonusDunk);
-        Assert.Equal(tally.Dunks + tally.PerfectDunks, match.playerScore);
+        Assert.Equal(tally.ThreesScored, match.amount3P);
+        Assert.Equal(tally.Dunks + tally.PerfectDunks + tally.ThreesScored, match.playerScore);
     }
 
     [Fact]

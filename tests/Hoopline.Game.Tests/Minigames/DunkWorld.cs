@@ -3,17 +3,18 @@ using Hoopline.Engine.UI;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Tests.Level;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Tests.Minigames;
 
 /// <summary>A level run to the dunk line, with the path mini-game and the staged dunk at hand and a finger to play them with.</summary>
 internal sealed class DunkWorld : IDisposable
 {
-    public DunkWorld(int seed = 5, bool tutorialDone = false, params string[] expectedErrors)
+    public DunkWorld(int seed = 5, bool tutorialDone = false, bool answerTutorial = true, params string[] expectedErrors)
     {
-        Flow = new LevelFlowWorld(seed);
+        Flow = new LevelFlowWorld(seed, answerTutorial);
         foreach (var text in expectedErrors) Game.Faults.Expect(text);
-        if (tutorialDone) Game.World.Settings.SetInt(DunkTutorialSeam.DunkTutorial, 1);
+        if (tutorialDone) Game.World.Settings.SetInt(nameof(TutorialKeys.DunkTutorial), 1);
     }
 
     public LevelFlowWorld Flow { get; }

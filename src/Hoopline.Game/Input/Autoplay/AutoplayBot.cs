@@ -14,7 +14,8 @@ public sealed class AutoplayBot(params IAutoplayBehaviour[] behaviours) : IInput
     private IAutoplayBehaviour? _active;
 
     /// <summary>The bot that plays this game: the behaviours in the order they are asked.</summary>
-    public static AutoplayBot ForGame(GameWorld world) => new(new ButtonBehaviour(world), new PathBehaviour(world), new PassingBehaviour(world));
+    public static AutoplayBot ForGame(GameWorld world) =>
+        new(new ButtonBehaviour(world), new ShootingBehaviour(world), new PathBehaviour(world), new PassingBehaviour(world));
 
     public AutoplayFinger Finger { get; } = new();
 

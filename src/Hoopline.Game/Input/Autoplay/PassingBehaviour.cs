@@ -6,6 +6,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
+using Hoopline.Game.Special;
 using Hoopline.Game.Team;
 
 namespace Hoopline.Game.Input.Autoplay;
@@ -13,6 +14,7 @@ namespace Hoopline.Game.Input.Autoplay;
 /// <summary>
 /// Passing along the team: taps the teammate whose line from the ball keeps farthest from the defenders near the
 /// ball, preferring receivers further up the court, when the holder is in danger or a clearly safer receiver is open.
+/// In the pass special mode it passes along that mode's team, between its defenders, until the mode ends.
 /// </summary>
 public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
 {
@@ -44,21 +46,18 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
     private bool ChooseTap(out Vector2 screen)
     {
         screen = default;
-        var pass = PlayerPassController.Instance;
-        var level = LevelController.Instance;
-        var game = GameManager.Instance?.currentGame;
-        if (pass == null || level == null || game == null || pass.ballTransform == null) return false;
-        if (level.currentModule != ActiveModule.PassModule || game.gameFinished || !pass.CanPass || pass.PassInProgress) return false;
+        if (!InPlay(out var pass, out var team, out var opposition, out int layer) || pass.ballTransform == null) return false;
+        if (!pass.CanPass || pass.PassInProgress) return false;
         var camera = world.Cameras.Main();
         if (camera == null) return false;
 
         Vector3 ball = pass.ballTransform.Position;
-        CollectDefenders(ball);
+        CollectDefenders(opposition, ball);
         var holder = pass.currentBallHolderGo;
         float holderRoom = holder == null ? 0f : Clearance(ball, holder.Transform.Position);
         bool mustPass = holder == null || holderRoom < DangerDistance;
 
-        CollectReceivers(holder);
+        CollectReceivers(team, opposition, holder);
         float bestScore = float.NegativeInfinity;
         for (int i = 0; i < _receivers.Count; i++)
         {
@@ -66,17 +65,33 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
             float clearance = Clearance(ball, receiver.Transform.Position);
             if (!mustPass && clearance < holderRoom + ClearanceMargin) continue;
             float score = clearance + ForwardWeight * (receiver.Transform.Position.Z - ball.Z);
-            if (score <= bestScore || !OnScreen(camera, receiver, out var point)) continue;
+            if (score <= bestScore || !OnScreen(camera, receiver, layer, out var point)) continue;
             bestScore = score;
             screen = point;
         }
         return bestScore > float.NegativeInfinity;
     }
 
-    private void CollectDefenders(Vector3 ball)
+    /// <summary>The passing that is in play: the special pass mode's while it runs, else the match's in its pass module.</summary>
+    private bool InPlay(out PlayerPassController pass, out PlayerTeamController? team, out OppositionTeamController? opposition, out int layer)
+    {
+        var special = SpecialPassMode.Instance;
+        if (special != null && special.World == world && !special.IsDestroyed)
+        {
+            pass = special.passController!;
+            (team, opposition, layer) = (special.playerController, special.oppositionTeamController, special.passController?.SpecialPlayerLayer ?? 0);
+            return pass != null && SpecialModeManager.Instance is { SpecialModeOver: false };
+        }
+        pass = PlayerPassController.Instance!;
+        (team, opposition, layer) = (PlayerTeamController.Instance, OppositionTeamController.Instance, pass?.PlayerLayer ?? 0);
+        var level = LevelController.Instance;
+        var game = GameManager.Instance?.currentGame;
+        return pass != null && level != null && game != null && level.currentModule == ActiveModule.PassModule && !game.gameFinished;
+    }
+
+    private void CollectDefenders(OppositionTeamController? team, Vector3 ball)
     {
         _defenders.Clear();
-        var team = OppositionTeamController.Instance;
         if (team == null) return;
         var root = team.Transform;
         for (int u = 0; u < root.ChildCount; u++)
@@ -92,16 +107,14 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
     }
 
     /// <summary>The runners and the extra players on the court, apart from the holder.</summary>
-    private void CollectReceivers(GameObject? holder)
+    private void CollectReceivers(PlayerTeamController? team, OppositionTeamController? opposition, GameObject? holder)
     {
         _receivers.Clear();
-        var team = PlayerTeamController.Instance;
         if (team != null)
         {
             for (int i = 0; i < team.Players.Count; i++)
                 if (team.Players[i] != holder && team.Players[i].ActiveInHierarchy) _receivers.Add(team.Players[i]);
         }
-        var opposition = OppositionTeamController.Instance;
         if (opposition == null) return;
         var root = opposition.Transform;
         for (int i = 0; i < root.ChildCount; i++)
@@ -137,7 +150,7 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
     /// Where the receiver's hit box shows on screen, if it does and a tap there would reach that hit box: not a panel
     /// or button of the overlay, nor a figure standing in front of it.
     /// </summary>
-    private bool OnScreen(Camera camera, GameObject receiver, out Vector2 screen)
+    private bool OnScreen(Camera camera, GameObject receiver, int layer, out Vector2 screen)
     {
         screen = default;
         var hitBox = HitBox(receiver);
@@ -148,7 +161,7 @@ public sealed class PassingBehaviour(GameWorld world) : IAutoplayBehaviour
         screen = new Vector2(projected.X, projected.Y);
         if (world.UI.IsPointerOverWidget(screen)) return false;
         var ray = camera.ScreenPointToRay(screen, size);
-        return world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PlayerPassController.Instance!.PlayerLayer, includeTriggers: true)
+        return world.Physics.Raycast(ray, out var hit, float.PositiveInfinity, layer, includeTriggers: true)
             && hit.Collider == hitBox;
     }
 

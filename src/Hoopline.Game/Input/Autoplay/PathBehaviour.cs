@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Minigames;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Input.Autoplay;
 
@@ -36,6 +37,8 @@ public sealed class PathBehaviour(GameWorld world) : IAutoplayBehaviour
         // A mini-game left behind by an earlier game in this process is not this one's.
         var game = DunkMinigame.Instance;
         if (game == null || game.IsDestroyed || game.World != world || game.disabled) return false;
+        // The tutorial stands over the game: the finger lifts for its button and comes back after.
+        if (UIManager.Instance is { } ui && ui.IsOpen(PanelNames.DunkTutorial)) return false;
         var target = game.osuVersion == OsuVersion.Manual ? game.MovingCircle : game.Ball;
         if (target == null) return false;
         var rect = target.ScreenRect(world.ScreenSize);

@@ -8,6 +8,7 @@ using Hoopline.Engine.Timing;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames.Draw;
@@ -193,6 +194,7 @@ public sealed class DrawMinigame : Component
         StopCoroutine(_sliderRoutine);
         ShowScoreBar(false);
         PlayRoundEndCheer();
+        EventCenter.Instance?.OnDrawRoundEnded();
         World.Destroy(this);
     }
 
@@ -227,8 +229,7 @@ public sealed class DrawMinigame : Component
 
     private void ShowScoreBar(bool shown) => successSlider?.GameObject.SetActive(shown);
 
-    /// <summary>Seam: <c>SpecialModeManager.OnGoalReached</c> pays the coins and counts the shape once the special modes exist.</summary>
-    private void ReportGoal(int coins) => World.Log.Log("Draw goal reached: " + coins + " coins");
+    private static void ReportGoal(int coins) => SpecialModeManager.Instance?.OnGoalReached(coins);
 
     private void PlayRoundEndCheer()
     {

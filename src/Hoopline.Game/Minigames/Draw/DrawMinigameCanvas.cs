@@ -3,6 +3,7 @@ using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Minigames.Draw;
@@ -23,6 +24,17 @@ public static class DrawMinigameCanvas
     private const float ScoreHeight = 180f;
     private static readonly Color Plate = Color.FromHex("#1B2A4A").WithAlpha(0.9f);
     private static readonly Color Track = Color.FromHex("#0E1830");
+
+    /// <summary>The canvas in a dunk module: over the heads-up display like the path mini-game's, and tagged like it, so the dunk's end hides it.</summary>
+    public static DrawMinigame BuildInModule(GameWorld world, Transform module, bool specialMode)
+    {
+        var canvas = world.CreateObject(PathMinigameCanvas.CanvasName, module);
+        canvas.Tag = LevelController.OsuCanvasTag;
+        var area = canvas.AddComponent<Container>();
+        area.Stretch();
+        area.SortOrder = MinigameLook.CanvasOrder;
+        return Build(world, canvas.Transform, specialMode);
+    }
 
     public static DrawMinigame Build(GameWorld world, Transform? parent, bool specialMode)
     {

@@ -15,10 +15,14 @@ public static class HoopBuilder
     public const string PreBasketCheckTag = "PreBasketCheck";
     public const string BasketCheckTag = "BasketCheck";
 
-    /// <summary>The aiming rectangle of the three-point shot, around and above the rim, in the rim's plane.</summary>
+    /// <summary>
+    /// The aiming rectangle of the three-point shot, in the rim's plane: across the rim and from its height to well
+    /// above it, so its middle is where a shot falling on from in front of the hoop drops in cleanly; low aims fall
+    /// short, high ones come off the back of the rim.
+    /// </summary>
     public const float AimHalfWidth = 0.9f;
-    public const float AimLowAboveRim = 0.35f;
-    public const float AimHighAboveRim = 1.45f;
+    public const float AimLowAboveRim = -0.05f;
+    public const float AimHighAboveRim = 2.15f;
 
     public static readonly Color RimColor = Color.FromHex("#FF6A13");
     public static readonly Color BackboardColor = Color.FromHex("#F7F9FC");
@@ -26,10 +30,7 @@ public static class HoopBuilder
     /// <summary>Seen from behind the team, looking up the court along +z, world +x lies on the screen's right.</summary>
     private const float ScreenLeftX = -1f;
 
-    private const float NetDepth = 0.55f;
-    private const float NetBottomRadius = RimRadius * 0.6f;
-    private const int NetStrands = 12;
-    private const float NetTwist = MathF.PI / NetStrands;
+    public static readonly Color OutlineColor = Color.FromHex("#FFC83D");
 
     /// <summary>What the stadium publishes of its hoop.</summary>
     public readonly record struct Hoop(GameObject Basket, Transform Rim, Transform ThreePointHelper, GameObject PreBasketCheck, GameObject BasketCheck);
@@ -43,6 +44,7 @@ public static class HoopBuilder
         var preCheck = AddCheck(kit, basket.Transform, "PreBasketCheck", PreBasketCheckTag, 0.25f, 0.7f);
         var check = AddCheck(kit, basket.Transform, "BasketCheck", BasketCheckTag, -0.3f, 0.6f);
         var helper = AddThreePointHelper(kit, basket.Transform);
+        AddOutline(kit, basket.Transform);
         return new Hoop(basket, rim, helper, preCheck, check);
     }
 
@@ -102,7 +104,7 @@ public static class HoopBuilder
         float bracketDepth = BackboardFaceZ - RimZ - RimRadius;
         ring.Add(kit.UnitBox, new Vector3(0f, 0f, RimRadius + bracketDepth * 0.5f), new Vector3(0.28f, 0.07f, bracketDepth + 0.02f));
         var rim = kit.Part(basket, "Rim", ring.Build("Rim"), kit.Solid("Rim", RimColor), RimCentre);
-        kit.Part(rim.Transform, "Net", NetMesh(kit), kit.Solid("Net", new Color(0.97f, 0.97f, 0.97f)), Vector3.Zero);
+        NetCloth.Build(kit, rim.Transform);
         AddRimColliders(kit, rim.Transform);
         return rim.Transform;
     }
@@ -121,36 +123,17 @@ public static class HoopBuilder
         }
     }
 
-    /// <summary>Strands twisting down both ways from the rim to a narrower bottom ring: a diamond mesh in one draw.</summary>
-    private static Mesh NetMesh(StadiumKit kit)
+    /// <summary>A glowing ring around the rim and a frame on the board's square, shown while a shot is aimed.</summary>
+    private static void AddOutline(StadiumKit kit, Transform basket)
     {
+        var glow = kit.Glow("BasketOutline", OutlineColor with { A = 0.8f });
+        var outline = kit.Group(basket, "BasketOutline", Vector3.Zero);
         var batch = new MeshBuilder();
-        var top = new Vector3(RimRadius - RimTube * 0.5f, 0f, 0f);
-        var bottom = new Vector3(NetBottomRadius, -NetDepth, 0f);
-        var strandLength = Vector3.Distance(Around(top, 0f), Around(bottom, NetTwist));
-        var strand = kit.Meshes.Cylinder(0.014f, 0.014f, 1f, 5);
-        for (int i = 0; i < NetStrands; i++)
-        {
-            float angle = 2f * MathF.PI * i / NetStrands;
-            AddStrand(batch, strand, Around(top, angle), Around(bottom, angle + NetTwist), strandLength);
-            AddStrand(batch, strand, Around(top, angle), Around(bottom, angle - NetTwist), strandLength);
-        }
-        batch.Add(kit.Meshes.Torus(NetBottomRadius, 0.014f, 24, 5), new Vector3(0f, -NetDepth, 0f), Vector3.One);
-        float middleRadius = (top.X + NetBottomRadius) * 0.5f * MathF.Cos(NetTwist * 0.5f);
-        batch.Add(kit.Meshes.Torus(middleRadius, 0.012f, 24, 5), new Vector3(0f, -NetDepth * 0.5f, 0f), Vector3.One);
-        return batch.Build("Net");
-    }
-
-    private static Vector3 Around(Vector3 point, float angle) =>
-        new(point.X * MathF.Cos(angle), point.Y, point.X * MathF.Sin(angle));
-
-    private static void AddStrand(MeshBuilder batch, Mesh strand, Vector3 from, Vector3 to, float length)
-    {
-        var direction = Vector3.Normalize(to - from);
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
-        var rotation = axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn);
-        batch.Add(strand, (from + to) * 0.5f, new Vector3(1f, length, 1f), rotation);
+        batch.Add(kit.Meshes.Torus(RimRadius + 0.08f, 0.06f, 40, 8), RimCentre + new Vector3(0f, 0.02f, 0f), Vector3.One);
+        AddFrame(batch, kit.UnitBox, new Vector3(0f, RimHeight + 0.35f, BackboardFaceZ - 0.03f), 0.95f, 0.75f, 0.07f, 0.02f);
+        kit.Part(outline.Transform, "Glow", batch.Build("BasketOutline"), glow, Vector3.Zero);
+        outline.AddComponent<BasketOutline>().glow = glow;
+        outline.SetActive(false);
     }
 
     /// <summary>

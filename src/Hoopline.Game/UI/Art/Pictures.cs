@@ -38,6 +38,46 @@ public static class Pictures
         else c.Fill(Circle(0f, 0f, 0.9f), Theme.Locked).Fill(Icons.BallSeams(0.9f, 0.08f), Theme.NavyDeep);
     });
 
+    /// <summary>The special modes' pictures on their result: a shape drawn on a card, a bounce pass, a ball dropping through a hoop against the clock.</summary>
+    public static Texture DrawMode => Picture("mode-draw", c =>
+    {
+        c.Fill(Box(0f, 0.04f, 0.7f, 0.7f, 0.14f), Theme.NavyDeep.WithAlpha(0.5f)).Fill(Box(0f, 0f, 0.7f, 0.7f, 0.14f), Net);
+        c.Fill(Union(Arc(-0.08f, 0.04f, 0.42f, 0.09f, -0.4f, 4.2f), Arc(-0.08f, 0.04f, 0.2f, 0.09f, 0.8f, 5.6f)), Theme.Accent);
+        var pencil = Rotate(Union(Box(0f, 0f, 0.1f, 0.42f, 0.03f), Polygon(new(-0.1f, 0.42f), new(0.1f, 0.42f), new(0f, 0.64f))), -0.6f);
+        var eraser = Rotate(Box(0f, -0.5f, 0.1f, 0.09f, 0.03f), -0.6f);
+        static Shape Beside(Shape shape) => p => shape(p - new Vector2(0.44f, -0.22f));
+        c.Fill(Beside(Grow(Union(pencil, eraser), 0.04f)), Seam).Fill(Beside(pencil), Theme.Gold).Fill(Beside(eraser), Color.FromHex("#F28CA8"));
+    });
+
+    public static Texture PassMode => Picture("mode-pass", c =>
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float t = (i + 1) / 6f;
+            var down = Vector2.Lerp(new Vector2(-0.5f, 0.2f), new Vector2(0f, 0.72f), t);
+            var up = Vector2.Lerp(new Vector2(0f, 0.72f), new Vector2(0.5f, 0.2f), t);
+            c.Fill(Circle(down, 0.045f), Net).Fill(Circle(up, 0.045f), Net);
+        }
+        c.Fill(Ring(0f, 0.76f, 0.1f, 0.03f), Net);
+        Basketball(c, -0.52f, -0.02f, 0.3f);
+        Basketball(c, 0.52f, -0.02f, 0.3f);
+        c.Fill(Circle(0.02f, -0.55f, 0.26f), Theme.GoldDark).Fill(Circle(0.02f, -0.57f, 0.23f), Theme.Gold).Fill(Box(0.02f, -0.57f, 0.05f, 0.13f, 0.03f), Theme.GoldDark);
+    });
+
+    public static Texture ShootMode => Picture("mode-shoot", c =>
+    {
+        c.Fill(Box(-0.12f, -0.36f, 0.56f, 0.34f, 0.06f), Net).Fill(Box(-0.12f, -0.28f, 0.2f, 0.15f, 0.02f), Rim).Fill(Box(-0.12f, -0.28f, 0.14f, 0.09f, 0.02f), Net);
+        for (int i = 0; i < 4; i++)
+        {
+            float top = -0.48f + i * 0.24f;
+            c.Fill(Line(top, 0.06f, top * 0.5f - 0.06f, 0.52f, 0.05f), Net);
+        }
+        c.Fill(Box(-0.12f, 0.04f, 0.44f, 0.05f, 0.05f), Rim);
+        Basketball(c, -0.14f, -0.1f, 0.26f);
+        c.Fill(Circle(0.5f, 0.46f, 0.36f), Theme.NavyDeep).Fill(Circle(0.5f, 0.46f, 0.3f), Net)
+         .Fill(Union(Line(0.5f, 0.46f, 0.5f, 0.26f, 0.07f), Line(0.5f, 0.46f, 0.64f, 0.54f, 0.07f)), Theme.NavyDeep);
+    });
+
     /// <summary>A league's cup in its metal; the grey cup is the final still to win.</summary>
     public static Texture LeagueCup(int league) => Picture("cup-" + league, c => Cup(c, Theme.LeagueColors[league % Theme.LeagueColors.Length]));
 

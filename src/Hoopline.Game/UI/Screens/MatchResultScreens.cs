@@ -45,7 +45,8 @@ public static class MatchResultScreens
         UIScreens.Register(manager, PanelNames.GameLostCanvas, card.Panel.GameObject, manager.OnGameLostCanvasOpened);
     }
 
-    private static Text Stat(UIBuilder ui, Transform row, string name, Engine.Rendering.Texture icon, string caption)
+    /// <summary>A tile of the stats row: an icon over a number over its caption; the number is returned.</summary>
+    internal static Text Stat(UIBuilder ui, Transform row, string name, Engine.Rendering.Texture icon, string caption)
     {
         var tile = ui.Plate(row, name + "Tile", Theme.NavyLight, Theme.Radius);
         tile.Size = new Vector2(250f, 200f);

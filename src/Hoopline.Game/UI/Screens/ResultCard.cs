@@ -25,9 +25,13 @@ public sealed class ResultCard
     public Button Continue { get; }
     public Text ContinueText { get; }
 
-    public static ResultCard Build(UIBuilder ui, Transform root, PanelNames name, string ribbon, Color ribbonColor, Color ribbonEdge, string continueLabel, float height = 1060f)
+    public static ResultCard Build(UIBuilder ui, Transform root, PanelNames name, string ribbon, Color ribbonColor, Color ribbonEdge, string continueLabel, float height = 1060f) =>
+        Build(ui, root, name.ToString(), ribbon, ribbonColor, ribbonEdge, continueLabel, height);
+
+    /// <summary>A result card for a panel of its own, outside the panel map (the special modes' result).</summary>
+    public static ResultCard Build(UIBuilder ui, Transform root, string name, string ribbon, Color ribbonColor, Color ribbonEdge, string continueLabel, float height)
     {
-        var panel = ui.Screen(root, name.ToString(), UIScreens.ResultOrder, dimmed: true);
+        var panel = ui.Screen(root, name, UIScreens.ResultOrder, dimmed: true);
         var content = ui.Content(panel.Transform, pop: true).Transform;
         var card = ui.Card(content, "Card", new Vector2(900f, height), new Vector2(0f, 40f));
         var glow = ui.Plate(card.Transform, "Glow", ribbonColor.WithAlpha(0.35f), 210f);
