@@ -16,6 +16,7 @@ public static class Program
         ("dunk", "the dunk in the window, played by the bot: fps, median and p99 frame time and bytes per frame of the path mini-game and the staged dunk", DunkWindowBench.Run),
         ("shot", "the three-pointer in the window, played by the bot: the aim's and the shot's fps, median and p99 frame time", ShotWindowBench.Run),
         ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
+        ("crowd", "the full stands headless: time and allocations per frame with the crowd standing and hopping", CrowdBench.Run),
         ("presentation", "camera switches, confetti, feedback and reaction words headless: time and allocations per frame", PresentationBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
         ("gestures", "shape classification against each shape's templates and 100 under one name, next to the plain way", GestureBench.Run),

@@ -65,7 +65,8 @@ public sealed class MergedRenderer : Component
         int at = 0;
         for (int i = 0; i < _members.Count; i++)
         {
-            var member = _members[i];
+            // The fresh mesh holds nothing yet: every member is written whole.
+            var member = _members[i] = _members[i] with { Shown = false };
             member.Mesh.Uvs.CopyTo(uvs, member.FirstVertex);
             var source = member.Mesh.Indices;
             for (int k = 0; k < source.Length; k++) indices[at++] = (ushort)(member.FirstVertex + source[k]);
@@ -89,24 +90,33 @@ public sealed class MergedRenderer : Component
             var member = _members[i];
             bool shown = member.Transform.GameObject.ActiveInHierarchy;
             if (!all && member.Version == member.Transform.Version && member.Shown == shown) continue;
-            Write(member, shown, toLocal);
-            _members[i] = member with { Version = member.Transform.Version, Shown = shown };
+            var model = member.Transform.LocalToWorldMatrix * toLocal;
+            Write(member, shown, model);
+            _members[i] = member with { Version = member.Transform.Version, Shown = shown, Model = model };
             changed = true;
         }
         if (changed) _mesh.MarkChanged();
     }
 
-    /// <summary>A member's copy in place, or folded into one point while it is away so it draws nothing.</summary>
-    private void Write(in Member member, bool shown, in Matrix4x4 toLocal)
+    /// <summary>
+    /// A member's copy in place, or folded into one point while it is away so it draws nothing. A member that only
+    /// moved (a hop) is shifted as it is, its normals kept.
+    /// </summary>
+    private void Write(in Member member, bool shown, in Matrix4x4 model)
     {
-        var model = member.Transform.LocalToWorldMatrix * toLocal;
         var positions = _mesh!.Vertices.AsSpan(member.FirstVertex, member.Mesh.Vertices.Length);
-        var normals = _mesh.Normals.AsSpan(member.FirstVertex, member.Mesh.Vertices.Length);
         if (!shown)
         {
             positions.Fill(model.Translation);
             return;
         }
+        if (member.Shown && SameTurnAndScale(model, member.Model))
+        {
+            var shift = model.Translation - member.Model.Translation;
+            for (int v = 0; v < positions.Length; v++) positions[v] += shift;
+            return;
+        }
+        var normals = _mesh.Normals.AsSpan(member.FirstVertex, member.Mesh.Vertices.Length);
         // Normals turn by the inverse transpose, so a stretched member still lights correctly.
         var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
         var sourcePositions = member.Mesh.Vertices;
@@ -118,5 +128,10 @@ public sealed class MergedRenderer : Component
         }
     }
 
-    private readonly record struct Member(Transform Transform, Mesh Mesh, int FirstVertex, int Version = int.MinValue, bool Shown = false);
+    private static bool SameTurnAndScale(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13
+        && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
+
+    private readonly record struct Member(Transform Transform, Mesh Mesh, int FirstVertex, int Version = int.MinValue, bool Shown = false, Matrix4x4 Model = default);
 }

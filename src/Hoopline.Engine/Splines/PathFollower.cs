@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 

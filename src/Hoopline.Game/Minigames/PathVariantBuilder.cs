@@ -46,6 +46,7 @@ public static class PathVariantBuilder
         line.Color = MinigameLook.LineColor;
         line.OutlineWidth = MinigameLook.LineOutlineWidth;
         line.OutlineColor = MinigameLook.Plate;
+        var markers = Markers(world, root.Transform, path);
         var startCircle = StartCircle(world, root.Transform, start, look);
         var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start);
         Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
@@ -57,9 +58,30 @@ public static class PathVariantBuilder
         var badge = Badge(world, root.Transform, MinigameLook.BadgePlace);
 
         var animator = root.AddComponent<VariantAnimator>();
-        animator.parts = [line, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
+        animator.parts = [line, markers.GetComponent<Container>()!, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
+        animator.markers = markers;
         animator.badge = badge.image;
         return root;
+    }
+
+    /// <summary>A row of dots along the path, over the line, that the variant shows as it appears: fading out towards the middle, they point the way from the start.</summary>
+    private static SplineObjectsController Markers(GameWorld world, Transform parent, SplinePath path)
+    {
+        var row = world.CreateObject("PathMarkers", parent);
+        row.AddComponent<Container>().Stretch();
+        var dot = world.CreateTemplate("PathMarker");
+        var image = dot.AddComponent<Image>();
+        image.Size = new Vector2(MinigameLook.MarkerSize);
+        image.CornerRadius = MinigameLook.MarkerSize * 0.5f;
+        image.Tint = MinigameLook.MarkerColor;
+        image.RaycastTarget = false;
+        var spawner = row.AddComponent<PathSpawner>();
+        spawner.Path = path;
+        spawner.Template = dot;
+        var markers = row.AddComponent<SplineObjectsController>();
+        markers.objectController = spawner;
+        markers.objects = [row.Transform];
+        return markers;
     }
 
     /// <summary>An image of the variant, centred on a point of the path; it does not take the pointer unless told.</summary>

@@ -29,7 +29,7 @@ public static class ConfettiBuilder
 
     private static GameObject Rain(StadiumKit kit, Transform parent, Gradient colours)
     {
-        var rain = Emitter(kit, parent, "ConfettiRain", new Vector3(0f, 12f, CourtLayout.RimZ - 2f), new Vector3(180f, 0f, 0f), colours);
+        var rain = Emitter(kit, parent, "ConfettiRain", new Vector3(0f, 9f, CourtLayout.RimZ - 2f), new Vector3(180f, 0f, 0f), colours);
         var system = rain.GetComponent<ParticleSystem>()!;
         system.MaxParticles = 420;
         system.Duration = 1f;
@@ -37,9 +37,9 @@ public static class ConfettiBuilder
         system.Shape = EmitterShape.Box;
         system.ShapeBox = new Vector3(18f, 0.5f, 16f);
         system.StartSpeed = new FloatRange(0.5f, 1.5f);
-        system.StartLifetime = new FloatRange(5f, 6f);
-        system.GravityModifier = 0.05f;
-        system.Drag = 0.4f;
+        system.StartLifetime = new FloatRange(4.5f, 5.5f);
+        system.GravityModifier = 0.12f;
+        system.Drag = 0.6f;
         return rain;
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
-using Hoopline.Engine.Splines;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Splines;
 using static Hoopline.Game.Presentation.StadiumBuilding.StandsLayout;
 
 namespace Hoopline.Game.Presentation.StadiumBuilding;

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hoopline.Desktop;
+using Hoopline.Engine;
+using Hoopline.Game.Presentation;
+
+namespace Hoopline.Bench;
+
+/// <summary>
+/// The game scene headless with its full stands, standing before the first pass: the time a frame takes while the
+/// crowd stands still and while every figure hops (its tween and the rewrite of its merged copy), and the managed
+/// bytes allocated per frame in both (goal: 0), after a first celebration has warmed up. Options: [frames] per phase
+/// (default 1200).
+/// </summary>
+public static class CrowdBench
+{
+    public static void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 1200;
+        var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (world, _) = HeadlessGame.Start(data, seed: 1);
+            using (world) Measure(world, frames);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Measure(GameWorld world, int frames)
+    {
+        SpectatorController? crowd = null;
+        for (int i = 0; i < 600 && crowd is not { Spectators.Count: > 0 }; i++)
+        {
+            world.Tick(HostClock.FixedDelta);
+            crowd = StadiumController.instance?._stadiumGO?.GetComponentInChildren<SpectatorController>();
+        }
+        if (crowd == null)
+        {
+            Console.Error.WriteLine("The crowd benchmark found no crowd.");
+            return;
+        }
+        crowd.CelebrateSpectators();
+        Frames(world, 120);
+        crowd.StopCelebration();
+        Frames(world, 120);
+        var (restMicros, restBytes) = Frames(world, frames);
+        crowd.CelebrateSpectators();
+        var (hopMicros, hopBytes) = Frames(world, frames);
+        crowd.StopCelebration();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "crowd: {0} figures; standing {1:F0} us per frame, {2:F1} bytes/frame; hopping {3:F0} us per frame, {4:F1} bytes/frame (goal 0)",
+            crowd.Spectators.Count, restMicros, restBytes, hopMicros, hopBytes));
+    }
+
+    private static (double Micros, double Bytes) Frames(GameWorld world, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) world.Tick(HostClock.FixedDelta);
+        clock.Stop();
+        return (clock.Elapsed.TotalMilliseconds * 1000.0 / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+    }
+}
