@@ -22,7 +22,7 @@ public sealed class MinigameLook
     public static readonly Color MarkerColor = FeedbackColors.Accent;
 
     public const float LineWidth = 40f;
-    public const float MarkerSize = 20f;
+    public const float MarkerSize = 100f;
     public const float LineOutlineWidth = 10f;
     public const float BallSize = 144f;
     public const float HoverSize = 244f;

@@ -10,7 +10,7 @@ using Hoopline.Game.Presentation;
 namespace Hoopline.Game.Minigames;
 
 /// <summary>
-/// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path and its line, the
+/// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path, its markers and its line, the
 /// start circle, the moving circle and the ball that follow the path (drawn in that order, the ball on top), the grade
 /// badge, the variant's component and its animation. The author leaves the bonus trigger at its default; the variant
 /// sets it from its name.
@@ -39,6 +39,7 @@ public static class PathVariantBuilder
         info.length = variant.Length;
 
         var start = variant.Path.Evaluate(0.0);
+        var markers = Markers(world, root.Transform, path);
         var line = world.CreateObject("PathLine", root.Transform).AddComponent<PathLine>();
         line.Stretch();
         line.Path = path;
@@ -46,7 +47,6 @@ public static class PathVariantBuilder
         line.Color = MinigameLook.LineColor;
         line.OutlineWidth = MinigameLook.LineOutlineWidth;
         line.OutlineColor = MinigameLook.Plate;
-        var markers = Markers(world, root.Transform, path);
         var startCircle = StartCircle(world, root.Transform, start, look);
         var hover = Piece(world, root.Transform, "OsuHoverCircle", look.Hover, MinigameLook.HoverSize, start);
         Follow(hover, path, variant.FollowSpeed, fireTriggers: false);
@@ -58,13 +58,13 @@ public static class PathVariantBuilder
         var badge = Badge(world, root.Transform, MinigameLook.BadgePlace);
 
         var animator = root.AddComponent<VariantAnimator>();
-        animator.parts = [line, markers.GetComponent<Container>()!, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
+        animator.parts = [markers.GetComponent<Container>()!, line, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
         animator.markers = markers;
         animator.badge = badge.image;
         return root;
     }
 
-    /// <summary>A row of dots along the path, over the line, that the variant shows as it appears: fading out towards the middle, they point the way from the start.</summary>
+    /// <summary>A row of beads under the line, wider than it, that the variant shows as it appears: fading out towards the middle, they point the way from the start.</summary>
     private static SplineObjectsController Markers(GameWorld world, Transform parent, SplinePath path)
     {
         var row = world.CreateObject("PathMarkers", parent);
