@@ -143,6 +143,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>What the host or a test handed this world's game by type.</summary>
     public WorldServices Services { get; } = new();
 
+    /// <summary>Set by a host that draws the world (a window), so work done only for the looks can be skipped without one.</summary>
+    public bool IsDrawn { get; set; }
+
     /// <summary>Set when the game asks the host to stop.</summary>
     public bool QuitRequested { get; private set; }
 

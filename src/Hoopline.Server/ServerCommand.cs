@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hoopline.Backend.Configuration;
 using Hoopline.Server.Endpoints;
 using Hoopline.Server.Storage;
 

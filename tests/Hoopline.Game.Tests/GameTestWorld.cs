@@ -6,6 +6,8 @@ using Hoopline.Engine.Storage;
 using Hoopline.Game.Core;
 using Hoopline.Game.Minigames.Draw;
 using Hoopline.Game.Online;
+using Hoopline.Game.Online.Images;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.Scenes;
 using Hoopline.Game.Special;
 using Hoopline.Game.UI;
@@ -29,6 +31,8 @@ public sealed class GameTestWorld : IDisposable
     private readonly FileSystem? _files;
     private readonly string[] _expectedErrors;
     private readonly GameArguments _arguments;
+    private readonly BackendFactory? _backend;
+    private readonly TimeProvider? _clock;
     private bool _ownsFolder = true;
     private bool _shutDown;
 
@@ -36,8 +40,13 @@ public sealed class GameTestWorld : IDisposable
     /// <param name="files">The disk the game's storage uses, to make its files fail on cue.</param>
     /// <param name="expectedErrors">Error texts the test provokes from the start (in this run and after a restart).</param>
     /// <param name="arguments">The game's own command-line options for the run (a level design session, say).</param>
-    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null)
+    /// <param name="backend">The backend the game talks to; an unreachable one by default.</param>
+    /// <param name="clock">The wall clock the game reads; the real one by default.</param>
+    public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null,
+        BackendFactory? backend = null, TimeProvider? clock = null)
     {
+        _backend = backend;
+        _clock = clock;
         _arguments = arguments ?? GameArguments.None;
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
@@ -46,12 +55,12 @@ public sealed class GameTestWorld : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
         if (dataFolder == null) Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);
-        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files });
+        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files, Clock = clock ?? TimeProvider.System });
         // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
         Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
         foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
-        BackendProvider.Use(World, _ => new UnavailableBackend());
+        BackendProvider.Use(World, backend ?? (_ => new UnavailableBackend()));
         World.Scenes.LoadSceneNow(new HooplineGame().Start(World, _arguments).FirstScene);
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
@@ -97,7 +106,7 @@ public sealed class GameTestWorld : IDisposable
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
     }
 
     public void Dispose()
@@ -123,6 +132,10 @@ public sealed class GameTestWorld : IDisposable
         DestroyOwn(FireRemoteConfig.Instance);
         DestroyOwn(FireApp.Instance);
         DestroyOwn(DrawMinigameLoader.Instance);
+        DestroyOwn(FireAuthentication.Instance);
+        DestroyOwn(FireAnalytics.Instance);
+        DestroyOwn(FireDatabase.Instance);
+        DestroyOwn(ImageLoader.Instance);
         DestroyOwn(SpecialModeManager.Instance);
         World.Dispose();
     }

@@ -84,13 +84,11 @@ public sealed class BackendDatabase
         try
         {
             connection.Open();
-            using (var command = connection.CreateCommand())
+            foreach (var table in TableSchema.All)
             {
-                command.CommandText = RemoteConfigTable.CreateSql;
-                command.ExecuteNonQuery();
+                table.Create(connection);
+                if (table.Problem(connection) is { } problem) throw new WrongSchemaException(problem);
             }
-            var problem = RemoteConfigTable.SchemaProblem(connection);
-            if (problem != null) throw new WrongSchemaException(problem);
             return connection;
         }
         catch

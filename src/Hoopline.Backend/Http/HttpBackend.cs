@@ -20,6 +20,7 @@ public sealed class HttpBackend : IBackendClient, IAsyncDisposable
     private readonly HttpClient _http;
     private readonly HttpClient _streaming;
     private readonly HttpAnalytics _analytics;
+    private readonly ReachabilityWatch _reachability;
 
     /// <param name="handler">How requests travel; the default opens real connections. Tests pass an in-memory server's.</param>
     public HttpBackend(Uri server, string credentialsPath, HttpMessageHandler? handler = null, Action<string>? log = null, TimeProvider? clock = null, TimeSpan? analyticsInterval = null)
@@ -34,23 +35,34 @@ public sealed class HttpBackend : IBackendClient, IAsyncDisposable
         RemoteConfig = new HttpRemoteConfig(_http, clock, log);
         Leaderboard = new HttpLeaderboard(connection, _streaming);
         _analytics = new HttpAnalytics(connection, analyticsInterval ?? TimeSpan.FromSeconds(5), log);
+        _reachability = new ReachabilityWatch(_http);
+        Address = server.ToString();
     }
+
+    public string Address { get; }
+
+    /// <summary>Whether the server answered its liveness endpoint at the last look; false until the dependency check has answered.</summary>
+    public bool IsReachable => _reachability.IsReachable;
 
     public IAuthentication Authentication { get; }
     public IRemoteConfig RemoteConfig { get; }
     public ILeaderboardStore Leaderboard { get; }
     public HttpAnalytics Analytics => _analytics;
+    IAnalytics IBackendClient.Analytics => _analytics;
 
-    /// <summary>Available while the server says it is ready (it and its store answer); unreachable otherwise.</summary>
+    /// <summary>Available while the server says it is ready (it and its store answer); unreachable otherwise. From then on its reachability is watched.</summary>
     public async Task<DependencyStatus> CheckDependenciesAsync()
     {
+        _reachability.Start();
         try
         {
             using var response = await _http.GetAsync("/health/ready").ConfigureAwait(false);
+            _reachability.Report(response.IsSuccessStatusCode);
             return response.IsSuccessStatusCode ? DependencyStatus.Available : DependencyStatus.Unreachable;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
+            _reachability.Report(false);
             return DependencyStatus.Unreachable;
         }
     }
@@ -69,6 +81,7 @@ public sealed class HttpBackend : IBackendClient, IAsyncDisposable
             }
         }
         await _analytics.DisposeAsync().ConfigureAwait(false);
+        await _reachability.DisposeAsync().ConfigureAwait(false);
         _http.Dispose();
         _streaming.Dispose();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Http.Json;
 using System.Net.ServerSentEvents;
 using System.Text.Json;
@@ -92,7 +93,7 @@ public sealed class HttpLeaderboard : ILeaderboardStore
         for (int i = page.Entries.Count - 1; i >= 0; i--)
         {
             var entry = page.Entries[i];
-            records.Add(new LeaderboardRecord(entry.UserId, entry.Name, entry.Score));
+            records.Add(new LeaderboardRecord(entry.UserId, entry.Name, entry.Score.ToString(CultureInfo.InvariantCulture)));
         }
         return records;
     }

@@ -45,6 +45,7 @@ internal sealed class WindowHost(bool paced, string? screenshotPath) : IFrameHos
         if (paced) Raylib.SetTargetFPS(HostClock.FramesPerSecond);
         _audio = new AudioPlayer(world.Log);
         _renderer = new WorldRenderer(world);
+        world.IsDrawn = true;
         return true;
     }
 

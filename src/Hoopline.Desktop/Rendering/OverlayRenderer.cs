@@ -91,7 +91,7 @@ internal sealed class OverlayRenderer : IDisposable
         var area = ToRectangle(rect);
         if (image.Texture != null)
         {
-            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, RaylibConvert.ToRaylib(color));
+            DrawPicture(texture, source, area, TurnDegrees(image), RaylibConvert.ToRaylib(color));
             return;
         }
         float scale = MathF.Min(item.Scale.X, item.Scale.Y);
@@ -105,6 +105,25 @@ internal sealed class OverlayRenderer : IDisposable
             radius = MathF.Max(0f, radius - outline);
         }
         OverlayShader.Shape(area, RaylibConvert.ToRaylib(color), RaylibConvert.ToRaylib(bottom), radius, outline > 0f ? 0f : image.Softness * scale);
+    }
+
+    /// <summary>A picture, turned about its centre when its image is turned (a wheel).</summary>
+    private static void DrawPicture(Texture2D texture, Rectangle source, Rectangle area, float turn, Raylib_cs.Color tint)
+    {
+        if (turn == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var half = new Vector2(area.Width, area.Height) * 0.5f;
+        Raylib.DrawTexturePro(texture, source, area with { X = area.X + half.X, Y = area.Y + half.Y }, half, turn, tint);
+    }
+
+    /// <summary>An image turned about its z axis is drawn turned by that angle, counter-clockwise for a positive one as y points up.</summary>
+    private static float TurnDegrees(Image image)
+    {
+        var rotation = image.Transform.LocalRotation;
+        return rotation.Z == 0f ? 0f : -2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
     }
 
     private static Rectangle ToRectangle(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);

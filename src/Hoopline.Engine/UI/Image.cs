@@ -9,6 +9,8 @@ public enum FillMethod { Horizontal, Vertical }
 /// A rectangle of the overlay: a colour, optionally a picture, and an optional fill that shows only part of it
 /// (bars filling up). A shape without a picture may have rounded corners (a radius of half the height or more
 /// makes a pill or a circle), a vertical gradient, an outline and a soft edge; a picture brings its own shape.
+/// Turning the image's transform about the z axis turns its picture about its centre (a wheel); layout and the
+/// pointer ignore the turn.
 /// </summary>
 public sealed class Image : Widget
 {

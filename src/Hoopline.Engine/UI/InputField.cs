@@ -48,7 +48,10 @@ public sealed class InputField : Selectable
 
     internal override void OnClicked() { }
 
-    internal override void OnPressed()
+    internal override void OnPressed() => Focus();
+
+    /// <summary>Gives the field the keyboard, as a tap on it does.</summary>
+    public void Focus()
     {
         if (IsFocused) return;
         IsFocused = true;

@@ -1,6 +1,7 @@
 using Hoopline.Engine.Haptics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
+using Hoopline.Game.Meta;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
@@ -36,6 +37,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnOsuEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
         FireAnalytics.Instance?.OsuEnd(succeeded, trigger);
         BonusOutcome(succeeded, trigger, lastAttempt: true);
+        if (succeeded) PlayerMilestones.PathAced();
     }
 
     /// <summary>A hook for the draw game; nothing calls it yet.</summary>
@@ -48,8 +50,10 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
+        DrawEnded?.Invoke(succeeded);
         // The draw special mode grades shape after shape; its dunk waits for the end of the round.
         BonusOutcome(succeeded, trigger, lastAttempt: !SpecialModeManager.RunsIn(World));
+        if (succeeded) PlayerMilestones.ShapeMatched();
     }
 
     /// <summary>The draw special mode's round is over: its staged dunk may go.</summary>
@@ -105,6 +109,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         PulsePlayerScore();
         Sound(SoundTrigger.Cheering);
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.Dunked(perfectDunk);
     }
 
     public void OnThreePSucess()
@@ -121,6 +126,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         FireAnalytics.Instance?.RoundWonShootPassCount(PassCount);
         LevelController.Instance?.BasketAnimation();
         GameManager.Instance?.RequestSave();
+        PlayerMilestones.ThreePointerScored();
     }
 
     public void OnLevelAdvanced()
@@ -130,6 +136,8 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
         Log("OnLevelAdvanced - " + manager.Level);
         manager.Coins += MatchReward;
         Sound(SoundTrigger.LevelWon);
+        PlayerMilestones.MatchWon();
+        PlayerMilestones.CoinsEarned(MatchReward);
     }
 
     public void OnSceneLoaded(SceneName scene)
@@ -146,6 +154,9 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
     public event Action<string>? BonusTrickTriggered;
+
+    /// <summary>A drawn shape has been graded: whether it matched the asked one.</summary>
+    public event Action<bool>? DrawEnded;
 
     /// <summary>A path or draw mini-game has been graded, whatever the grade: the staged dunk may go on.</summary>
     public event Action? MinigameGraded;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine.Rendering;
-using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames;
 
@@ -15,9 +15,9 @@ public sealed class MinigameLook
     /// <summary>The grade's badge stands low over the court, where the leap to the rim does not pass.</summary>
     public static readonly Vector3 BadgePlace = new(80f, -500f, 0f);
 
-    public static readonly Color LineColor = new(1f, 1f, 1f, 0.92f);
-    public static readonly Color Plate = FeedbackColors.Outline;
-    public static readonly Color FillColor = FeedbackColors.Accent;
+    public static readonly Color LineColor = Theme.TextColor.WithAlpha(0.92f);
+    public static readonly Color Plate = Theme.Outline;
+    public static readonly Color FillColor = Theme.Accent;
 
     public static readonly Color MarkerColor = FeedbackColors.Accent;
 
@@ -28,8 +28,8 @@ public sealed class MinigameLook
     public const float HoverSize = 244f;
     public const float StartSize = 200f;
     public const float BadgeSize = 340f;
-    public const float CaptionSize = 60f;
-    public const float PercentSize = 56f;
+    public const float CaptionSize = Theme.Heading;
+    public const float PercentSize = Theme.Heading;
 
     public Texture Ball { get; } = MinigameSprites.Ball(192);
     public Texture Hover { get; } = MinigameSprites.Ring(256, 0.12f);

@@ -1,51 +1,62 @@
+using Hoopline.Backend.Analytics;
 using Hoopline.Game.Core;
 using Hoopline.Game.Special;
 
 namespace Hoopline.Game.Online;
 
 /// <summary>
-/// The one place gameplay events are named. Until the backend takes analytics, each event is written to the log
-/// with its name and parameter ("[Analytics] RoundWon LevelIndex=3"); like the real one, it drops events while
-/// the backend is not ready.
+/// The one place gameplay events are named: each operation sends its event, with its exact name and parameter,
+/// through the backend client, or drops it silently while the backend is not ready. Events are never queued here.
 /// </summary>
-public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>, IAnalytics
+public sealed class FireAnalytics : PersistentSingleton<FireAnalytics>
 {
-    public void RoundStart() => Send("RoundStarted");
-    public void RoundWon() => Send("RoundWon", "LevelIndex", GameManager.Instance?.Level ?? 0);
-    public void RoundWonDunkPassCount(int count) => Send("RoundWonDunkPassCount", "PassCount", count);
-    public void RoundWonShootPassCount(int count) => Send("RoundWonShootPassCount", "PassCount", count);
-    public void RoundLost() => Send("RoundLost", "LevelIndex", GameManager.Instance?.Level ?? 0);
-    public void RoundLostPassCount(int count) => Send("RoundLostPassCount", "PassCount", count);
-    public void GameWon() => Send("GameWon");
-    public void GameLost() => Send("GameLost");
-    public void OnDunkModeActivated() => Send("DunkModeActivated");
-    public void DunkModeSuceed() => Send("DunkModeSucess");
-    public void DunkModeEnd() => Send("DunkModeEnd");
-    public void ShootModeActivated() => Send("ShootModeActivated");
-    public void ShootModeSucess() => Send("ShootModeSucess");
-    public void ShootSpecialModeActivated() => Send("ShootSpecialModeActivated");
-    public void OnSpecialModeSpawn(SpecialModeVersion version) => Send(SpawnEvents[(int)version]);
-    public void OnSpecialModeEnd(SpecialModeVersion version, int coinWon) => Send(EndEvents[(int)version], "coinWon", coinWon);
+    /// <summary>The backend's standard login event.</summary>
+    public const string LoginEvent = "login";
 
-    private static readonly string[] SpawnEvents = EventNames("Start");
-    private static readonly string[] EndEvents = EventNames("End");
+    /// <summary>Set by the game's --analytics option: the events stored so far are summed up in the log when the backend is ready.</summary>
+    public bool reportStoredEvents;
 
-    public void OsuEnd(bool sucess, string id)
+    public void InitializeAnalytics()
     {
-        if (Ready) World.Log.Log($"[Analytics] {id} sucess={(sucess ? "True" : "False")}");
+        if (!FireAuthentication.HasInternet()) return;
+        World.Log.Log("INITIALIZING ANALYTICS");
+        Backend?.LogEvent(AnalyticsEvent.Of(LoginEvent));
+        if (reportStoredEvents) AnalyticsReport.Start(World, FireApp.Instance!.app!);
     }
 
-    private static string[] EventNames(string suffix) => Array.ConvertAll(Enum.GetNames<SpecialModeVersion>(), name => name + suffix);
+    public void RoundStart() => Send(AnalyticsEvent.Of("RoundStarted"));
+    public void RoundWon() => Send(AnalyticsEvent.Of("RoundWon", "LevelIndex", Level));
+    public void RoundWonDunkPassCount(int count) => Send(AnalyticsEvent.Of("RoundWonDunkPassCount", "PassCount", count));
+    public void RoundWonShootPassCount(int count) => Send(AnalyticsEvent.Of("RoundWonShootPassCount", "PassCount", count));
+    public void RoundLost() => Send(AnalyticsEvent.Of("RoundLost", "LevelIndex", Level));
+    public void RoundLostPassCount(int count) => Send(AnalyticsEvent.Of("RoundLostPassCount", "PassCount", count));
+    public void GameWon() => Send(AnalyticsEvent.Of("GameWon"));
+    public void GameLost() => Send(AnalyticsEvent.Of("GameLost"));
+    public void RoundIncrease(LeagueStatus status) => Send(AnalyticsEvent.Of("RoundIncrease", "Round", status.ToString()));
+    public void LeagueIncrease(string leagueName) => Send(AnalyticsEvent.Of("LeagueIncrease", "LeagueName", leagueName));
+    public void OnDunkModeActivated() => Send(AnalyticsEvent.Of("DunkModeActivated"));
+    public void DunkModeSuceed() => Send(AnalyticsEvent.Of("DunkModeSucess"));
+    public void DunkModeEnd() => Send(AnalyticsEvent.Of("DunkModeEnd"));
+    public void OsuEnd(bool sucess, string id) => Send(AnalyticsEvent.Of(id, "sucess", sucess ? "True" : "False"));
+    public void ShootModeActivated() => Send(AnalyticsEvent.Of("ShootModeActivated"));
+    public void ShootModeSucess() => Send(AnalyticsEvent.Of("ShootModeSucess"));
+    public void ShootSpecialModeActivated() => Send(AnalyticsEvent.Of("ShootSpecialModeActivated"));
 
-    private static bool Ready => FireApp.Instance?.BackendReady == true;
+    /// <summary>"DrawStart", "PassStart" or "ShootStart": the special mode's version by its member name.</summary>
+    public void OnSpecialModeSpawn(SpecialModeVersion version) => Send(AnalyticsEvent.Of(version + "Start"));
 
-    private void Send(string name)
-    {
-        if (Ready) World.Log.Log($"[Analytics] {name}");
-    }
+    /// <summary>"DrawEnd", "PassEnd" or "ShootEnd" with "coinWon".</summary>
+    public void OnSpecialModeEnd(SpecialModeVersion version, int coinWon) => Send(AnalyticsEvent.Of(version + "End", "coinWon", coinWon));
 
-    private void Send(string name, string parameter, int value)
-    {
-        if (Ready) World.Log.Log($"[Analytics] {name} {parameter}={value}");
-    }
+    public void SceneLoaded(SceneName name) => Send(AnalyticsEvent.Of("Scene Loaded", "Scene Name", name.ToString()));
+    public void SceneUnloaded(SceneName name) => Send(AnalyticsEvent.Of("Scene Unloaded", "Scene Name", name.ToString()));
+    public void OnInterstitialWatched() => Send(AnalyticsEvent.Of("InterstitialWatched"));
+    public void OnRewardedWatched(string rewardId) => Send(AnalyticsEvent.Of("RewardedWatched", "RewardId", rewardId));
+    public void OnItemSold(string itemName) => Send(AnalyticsEvent.Of("SellItem", "Name", itemName));
+
+    private static int Level => GameManager.Instance?.Level ?? 0;
+
+    private static IAnalytics? Backend => FireApp.Instance is { BackendReady: true } app ? app.app?.Analytics : null;
+
+    private static void Send(AnalyticsEvent analyticsEvent) => Backend?.LogEvent(analyticsEvent);
 }

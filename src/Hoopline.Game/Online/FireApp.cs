@@ -1,15 +1,17 @@
 using Hoopline.Backend;
-using Hoopline.Engine.Scenes;
 using Hoopline.Game.Core;
+using Hoopline.Game.Online.Leaderboard;
 
 namespace Hoopline.Game.Online;
 
 /// <summary>
 /// Starts the backend once per run: checks its dependencies at start and, on the first frame after the
-/// check succeeded, starts each enabled module once.
+/// check succeeded, starts each enabled module once, in a fixed order.
 /// </summary>
 public sealed class FireApp : PersistentSingleton<FireApp>
 {
+    /// <summary>How long quitting waits for the backend to hand over what it still holds (events not sent yet).</summary>
+    public static readonly TimeSpan LastFlushTime = TimeSpan.FromSeconds(3);
 
     public bool AUTHENTICATION = true;
     public bool REMOTE_CONFIG = true;
@@ -17,6 +19,7 @@ public sealed class FireApp : PersistentSingleton<FireApp>
     public bool ANALYTICS = true;
 
     private bool MODULES_INITIALIZED;
+    private IBackendClient? _client;
 
     /// <summary>The backend client, set once its dependency check succeeded.</summary>
     public IBackendClient? app { get; private set; }
@@ -29,16 +32,16 @@ public sealed class FireApp : PersistentSingleton<FireApp>
         if (Instance != this) return;
         BackendReady = false;
         World.Log.Log("Initializing backend app");
-        IBackendClient client;
         try
         {
-            client = BackendProvider.Create(World);
+            _client = BackendProvider.Create(World);
         }
         catch (Exception e)
         {
             World.Log.Error("Could not create the backend client: " + e.Message);
             return;
         }
+        var client = _client;
         World.MainThread.PostWhenDone(CheckDependencies(client), check => OnDependenciesChecked(client, check));
     }
 
@@ -46,7 +49,26 @@ public sealed class FireApp : PersistentSingleton<FireApp>
     {
         if (!BackendReady || MODULES_INITIALIZED) return;
         MODULES_INITIALIZED = true;
-        if (REMOTE_CONFIG) StartRemoteConfig();
+        // A scene without one of the modules runs without it.
+        if (AUTHENTICATION) FireAuthentication.Instance?.InitializeAuthentication();
+        if (ANALYTICS) FireAnalytics.Instance?.InitializeAnalytics();
+        if (REMOTE_CONFIG) FireRemoteConfig.Instance?.InitializeRemoteConfig();
+        if (REALTIME_DATABASE) FireDatabase.Instance?.InitializeDatabase();
+    }
+
+    /// <summary>Lets the backend send what it still holds, for a bounded time, so quitting never hangs on a server that is away.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (Instance != this || _client is not IAsyncDisposable closing) return;
+        _client = null;
+        try
+        {
+            if (!closing.DisposeAsync().AsTask().Wait(LastFlushTime)) World.Log.Warning("The backend did not finish within " + LastFlushTime.TotalSeconds + " s; what it still held is dropped");
+        }
+        catch (AggregateException e)
+        {
+            World.Log.Warning("The backend could not finish: " + e.GetBaseException().Message);
+        }
     }
 
     private static Task<DependencyStatus> CheckDependencies(IBackendClient client)
@@ -77,12 +99,5 @@ public sealed class FireApp : PersistentSingleton<FireApp>
         }
         app = client;
         BackendReady = true;
-    }
-
-    private void StartRemoteConfig()
-    {
-        var remoteConfig = FireRemoteConfig.Instance;
-        if (remoteConfig == null) World.Log.Warning("No FireRemoteConfig in the scene; remote configuration not started");
-        else remoteConfig.InitializeRemoteConfig();
     }
 }

@@ -11,14 +11,12 @@ namespace Hoopline.Game.Presentation;
 /// <summary>
 /// The ball of the passing game: named and tagged "Ball" (the special pass mode's is tagged as its own), a textured
 /// sphere with a trigger collider so defenders' tackles notice it. Its first child is the shot effect (a tail of
-/// sparks, shown while a shot flies), its second the trail of a pass.
+/// sparks, shown while a shot flies), its second the trail of a pass; it wears the skin and trail equipped in the shop.
 /// </summary>
 public static class BallFactory
 {
     public const float Radius = 0.17f;
     public const string ShotEffectName = "ShotEffect";
-    private const int TrailGhosts = 5;
-    private static readonly Color TrailColor = new(1f, 0.7f, 0.35f);
 
     public static GameObject Create(GameWorld world, Vector3 position) => Create(world, position, null, Tags.BALL);
 
@@ -35,7 +33,10 @@ public static class BallFactory
         collider.Radius = Radius;
         collider.IsTrigger = true;
         AddShotEffect(world, ball.Transform);
-        AddTrail(world, ball.Transform);
+        var trail = BallTrailBuilder.Build(world, ball.Transform, Radius);
+        var looks = ball.AddComponent<BallVisualUpdater>();
+        looks.ballSkinRenderer = renderer;
+        looks.trailParent = trail.Transform;
         return ball;
     }
 
@@ -68,22 +69,5 @@ public static class BallFactory
         sparks.StartColor = ParticleColor.Between(FeedbackColors.Gold, FeedbackColors.Accent);
         sparks.ColorOverLifetime = new ColorOverLifetime { Enabled = true, Gradient = Gradient.Between(Color.White, Color.White, 0.9f, 0f) };
         effect.SetActive(false);
-    }
-
-    private static void AddTrail(GameWorld world, Transform ball)
-    {
-        var trailObject = world.CreateObject("Trail", ball);
-        var material = new Material("BallTrail", TrailColor) { Unlit = true };
-        var ghosts = new MeshRenderer[TrailGhosts];
-        for (int i = 0; i < TrailGhosts; i++)
-        {
-            var ghost = world.CreateObject("TrailGhost", trailObject.Transform);
-            ghost.Transform.LocalScale = new Vector3(0.8f - 0.12f * i);
-            ghosts[i] = ghost.AddComponent<MeshRenderer>();
-            ghosts[i].Mesh = world.Meshes.Sphere(Radius, 12, 8);
-            ghosts[i].Material = material;
-            ghosts[i].Enabled = false;
-        }
-        trailObject.AddComponent<BallTrail>().ghosts = ghosts;
     }
 }

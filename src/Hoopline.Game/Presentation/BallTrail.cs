@@ -1,31 +1,32 @@
 using System.Numerics;
-using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Game.Presentation;
 
 /// <summary>
-/// A short streak behind the flying ball: a few shrinking ghosts placed on the ball's recent
-/// positions. Shown for the flight of a pass, hidden while the ball is held.
+/// The trail behind the flying ball: it keeps the ball's recent positions, and the trail the player has
+/// equipped (the one active child, see <see cref="BallTrailVariant"/>) places its pieces along them. Shown for
+/// the flight of a pass, hidden while the ball is held. Nothing is allocated once the trail has been shown.
 /// </summary>
 public sealed class BallTrail : Component
 {
-    public MeshRenderer[] ghosts = [];
-
-    /// <summary>Frames between two ghosts along the path.</summary>
-    public int spacing = 2;
+    public BallTrailVariant[] variants = [];
 
     private Vector3[] _history = [];
     private int _head;
     private int _recorded;
     private bool _emitting;
 
+    /// <summary>Keeps the trail showing while the ball is held too.</summary>
+    public bool alwaysShown;
+
     public bool Emitting => _emitting;
 
     /// <summary>Forgets the old path and starts drawing from where the ball is now.</summary>
     public void Show()
     {
-        int length = ghosts.Length * Math.Max(1, spacing) + 1;
+        int length = 1;
+        for (int i = 0; i < variants.Length; i++) length = Math.Max(length, variants[i].Length + 1);
         if (_history.Length != length) _history = new Vector3[length];
         _recorded = 0;
         _emitting = true;
@@ -33,9 +34,17 @@ public sealed class BallTrail : Component
 
     public void Hide()
     {
+        if (alwaysShown) return;
         _emitting = false;
         _recorded = 0;
-        SetGhostsVisible(false);
+        for (int i = 0; i < variants.Length; i++) variants[i].HidePieces();
+    }
+
+    /// <summary>Shows the trail all the time, or only in flight again from the next catch.</summary>
+    public void SetAlwaysShown(bool shown)
+    {
+        alwaysShown = shown;
+        if (shown && !_emitting) Show();
     }
 
     protected override void LateUpdate()
@@ -44,17 +53,7 @@ public sealed class BallTrail : Component
         _head = (_head + 1) % _history.Length;
         _history[_head] = Transform.Position;
         if (_recorded < _history.Length) _recorded++;
-        for (int i = 0; i < ghosts.Length; i++)
-        {
-            int back = (i + 1) * Math.Max(1, spacing);
-            var ghost = ghosts[i];
-            ghost.Enabled = back < _recorded;
-            if (ghost.Enabled) ghost.Transform.Position = _history[(_head - back + _history.Length) % _history.Length];
-        }
-    }
-
-    private void SetGhostsVisible(bool visible)
-    {
-        for (int i = 0; i < ghosts.Length; i++) ghosts[i].Enabled = visible;
+        for (int i = 0; i < variants.Length; i++)
+            if (variants[i].GameObject.ActiveSelf) variants[i].Place(_history, _head, _recorded, Time.Time);
     }
 }

@@ -1,4 +1,5 @@
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Meta.Screens;
 using Hoopline.Game.UI.Art;
 using Hoopline.Game.UI.Screens;
 
@@ -27,7 +28,8 @@ public static class UIScreens
         var pause = PauseScreens.Build(ui, root, leaderboard);
         HudScreen.Build(ui, manager, root);
         InGameControlsScreen.Build(ui, manager, root, pause.Pause);
-        MainMenuScreen.Build(ui, manager, root, leaderboard);
+        var meta = new MetaScreens();
+        MainMenuScreen.Build(ui, manager, root, meta);
         SearchScreen.Build(ui, manager, root);
         RoundResultScreens.BuildWon(ui, manager, root);
         RoundResultScreens.BuildLost(ui, manager, root);
@@ -35,10 +37,7 @@ public static class UIScreens
         MatchResultScreens.BuildLost(ui, manager, root);
         DunkTutorialScreen.Build(ui, manager, root);
         LeaderboardErrorScreen.Build(ui, manager, root);
-        Register(manager, PanelNames.Shop, ComingSoonScreen.Build(ui, root, nameof(PanelNames.Shop), MetaOrder, "SHOP", Icons.Bag,
-            "New balls and trails are on their way.", () => manager.ClosePanel(nameof(PanelNames.Shop))).GameObject);
-        Register(manager, PanelNames.Achievements, ComingSoonScreen.Build(ui, root, nameof(PanelNames.Achievements), MetaOrder, "AWARDS", Icons.Medal,
-            "Awards for your best plays are on their way.", () => manager.ClosePanel(nameof(PanelNames.Achievements))).GameObject);
+        meta.Build(ui, manager, root);
         leaderboard.Build(ui, root);
         LoadingScreen.Build(ui, manager, root);
     }

@@ -1,3 +1,4 @@
+using Hoopline.Backend.Configuration;
 using Hoopline.Backend.Http.Contracts;
 using Hoopline.Server.Configuration;
 using Hoopline.Server.Http;

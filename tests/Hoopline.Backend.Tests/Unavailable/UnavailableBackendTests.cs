@@ -28,4 +28,18 @@ public sealed class UnavailableBackendTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new UnavailableBackend(DependencyStatus.Available));
     }
+
+    [Fact]
+    public async Task Its_sign_in_and_board_fail_as_unavailable_and_events_are_dropped()
+    {
+        var backend = new UnavailableBackend();
+
+        Assert.False(backend.IsReachable);
+        Assert.Equal("", backend.Address);
+        await Assert.ThrowsAsync<BackendUnavailableException>(() => backend.Authentication.SignInAnonymouslyAsync());
+        await Assert.ThrowsAsync<BackendUnavailableException>(() => backend.Leaderboard.ReadTopAsync(100));
+        var write = await Assert.ThrowsAsync<BackendUnavailableException>(() => backend.Leaderboard.WriteOwnRecordAsync("ACE", 1));
+        Assert.True(BackendFailure.IsTransient(write));
+        backend.Analytics.LogEvent(Analytics.AnalyticsEvent.Of("RoundStarted"));
+    }
 }

@@ -131,10 +131,11 @@ public sealed class ButtonWiringTests
             t.Tap(t.UI.UIPanelsDictionary[panel].UIPanel!.GetComponentsInChildrenList<Button>().Single(b => b.Name == "CloseButton"));
             Assert.False(t.UI.IsOpen(panel));
         }
+        // This world's backend is unreachable: with a name given, the button says the board cannot be had.
+        t.Game.Manager.PlayerName = "ACE";
         t.Tap(menu.GetComponentsInChildrenList<Button>().Single(b => b.Name == "LeaderboardButton"));
-        var board = t.Game.World.Find("Leaderboard")!;
-        Assert.True(board.ActiveSelf);
-        t.Tap(board.GetComponentsInChildrenList<Button>().Single(b => b.Name == "CloseButton"));
-        Assert.False(board.ActiveSelf);
+        Assert.True(t.UI.IsOpen(PanelNames.LeaderboardError));
+        t.Tap(t.UI.UIPanelsDictionary[PanelNames.LeaderboardError].UIPanel!.GetComponentsInChildrenList<Button>().Single(b => b.Name == "OkButton"));
+        Assert.False(t.UI.IsOpen(PanelNames.LeaderboardError));
     }
 }

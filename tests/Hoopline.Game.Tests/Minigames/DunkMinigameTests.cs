@@ -31,9 +31,14 @@ public sealed class DunkMinigameTests
         t.Game.Tick(3);
         Assert.True(ui.IsOpen(PanelNames.DunkTutorial));
         Assert.Equal(0f, t.Game.World.Time.TimeScale);
+        var ball = t.Minigame.Ball!.AnchoredPosition;
+        t.Game.Tick(30);
+        Assert.Equal(ball, t.Minigame.Ball!.AnchoredPosition);
         ui.dunkTutorialButton!.Click();
         Assert.True(TutorialManager.Instance!.TutorialDone(TutorialKeys.DunkTutorial));
         Assert.Equal(1f, t.Game.World.Time.TimeScale);
+        t.Game.Tick(5);
+        Assert.NotEqual(ball, t.Minigame.Ball!.AnchoredPosition);
     }
 
     [Fact]

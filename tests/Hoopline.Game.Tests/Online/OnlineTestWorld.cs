@@ -3,6 +3,7 @@ using Hoopline.Backend.Embedded;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Online;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Online;
@@ -40,6 +41,17 @@ public sealed class OnlineTestWorld : IDisposable
         var go = World.CreateObject(name);
         _created.Add(go);
         return go.AddComponent<T>();
+    }
+
+    /// <summary>Every online module and then FireApp, which starts them.</summary>
+    public (FireApp App, FireAuthentication Authentication, FireDatabase Database) CreateAll()
+    {
+        var authentication = Create<FireAuthentication>("FireAuthentication");
+        Create<FireAnalytics>("FireAnalytics");
+        var database = Create<FireDatabase>("FireDatabase");
+        database.EDITOR_DATABASE_URL = "scripted:backend";
+        var (app, _) = CreateServices();
+        return (app, authentication, database);
     }
 
     /// <summary>FireRemoteConfig first, as the start-up scene holds it before FireApp starts.</summary>

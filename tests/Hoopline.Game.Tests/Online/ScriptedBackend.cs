@@ -1,9 +1,12 @@
 using Hoopline.Backend;
+using Hoopline.Backend.Analytics;
+using Hoopline.Backend.Authentication;
 using Hoopline.Backend.Configuration;
+using Hoopline.Backend.Leaderboard;
 
 namespace Hoopline.Game.Tests.Online;
 
-/// <summary>A backend whose fetch ends when and how a test says, as a slow remote server would.</summary>
+/// <summary>A backend whose fetch and sign-in end when and how a test says, as a slow remote server would, with a scripted board and the events it was sent.</summary>
 public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
 {
     private readonly Dictionary<string, double> _published = new();
@@ -14,6 +17,14 @@ public sealed class ScriptedBackend : IBackendClient, IRemoteConfig
     public int FetchCount { get; private set; }
     public FetchInfo Info { get; set; }
     public IRemoteConfig RemoteConfig => this;
+    public string Address => "scripted:backend";
+    public bool IsReachable { get; set; } = true;
+    public ScriptedAuthentication Authentication { get; } = new();
+    public ScriptedBoard Leaderboard { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    IAuthentication IBackendClient.Authentication => Authentication;
+    ILeaderboardStore IBackendClient.Leaderboard => Leaderboard;
+    IAnalytics IBackendClient.Analytics => Analytics;
 
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 

@@ -57,7 +57,7 @@ public sealed class HttpBackendTests : IDisposable
 
         Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
         Assert.Contains("Invalid name", refused.Message);
-        Assert.Equal([new LeaderboardRecord(userId, "ACE", 3), new LeaderboardRecord(rival.UserId, "RIVAL", 8)], await backend.Leaderboard.ReadTopAsync(100));
+        Assert.Equal([new LeaderboardRecord(userId, "ACE", "3"), new LeaderboardRecord(rival.UserId, "RIVAL", "8")], await backend.Leaderboard.ReadTopAsync(100));
     }
 
     [Fact]

@@ -15,17 +15,7 @@ public static class ComingSoonScreen
         var panel = ui.Screen(root, name, sortOrder, dimmed: true);
         panel.Color = Theme.NavyDeep.WithAlpha(0.96f);
         var content = ui.Content(panel.Transform, pop: true).Transform;
-        var header = ui.Plate(content, "Header", Theme.Navy, 0f);
-        header.AnchorMin = new Vector2(0f, 1f);
-        header.AnchorMax = Vector2.One;
-        header.Pivot = new Vector2(0.5f, 1f);
-        header.Size = new Vector2(0f, 230f);
-        header.GradientBottom = Theme.NavyDeep;
-        var heading = ui.Label(header.Transform, "Title", title, Theme.Title - 16f, Theme.TextColor);
-        heading.Stretch(left: 180f, right: 180f, top: 40f);
-        var closeButton = ui.IconButton(header.Transform, "CloseButton", Icons.Close, ButtonStyle.Secondary, 120f);
-        closeButton.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(120f, 120f), new Vector2(-Theme.Margin, -20f));
-        closeButton.Clicked += close;
+        ScreenHeader.Build(ui, content, title, close);
         var picture = ui.Picture(content, "Icon", icon, new Vector2(280f, 280f), Theme.NavyLight);
         picture.AnchoredPosition = new Vector2(0f, 120f);
         var text = ui.Label(content, "Message", message, Theme.Body, Theme.TextMuted);

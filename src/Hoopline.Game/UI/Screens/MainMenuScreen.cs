@@ -3,6 +3,8 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
+using Hoopline.Game.Meta.Screens;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.UI.Art;
 
 namespace Hoopline.Game.UI.Screens;
@@ -16,7 +18,7 @@ public static class MainMenuScreen
 {
     private const float MarkerSize = 124f;
 
-    public static void Build(UIBuilder ui, UIManager manager, Transform root, LeaderboardScreen leaderboard)
+    public static void Build(UIBuilder ui, UIManager manager, Transform root, MetaScreens meta)
     {
         var panel = ui.Screen(root, nameof(PanelNames.MainMenuCanvas), UIScreens.MainMenuOrder, dimmed: false);
         // The court plays behind the menu only after start: until then the whole screen is the menu's.
@@ -31,10 +33,10 @@ public static class MainMenuScreen
         start.Clicked += manager.Button_MainMenuStartClicked;
         manager.startButton = start;
         ui.Pulse(start.GameObject, 0.04f, 1.4f, loops: -1).PlayOnEnable = true;
-        MetaButtons(ui, manager, content, leaderboard);
+        MetaButtons(ui, manager, content, meta);
         Settings(ui, manager, content);
         Coins(ui, manager, content);
-        UIScreens.Register(manager, PanelNames.MainMenuCanvas, panel.GameObject, manager.OnMainMenuSceneCanvasOpened, () => ShowStanding(manager, stage, cup));
+        UIScreens.Register(manager, PanelNames.MainMenuCanvas, panel.GameObject, manager.OnMainMenuSceneCanvasOpened, () => ShowStanding(manager, stage, cup), meta.RefreshBadges);
     }
 
     /// <summary>Shades behind the top bar and the buttons, so white text reads over any stadium.</summary>
@@ -113,18 +115,25 @@ public static class MainMenuScreen
         caption.Place(new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -14f));
         var field = ui.Field(plate.Transform, "NameInput", "TAP TO TYPE", new Vector2(640f, 116f));
         field.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(640f, 116f), new Vector2(0f, 26f));
-        field.GameObject.AddComponent<PlayerNameField>().field = field;
+        field.GameObject.AddComponent<LeaderboardInputField>().field = field;
         manager.nameInputField = field;
     }
 
-    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content, LeaderboardScreen leaderboard)
+    private static void MetaButtons(UIBuilder ui, UIManager manager, Transform content, MetaScreens meta)
     {
         var row = ui.Container(content, "MetaButtons");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 230f), new Vector2(0f, 56f));
-        row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 90f;
-        MetaButton(ui, row.Transform, "ShopButton", Icons.Bag, "SHOP").Clicked += () => manager.OpenPanel(nameof(PanelNames.Shop));
-        MetaButton(ui, row.Transform, "AchievementsButton", Icons.Medal, "AWARDS").Clicked += () => manager.OpenPanel(nameof(PanelNames.Achievements));
-        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += leaderboard.Open;
+        row.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 230f), new Vector2(0f, 56f));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 24f;
+        var shop = MetaButton(ui, row.Transform, "ShopButton", Icons.Bag, "SHOP");
+        shop.Clicked += () => manager.OpenPanel(nameof(PanelNames.Shop));
+        var awards = MetaButton(ui, row.Transform, "AchievementsButton", Icons.Medal, "AWARDS");
+        awards.Clicked += () => manager.OpenPanel(nameof(PanelNames.Achievements));
+        var chests = MetaButton(ui, row.Transform, "ChestRoomButton", MetaPictures.Chest, "CHESTS");
+        chests.Clicked += meta.OpenChestRoom;
+        var wheel = MetaButton(ui, row.Transform, "WheelButton", MetaPictures.Wheel, "SPIN");
+        wheel.Clicked += meta.OpenWheel;
+        MetaButton(ui, row.Transform, "LeaderboardButton", Icons.Bars, "RANKING").Clicked += () => LeaderboardManager.Instance?.OnLeaderboardButtonClicked();
+        meta.AttachMenuButtons(ui, shop, awards, chests, wheel);
     }
 
     private static Button MetaButton(UIBuilder ui, Transform row, string name, Texture icon, string caption)
@@ -138,11 +147,11 @@ public static class MainMenuScreen
         return button;
     }
 
-    /// <summary>The gear and the menu it folds open downwards: sound, vibration and the rating hook.</summary>
+    /// <summary>The gear and the menu it folds open downwards: sound, vibration, the rating hook and the bonus stage.</summary>
     private static void Settings(UIBuilder ui, UIManager manager, Transform content)
     {
         var menu = ui.Plate(content, "SettingsMenu", Theme.Panel, 70f);
-        menu.Place(new Vector2(0f, 1f), new Vector2(140f, 470f), new Vector2(Theme.Margin - 6f, -Theme.Margin - 70f));
+        menu.Place(new Vector2(0f, 1f), new Vector2(140f, 594f), new Vector2(Theme.Margin - 6f, -Theme.Margin - 70f));
         menu.Pivot = new Vector2(0f, 1f);
         menu.RaycastTarget = true;
         menu.Transform.LocalScale = new Vector3(1f, 0f, 1f);
@@ -158,6 +167,7 @@ public static class MainMenuScreen
         ui.IconButton(column.Transform, "VibrationButton", Icons.VibrationOn, ButtonStyle.Secondary, 104f, out var vibration).Clicked += manager.ToggleVibration;
         ui.IconButton(column.Transform, "RateButton", Icons.Star, ButtonStyle.Secondary, 104f, out var star).Clicked += () => RateUs.Instance?.RateNow();
         star.Color = Theme.Gold;
+        ui.IconButton(column.Transform, "BonusStageButton", Icons.Ball, ButtonStyle.Primary, 104f).Clicked += BonusStageExit.Enter;
         manager.soundImage = sound;
         manager.vibrationImage = vibration;
         manager.settingsMenu = menu.GameObject;
