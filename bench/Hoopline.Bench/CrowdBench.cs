@@ -9,8 +9,8 @@ namespace Hoopline.Bench;
 /// <summary>
 /// The game scene headless with its full stands, standing before the first pass: the time a frame takes while the
 /// crowd stands still and while every figure hops (its tween and the rewrite of its merged copy), and the managed
-/// bytes allocated per frame in both (goal: 0), after a first celebration has warmed up. Options: [frames] per phase
-/// (default 1200).
+/// bytes allocated per frame in both (goal: 0), after a first celebration has warmed up; and how long building the
+/// stadium again with a fresh crowd takes (a new game scene does it). Options: [frames] per phase (default 1200).
 /// </summary>
 public static class CrowdBench
 {
@@ -41,9 +41,15 @@ public static class CrowdBench
         crowd.CelebrateSpectators();
         var (hopMicros, hopBytes) = Frames(world, frames);
         crowd.StopCelebration();
+        int figures = crowd.Spectators.Count;
+        var stadium = StadiumController.instance!;
+        var rebuild = Stopwatch.StartNew();
+        stadium.ActivateStadium(stadium.currentStadium);
+        world.Tick(HostClock.FixedDelta);
+        rebuild.Stop();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "crowd: {0} figures; standing {1:F0} us per frame, {2:F1} bytes/frame; hopping {3:F0} us per frame, {4:F1} bytes/frame (goal 0)",
-            crowd.Spectators.Count, restMicros, restBytes, hopMicros, hopBytes));
+            "crowd: {0} figures; standing {1:F0} us per frame, {2:F1} bytes/frame; hopping {3:F0} us per frame, {4:F1} bytes/frame (goal 0); stadium and crowd built again in {5:F1} ms",
+            figures, restMicros, restBytes, hopMicros, hopBytes, rebuild.Elapsed.TotalMilliseconds));
     }
 
     private static (double Micros, double Bytes) Frames(GameWorld world, int frames)

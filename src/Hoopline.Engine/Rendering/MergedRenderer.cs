@@ -33,7 +33,8 @@ public sealed class MergedRenderer : Component
 
     /// <summary>
     /// Takes over the drawing of <paramref name="member"/>: false, and it goes on drawing itself, when it has no mesh,
-    /// another material than the members before it, or would take the combined mesh past its 16-bit indices.
+    /// another material than the members before it, or would take the combined mesh past its 16-bit indices. The
+    /// member's mesh is taken as it is now; giving it another one later changes nothing.
     /// </summary>
     public bool TryAdd(MeshRenderer member)
     {

@@ -8,7 +8,7 @@ namespace Hoopline.Game.Presentation.StadiumBuilding;
 
 /// <summary>
 /// The stadium's confetti for a perfect dunk: a slow rain of flakes over the hoop's end of the court and two cannons
-/// by the far corners firing bursts up and in, in the stadium's colours and white. The emitters are off in the
+/// beside the key firing bursts up and in, in the stadium's colours and white. The emitters are off in the
 /// template; switched on they play until switched off, in real time so the slam's fast motion leaves them alone.
 /// </summary>
 public static class ConfettiBuilder
@@ -29,25 +29,25 @@ public static class ConfettiBuilder
 
     private static GameObject Rain(StadiumKit kit, Transform parent, Gradient colours)
     {
-        var rain = Emitter(kit, parent, "ConfettiRain", new Vector3(0f, 9f, CourtLayout.RimZ - 2f), new Vector3(180f, 0f, 0f), colours);
+        var rain = Emitter(kit, parent, "ConfettiRain", new Vector3(0f, 8f, CourtLayout.RimZ - 3f), new Vector3(180f, 0f, 0f), colours);
         var system = rain.GetComponent<ParticleSystem>()!;
-        system.MaxParticles = 420;
+        system.MaxParticles = 480;
         system.Duration = 1f;
-        system.RateOverTime = 70f;
+        system.RateOverTime = 100f;
         system.Shape = EmitterShape.Box;
-        system.ShapeBox = new Vector3(18f, 0.5f, 16f);
+        system.ShapeBox = new Vector3(13f, 0.5f, 12f);
         system.StartSpeed = new FloatRange(0.5f, 1.5f);
-        system.StartLifetime = new FloatRange(4.5f, 5.5f);
-        system.GravityModifier = 0.12f;
+        system.StartLifetime = new FloatRange(4f, 4.5f);
+        system.GravityModifier = 0.15f;
         system.Drag = 0.6f;
         return rain;
     }
 
-    /// <summary>A cannon on the floor by one far corner, tilted up and in over the court.</summary>
+    /// <summary>A cannon on the floor beside the key, tilted up, in and out over the court.</summary>
     private static GameObject Cannon(StadiumKit kit, Transform parent, Gradient colours, float side)
     {
-        var at = new Vector3(side * (CourtLayout.HalfWidth + 1f), 0.4f, CourtLayout.FarBaselineZ - 1f);
-        var cannon = Emitter(kit, parent, side < 0f ? "LeftConfettiCannon" : "RightConfettiCannon", at, new Vector3(-12f, 0f, side * 24f), colours);
+        var at = new Vector3(side * (CourtLayout.KeyHalfWidth + 2.5f), 0.4f, CourtLayout.FarBaselineZ - 1.5f);
+        var cannon = Emitter(kit, parent, side < 0f ? "LeftConfettiCannon" : "RightConfettiCannon", at, new Vector3(-25f, 0f, side * 20f), colours);
         var system = cannon.GetComponent<ParticleSystem>()!;
         system.MaxParticles = 160;
         system.Duration = 1.6f;
