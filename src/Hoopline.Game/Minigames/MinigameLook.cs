@@ -18,8 +18,10 @@ public sealed class MinigameLook
     public static readonly Color LineColor = Theme.TextColor.WithAlpha(0.92f);
     public static readonly Color Plate = Theme.Outline;
     public static readonly Color FillColor = Theme.Accent;
+    public static readonly Color MarkerColor = Theme.Accent;
 
     public const float LineWidth = 40f;
+    public const float MarkerSize = 100f;
     public const float LineOutlineWidth = 10f;
     public const float BallSize = 144f;
     public const float HoverSize = 244f;

@@ -209,6 +209,27 @@ public sealed class TweenRecyclingTests
         Assert.True(tweens.Count < 20 * 20, "finished tweens left the manager");
     }
 
+    [Fact]
+    public void After_raising_the_capacity_a_crowd_of_endless_hops_starts_runs_and_stops_without_allocating()
+    {
+        using var test = new TestWorld();
+        var tweens = test.World.Tweens;
+        var figures = new Transform[600];
+        for (int i = 0; i < figures.Length; i++) figures[i] = test.World.CreateObject("figure").Transform;
+        tweens.SetCapacity(figures.Length, 50);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < figures.Length; i++)
+            tweens.MoveLocalY(figures[i], 0.5f, 0.2f + i % 5 * 0.02f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRecyclable();
+        test.Tick(30);
+        for (int i = 0; i < figures.Length; i++) tweens.Kill(figures[i]);
+        test.Tick();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, tweens.Count);
+    }
+
     /// <summary>The references a free tween still holds besides its manager.</summary>
     private static List<string> ReferencesKept(Tween tween)
     {
