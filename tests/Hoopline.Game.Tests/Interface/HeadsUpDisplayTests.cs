@@ -31,5 +31,16 @@ public sealed class HeadsUpDisplayTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) t.UI.UpdateGameSceneCanvas();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A long round's clock shows seconds no clock has shown yet in this run.
+        match.roundTime = 1000f;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int left = 999; left >= 0; left--)
+        {
+            match.currentTime = match.roundTime - left - 0.5f;
+            t.UI.UpdateGameSceneCanvas();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0", t.UI.timeLeft.Content);
     }
 }
