@@ -21,6 +21,7 @@ public static class Program
         ("meta", "shop and achievements panels: building with their tiles, opening, first paint of their pictures; a trail's time and bytes per frame", MetaBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
         ("gestures", "shape classification against each shape's templates and 100 under one name, next to the plain way", GestureBench.Run),
+        ("slowserver", "the game headless with the embedded store, a slow server answering garbage and a server that is down: tick times", OnlineFrameBench.Run),
         ("server", "a server process on loopback: top-100 reads and record writes per second, latency and memory (sqlite | postgres)", ServerLoadBench.Run),
     ];
 
