@@ -18,8 +18,12 @@ internal sealed class OverlayRenderer : IDisposable
     private const int PruneEveryFrames = 300;
     private const float CaretWidth = 0.08f;
 
-    private readonly Dictionary<Text, NativeText> _texts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _gone = new();
+    /// <summary>Labels' native texts made up front, and those of destroyed labels kept for new ones, so a word popping up in play allocates nothing.</summary>
+    private const int SpareTexts = 64;
+
+    private readonly Dictionary<Text, NativeText> _texts = new(4 * SpareTexts, ReferenceEqualityComparer.Instance);
+    private readonly Stack<NativeText> _spare = new(SpareTexts);
+    private readonly List<Text> _gone = new(4 * SpareTexts);
     private readonly List<(Rectangle Area, int End)> _clips = new();
     private readonly TextureUploads _textures;
     private readonly FontAtlas _regular;
@@ -34,6 +38,7 @@ internal sealed class OverlayRenderer : IDisposable
         _regular = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans.ttf"), log);
         _bold = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log);
         if (!_shader.IsCustom) log.Error("The overlay shader did not compile; drawing square panels");
+        for (int i = 0; i < SpareTexts; i++) _spare.Push(new NativeText());
     }
 
     public void Draw(GameWorld world, Vector2 screenSize)
@@ -68,7 +73,7 @@ internal sealed class OverlayRenderer : IDisposable
             if (items[i].Widget is not Text text) continue;
             if (!_texts.TryGetValue(text, out var native))
             {
-                native = new NativeText();
+                native = _spare.TryPop(out var spare) ? spare : new NativeText();
                 _texts.Add(text, native);
             }
             var content = text.Content ?? "";
@@ -251,7 +256,8 @@ internal sealed class OverlayRenderer : IDisposable
         foreach (var (text, native) in _texts)
         {
             if (!text.IsDestroyed) continue;
-            native.Dispose();
+            if (_spare.Count < SpareTexts) _spare.Push(native.Cleared());
+            else native.Dispose();
             _gone.Add(text);
         }
         for (int i = 0; i < _gone.Count; i++) _texts.Remove(_gone[i]);
@@ -262,6 +268,7 @@ internal sealed class OverlayRenderer : IDisposable
     {
         foreach (var native in _texts.Values) native.Dispose();
         _texts.Clear();
+        while (_spare.TryPop(out var spare)) spare.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _shader.Dispose();

@@ -34,5 +34,18 @@ public sealed class HeadsUpDisplayTests
             for (int i = 0; i < 300; i++) t.UI.UpdateGameSceneCanvas();
         });
         Assert.Equal(0, allocated);
+
+        // A long round's clock shows seconds no clock has shown yet in this run.
+        match.roundTime = 1000f;
+        allocated = Allocations.During(() =>
+        {
+            for (int left = 999; left >= 0; left--)
+            {
+                match.currentTime = match.roundTime - left - 0.5f;
+                t.UI.UpdateGameSceneCanvas();
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal("0", t.UI.timeLeft.Content);
     }
 }
