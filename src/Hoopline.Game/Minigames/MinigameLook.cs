@@ -13,7 +13,7 @@ public sealed class MinigameLook
     public static readonly Vector2 VariantOffset = new(0f, 220f);
 
     /// <summary>The grade's badge stands low over the court, where the leap to the rim does not pass.</summary>
-    public static readonly Vector3 BadgePlace = new(80f, -500f, 0f);
+    public static readonly Vector3 BadgePlace = new(80f, -440f, 0f);
 
     public static readonly Color LineColor = Theme.TextColor.WithAlpha(0.92f);
     public static readonly Color Plate = Theme.Outline;

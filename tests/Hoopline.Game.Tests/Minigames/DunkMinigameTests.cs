@@ -65,6 +65,28 @@ public sealed class DunkMinigameTests
     }
 
     [Fact]
+    public void The_grade_word_pops_in_clear_of_the_percentage_and_its_bar_while_both_show()
+    {
+        using var t = new DunkWorld();
+        t.CrossDunkLine();
+        Assert.True(t.TickUntilVariant());
+        var badge = t.Minigame.CurrentVariantObject!.Transform.Find("Feedback")!.GameObject.GetComponent<FeedbackBadge>()!;
+        var bar = t.Minigame.successSlider!;
+        t.HoldUntilGraded();
+
+        int together = 0;
+        while (bar.GameObject.ActiveInHierarchy && together < 120)
+        {
+            var word = badge.caption!.ParentWidget!.ScreenRect(t.Screen);
+            Assert.False(word.Overlaps(t.Minigame.successText!.ScreenRect(t.Screen)), "the grade's plate " + word + " covers the percentage");
+            Assert.False(word.Overlaps(bar.GetComponent<Image>()!.ScreenRect(t.Screen)), "the grade's plate " + word + " covers the bar");
+            t.Game.Tick();
+            together++;
+        }
+        Assert.InRange(together, 30, 119);
+    }
+
+    [Fact]
     public void Without_a_finger_the_variant_is_missed_and_the_plain_dunk_still_scores_its_point()
     {
         using var t = new DunkWorld();
