@@ -87,6 +87,30 @@ public sealed class DunkMinigameTests
     }
 
     [Fact]
+    public void The_slams_word_still_showing_when_the_round_won_panel_opens_draws_under_the_panel()
+    {
+        using var t = new DunkWorld();
+        t.CrossDunkLine();
+        Assert.True(t.TickUntilVariant());
+        t.HoldUntilGraded();
+        Assert.True(t.Game.TickUntil(() => t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 60 * 8));
+        Assert.True(t.Showing("PERFECT!"));
+
+        var ui = t.Game.World.UI;
+        ui.Refresh(t.Screen);
+        int word = -1, panel = -1;
+        var panelObject = t.Game.UI.UIPanelsDictionary[PanelNames.RoundWonCanvas].UIPanel!;
+        for (int i = 0; i < ui.DrawList.Length; i++)
+        {
+            var widget = ui.DrawList[i].Widget;
+            if (widget.GameObject == panelObject) panel = i;
+            if (widget.Transform.Parent?.GameObject is { Name: "PERFECT!" }) word = i;
+        }
+        Assert.True(word >= 0 && panel >= 0, "word " + word + ", panel " + panel);
+        Assert.True(word < panel, "the slam's word draws at " + word + ", over the panel at " + panel);
+    }
+
+    [Fact]
     public void Without_a_finger_the_variant_is_missed_and_the_plain_dunk_still_scores_its_point()
     {
         using var t = new DunkWorld();
