@@ -11,6 +11,8 @@ internal sealed class FrameTimes
 
     public int Count => _milliseconds.Count;
 
+    public double Max => _milliseconds.Count == 0 ? 0 : _milliseconds.Max();
+
     public void Add(double milliseconds, long bytes)
     {
         _milliseconds.Add(milliseconds);

@@ -8,9 +8,9 @@ namespace Hoopline.Bench;
 /// <summary>
 /// The game with a watch on its frames: each is timed from one look at the game to the next (the tick, the drawing and
 /// the swap of the window) and filed under the part of play that <paramref name="partOf"/> names for it (an index into
-/// <see cref="Parts"/>), or left out when it names none.
+/// <see cref="Parts"/>), or left out when it names none. A setup, when given, adds to the world before the first scene.
 /// </summary>
-internal sealed class PartTimedGame(int parts, Func<int?> partOf) : GameDefinition
+internal sealed class PartTimedGame(int parts, Func<int?> partOf, Action<GameWorld>? setup = null) : GameDefinition
 {
     private readonly HooplineGame _game = new();
 
@@ -22,7 +22,12 @@ internal sealed class PartTimedGame(int parts, Func<int?> partOf) : GameDefiniti
 
     public override string Title => _game.Title;
 
-    public override GameRun Start(GameWorld world, GameArguments arguments) => new TimedRun(_game.Start(world, arguments), this);
+    public override GameRun Start(GameWorld world, GameArguments arguments)
+    {
+        var run = new TimedRun(_game.Start(world, arguments), this);
+        setup?.Invoke(world);
+        return run;
+    }
 
     private sealed class TimedRun(GameRun run, PartTimedGame game) : GameRun
     {

@@ -15,11 +15,13 @@ public static class Program
         ("gamewindow", "the game in the window, played by the bot: fps, median and p99 frame time", GameWindowBench.Run),
         ("dunk", "the dunk in the window, played by the bot: fps, median and p99 frame time and bytes per frame of the path mini-game and the staged dunk", DunkWindowBench.Run),
         ("shot", "the three-pointer in the window, played by the bot: the aim's and the shot's fps, median and p99 frame time", ShotWindowBench.Run),
+        ("special", "the special modes in the window, played by the bot: fps, median and p99 frame time and bytes per frame of each", SpecialWindowBench.Run),
         ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("presentation", "camera switches, confetti, feedback and reaction words headless: time and allocations per frame", PresentationBench.Run),
         ("meta", "shop and achievements panels: building with their tiles, opening, first paint of their pictures; a trail's time and bytes per frame", MetaBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
         ("gestures", "shape classification against each shape's templates and 100 under one name, next to the plain way", GestureBench.Run),
+        ("slowserver", "the game headless with the embedded store, a slow server answering garbage and a server that is down: tick times", OnlineFrameBench.Run),
         ("server", "a server process on loopback: top-100 reads and record writes per second, latency and memory (sqlite | postgres)", ServerLoadBench.Run),
     ];
 

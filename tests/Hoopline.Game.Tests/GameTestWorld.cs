@@ -33,7 +33,7 @@ public sealed class GameTestWorld : IDisposable
     private readonly GameArguments _arguments;
     private readonly BackendFactory? _backend;
     private readonly TimeProvider? _clock;
-    private bool _ownsFolder = true;
+    private bool _ownsFolder;
     private bool _shutDown;
 
     /// <param name="dataFolder">An existing folder to play in (or one the game must fail to create); a fresh one by default.</param>
@@ -52,6 +52,8 @@ public sealed class GameTestWorld : IDisposable
         _freshRemoteConfig = freshRemoteConfig;
         _files = files;
         _expectedErrors = expectedErrors ?? [];
+        // A folder the test hands over is the test's to remove.
+        _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
         if (dataFolder == null) Directory.CreateDirectory(DataFolder);
         beforeBoot?.Invoke(DataFolder);

@@ -7,28 +7,29 @@ namespace Hoopline.Engine.Diagnostics;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The debug log: plain lines to the console (when asked) and to a log file in the data folder. Writing
-/// the log never throws: a line the file cannot take (a full disk) is dropped, and the log says how many
-/// were dropped once it can write again. Lines given as strings may come from any thread; interpolated
-/// lines share one buffer and come from the main thread only.
+/// The debug log: plain lines to the console (when asked) and to a log file in the data folder. Lines gather in
+/// buffers written a moment later (within <see cref="LogFlusher.Period"/>), at once for an error line, and at the
+/// latest when the log is disposed or the process exits or crashes. Writing the log never throws: lines the file
+/// cannot take (a full disk) are dropped, and the log says how many once it can write again. Lines given as strings
+/// may come from any thread; interpolated lines share one buffer and come from the main thread only.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     private readonly object _gate = new();
-    private readonly Stream? _file;
+    private readonly LogFile? _file;
     private readonly string? _filePath;
-    private readonly bool _console;
+    private readonly LogConsole? _console;
     private char[] _line = new char[256];
     private int _length;
-    private byte[] _bytes = new byte[1024];
-    private int _dropped;
-    private string _dropReason = "";
+    private bool _toldDropping;
+    private bool _disposed;
     private int _errors;
     private int _caughtExceptions;
 
     public DebugLog(string? filePath, bool writeToConsole, FileSystem? files = null)
     {
-        _console = writeToConsole;
+        if (writeToConsole) _console = new LogConsole();
+        LogFlusher.Add(this);
         if (filePath == null) return;
         files ??= FileSystem.Local;
         try
@@ -36,7 +37,7 @@ public sealed class DebugLog : IDisposable
             // A named pipe in its place would block the start until something reads it.
             if (files.KindOf(filePath) is FileKind.Folder or FileKind.Other) throw new IOException(filePath + " is not a regular file");
             files.CreateFolder(Path.GetDirectoryName(filePath)!);
-            _file = files.Create(filePath);
+            _file = new LogFile(files.Create(filePath));
             _filePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -44,7 +45,6 @@ public sealed class DebugLog : IDisposable
             TellConsole("Log file unavailable: " + e.Message);
         }
     }
-
     /// <summary>Every line as it is written; tests and the host listen here.</summary>
     public event Action<LogLevel, string>? Written;
 
@@ -114,18 +114,7 @@ public sealed class DebugLog : IDisposable
             Write(level, line.ToString());
             return;
         }
-        // A warning reads as Write puts it: the level, then the line.
-        var prefix = level == LogLevel.Warning ? "Warning: " : "";
-        lock (_gate)
-        {
-            if (_console)
-            {
-                var console = level == LogLevel.Info ? Console.Out : Console.Error;
-                console.Write(prefix);
-                console.WriteLine(line);
-            }
-            WriteToFile(prefix, line);
-        }
+        lock (_gate) Queue(level, line);
     }
 
     private void Write(LogLevel level, string message)
@@ -138,47 +127,39 @@ public sealed class DebugLog : IDisposable
                 ErrorWritten?.Invoke(message);
             }
             Written?.Invoke(level, message);
-            if (_console)
-            {
-                if (level == LogLevel.Info) Console.WriteLine(message);
-                else Console.Error.WriteLine(level + ": " + message);
-            }
-            WriteToFile(level == LogLevel.Info ? "" : level == LogLevel.Warning ? "Warning: " : "Error: ", message);
+            Queue(level, message);
         }
     }
 
-    private void WriteToFile(string prefix, ReadOnlySpan<char> message)
+    /// <summary>Into the buffers; an error line goes out at once, with everything before it.</summary>
+    private void Queue(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (_file == null) return;
-        if (_dropped > 0 && !TryWrite("Warning: ", _dropped + " log lines were dropped because the log file could not take them (" + _dropReason + ")"))
-        {
-            _dropped++;
-            return;
-        }
-        _dropped = 0;
-        if (TryWrite(prefix, message)) return;
-        _dropped = 1;
-        TellConsole("Log file " + _filePath + " cannot take more lines (" + _dropReason + "); dropping them until it can");
+        var prefix = level switch { LogLevel.Info => "", LogLevel.Warning => "Warning: ", _ => "Error: " };
+        _console?.Append(level != LogLevel.Info, prefix, message);
+        _file?.Append(prefix, message);
+        NoteDropping();
+        if (level == LogLevel.Error || _disposed) FlushLocked();
     }
 
-    /// <summary>One line in one write, so a failed write leaves nothing half-written behind to retry.</summary>
-    private bool TryWrite(string prefix, ReadOnlySpan<char> message)
+    /// <summary>Writes out what the log has gathered.</summary>
+    public void Flush()
     {
-        int length = Encoding.UTF8.GetMaxByteCount(prefix.Length + message.Length + 1);
-        if (_bytes.Length < length) _bytes = new byte[Math.Max(_bytes.Length * 2, length)];
-        int used = Encoding.UTF8.GetBytes(prefix, _bytes);
-        used += Encoding.UTF8.GetBytes(message, _bytes.AsSpan(used));
-        _bytes[used++] = (byte)'\n';
-        try
-        {
-            _file!.Write(_bytes, 0, used);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            _dropReason = e.Message;
-            return false;
-        }
+        lock (_gate) FlushLocked();
+    }
+
+    private void FlushLocked()
+    {
+        _console?.Flush();
+        _file?.Flush();
+        NoteDropping();
+    }
+
+    /// <summary>Tells the console once when the file stops taking lines, and again only after it took some.</summary>
+    private void NoteDropping()
+    {
+        if (_file == null || _file.Dropping == _toldDropping) return;
+        _toldDropping = _file.Dropping;
+        if (_toldDropping) TellConsole("Log file " + _filePath + " cannot take more lines (" + _file.DropReason + "); dropping them until it can");
     }
 
     private static void TellConsole(string message)
@@ -195,6 +176,12 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        LogFlusher.Remove(this);
+        lock (_gate)
+        {
+            _disposed = true;
+            _console?.Flush();
+            _file?.Dispose();
+        }
     }
 }

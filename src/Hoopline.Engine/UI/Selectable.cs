@@ -49,6 +49,9 @@ public abstract class Selectable : Component
 
     internal virtual void OnPressed() { }
 
+    /// <summary>Forgets the press under way on this selectable, so releasing it clicks nothing (a swipe that began on it, say).</summary>
+    public void CancelPress() => World.UI.Release(this);
+
     /// <summary>The press was released over this selectable.</summary>
     internal abstract void OnClicked();
 

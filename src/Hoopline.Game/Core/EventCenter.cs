@@ -50,6 +50,7 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
     public void OnDrawEnded(bool succeeded, string trigger)
     {
         Log("OnDrawEnded - Succeeded?" + (succeeded ? "True" : "False") + " - Trigger? " + trigger);
+        DrawEnded?.Invoke(succeeded);
         // The draw special mode grades shape after shape; its dunk waits for the end of the round.
         BonusOutcome(succeeded, trigger, lastAttempt: !SpecialModeManager.RunsIn(World));
         if (succeeded) PlayerMilestones.ShapeMatched();
@@ -153,6 +154,9 @@ public sealed class EventCenter : PersistentSingleton<EventCenter>
 
     /// <summary>A path or draw mini-game succeeded: the dunking player plays the trick named by the trigger, and the dunk counts as perfect.</summary>
     public event Action<string>? BonusTrickTriggered;
+
+    /// <summary>A drawn shape has been graded: whether it matched the asked one.</summary>
+    public event Action<bool>? DrawEnded;
 
     /// <summary>A path or draw mini-game has been graded, whatever the grade: the staged dunk may go on.</summary>
     public event Action? MinigameGraded;

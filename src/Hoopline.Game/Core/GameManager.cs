@@ -44,6 +44,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     private byte[]? _writtenState;
     private int _writesUnderWay;
     private bool _saveRequested;
+    private DateTimeOffset _throttleCheckedAt;
+    private DateTimeOffset _throttleEndsAt;
     private string? _notSavingBecause;
 
     /// <summary>The local clock the save throttle reads; tests replace it.</summary>
@@ -147,7 +149,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     protected override void Update()
     {
         currentGame?.IncreaseCurrentTime(Time.DeltaTime);
-        if (_saveRequested && !SaveThrottled(out _)) SaveIfChanged();
+        if (_saveRequested && ThrottleMayHaveEnded() && !SaveThrottled(out _)) SaveIfChanged();
         // A development aid: the host holds the frame loop until it is resumed there.
         if (World.Input.GetKeyDown(Key.Space) && !World.UI.IsTyping) World.PauseRequested = true;
     }
@@ -344,7 +346,28 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         bool neverSaved = !World.Settings.HasKey("LastSavedGameState");
         interval = TimeOfDaySeconds() - LastSavedGameState;
-        return _writesUnderWay > 0 || (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds));
+        bool throttled = _writesUnderWay > 0 || (!neverSaved && !(MathF.Abs(interval) > SaveIntervalSeconds));
+        if (throttled) NoteThrottle(interval);
+        return throttled;
+    }
+
+    /// <summary>
+    /// A waiting save looks at the local clock again only once the throttle can have run out, not every frame:
+    /// reading the local time of day converts it into the time zone, which a frame should not pay for.
+    /// </summary>
+    private void NoteThrottle(float interval)
+    {
+        _throttleCheckedAt = Clock.GetUtcNow();
+        // A write under way ends its throttle with its outcome (OnSaved); otherwise the interval runs out.
+        _throttleEndsAt = _writesUnderWay > 0 ? DateTimeOffset.MaxValue
+            : _throttleCheckedAt + TimeSpan.FromSeconds(Math.Max(0f, SaveIntervalSeconds - interval));
+    }
+
+    /// <summary>True once the noted end has come, and at once when the clock was set back meanwhile.</summary>
+    private bool ThrottleMayHaveEnded()
+    {
+        var now = Clock.GetUtcNow();
+        return now >= _throttleEndsAt || now < _throttleCheckedAt;
     }
 
     private void SaveIfChanged()
@@ -375,6 +398,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     private void OnSaved(bool saved, byte[] state, float savedAt)
     {
         _writesUnderWay--;
+        _throttleEndsAt = default;
         if (!saved)
         {
             // Unknown on disk now: the next quit or level result writes again, and the failure holds back no later attempt.

@@ -1,3 +1,4 @@
+using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Shooting;
@@ -23,6 +24,9 @@ public sealed class ResultTally
     public int Dunks { get; private set; }
     public int PerfectDunks { get; private set; }
 
+    /// <summary>Drawn shapes that matched the asked one, in the dunk and in the draw special mode.</summary>
+    public int ShapesMatched { get; private set; }
+
     /// <summary>Three-pointers released, and those of them that dropped through.</summary>
     public int ThreesTaken { get; private set; }
     public int ThreesScored { get; private set; }
@@ -38,12 +42,14 @@ public sealed class ResultTally
         Hook(ui, PanelNames.RoundLostCanvas, () => LevelsLost++);
         Hook(ui, PanelNames.GameWonCanvas, () => MatchesWon++);
         Hook(ui, PanelNames.GameLostCanvas, () => MatchesLost++);
+        if (EventCenter.Instance is { } events && events.World == ui.World) events.DrawEnded += matched => ShapesMatched += matched ? 1 : 0;
     }
 
     /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
     public void Observe(PlayerShootController? shooter)
     {
-        bool released = shooter?.ShotReleased ?? false;
+        // A shooter left by an earlier game in the process (a recording before its replay) is not this game's.
+        bool released = shooter is { ShotReleased: true, IsDestroyed: false } && shooter.World == _hooked?.World;
         if (released && !_shotInFlight) ThreesTaken++;
         _shotInFlight = released;
     }

@@ -13,6 +13,9 @@ public sealed class FireAuthentication : PersistentSingleton<FireAuthentication>
     /// <summary>The signed-in user's identifier; empty until sign-in completes.</summary>
     public string userID = "";
 
+    /// <summary>A sign-in is under way.</summary>
+    public bool IsSigningIn => _signingIn;
+
     /// <summary>Whether the backend can be reached now: always for the embedded store, for a server while it answers.</summary>
     public static bool HasInternet() => FireApp.Instance?.app?.IsReachable == true;
 

@@ -16,13 +16,14 @@ public sealed class HooplineGame : GameDefinition
 
     public override IReadOnlyList<GameOption> Options => [LevelDesignSession.Option, .. OnlineOptions.All];
 
-    /// <summary>Registers the three scenes and the game's text resources; the run begins in "_preload".</summary>
+    /// <summary>Registers the three scenes, the bonus stage and the game's text resources; the run begins in "_preload".</summary>
     public override GameRun Start(GameWorld world, GameArguments arguments)
     {
         world.Resources.AddAssembly(typeof(HooplineGame).Assembly);
         world.Scenes.Register(PreloadScene.Name, PreloadScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.Register(BonusStadiumScene.Name, BonusStadiumScene.Build);
         if (arguments.Value(LevelDesignSession.OptionName) is { } level) world.Services.Set(new LevelDesignSession(level));
         OnlineOptions.Apply(world, arguments);
         return new HooplineRun(world, PreloadScene.Name);

@@ -7,6 +7,7 @@ using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
 using Hoopline.Game.Meta.Shop;
 using Hoopline.Game.Shooting;
+using Hoopline.Game.Special;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Scenes;
@@ -31,8 +32,17 @@ public sealed class HooplineRun(GameWorld world, string firstScene) : GameRun
 
     public override string Summary() =>
         Results.LevelsWon + " levels won, " + Results.LevelsLost + " lost, " + Results.MatchesWon + " matches won, " + Results.MatchesLost
-        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), " + Results.ThreesTaken + " threes taken (" + Results.ThreesScored + " scored), reached "
-        + LeagueReached() + ", " + (ShopManager.Instance?.OwnedCount ?? 0) + " items owned in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+        + " lost, " + Results.Dunks + " dunks (" + Results.PerfectDunks + " perfect), " + Results.ThreesTaken + " threes taken (" + Results.ThreesScored
+        + " scored), " + SpecialModes() + ", reached " + LeagueReached() + ", " + (ShopManager.Instance?.OwnedCount ?? 0) + " items owned"
+        + " in " + MathF.Round(world.Time.UnscaledTime).ToString(CultureInfo.InvariantCulture) + " s of game time";
+
+    /// <summary>The special modes played, the shapes matched in any draw game and the coins the special modes paid.</summary>
+    private string SpecialModes()
+    {
+        var special = SpecialModeManager.Instance is { } manager && manager.World == world ? manager : null;
+        return (special?.SpecialLevelAmountPlayed ?? 0) + " special modes played, " + Results.ShapesMatched + " shapes matched, "
+            + (special?.CoinsEarned ?? 0) + " coins earned in them";
+    }
 
     /// <summary>The league and round the player stands in, as the main menu names them.</summary>
     private static string LeagueReached()

@@ -40,6 +40,7 @@ public static class PreloadScene
             [SceneName._preload] = 0,
             [SceneName.MainMenuScene] = 1,
             [SceneName.GameScene] = 2,
+            [SceneName.BonusStadium] = 3,
         };
         manager.flagSprites = CountryFlags.Create();
         UIScreens.FillLeagueCups(ui, manager.leagueNames);

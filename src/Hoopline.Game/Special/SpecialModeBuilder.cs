@@ -1,7 +1,11 @@
+using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
+using Hoopline.Engine.Splines;
 using Hoopline.Game.Minigames;
 using Hoopline.Game.Minigames.Draw;
+using Hoopline.Game.Presentation.StadiumBuilding;
+using Hoopline.Game.Shooting;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Special;
@@ -20,9 +24,36 @@ public static class SpecialModeBuilder
         var manager = world.CreateObject("SpecialModeManager").AddComponent<SpecialModeManager>();
         manager.specialModePrefabs.Add(SpecialModeVersion.Draw, DrawMode);
         manager.specialModePrefabs.Add(SpecialModeVersion.Pass, SpecialPassModeBuilder.Build);
+        manager.specialModePrefabs.Add(SpecialModeVersion.Shoot, ShootMode);
         SpecialModeScreens.Build(new UIBuilder(world), ui.Transform);
         ui.SpecialModes = manager;
         return manager;
+    }
+
+    /// <summary>The shooting gallery's spots, around the basket of every stadium, and its clock.</summary>
+    public static readonly Vector3[] ShootSpots =
+    [
+        new(0f, 0f, CourtLayout.RimZ - 9f),
+        new(-5f, 0f, CourtLayout.RimZ - 7.5f),
+        new(5f, 0f, CourtLayout.RimZ - 7.5f),
+        new(-7.5f, 0f, CourtLayout.RimZ - 3.5f),
+        new(7.5f, 0f, CourtLayout.RimZ - 3.5f),
+    ];
+
+    public const float ShootSeconds = 30f;
+
+    /// <summary>The shoot mode at its first spot, with the template of each ball's flight path.</summary>
+    private static GameObject ShootMode(GameWorld world)
+    {
+        var root = world.CreateTemplate("SpecialShootMode");
+        root.Transform.Position = ShootSpots[0];
+        var mode = root.AddComponent<SpecialShootMode>();
+        mode.positions = ShootSpots;
+        mode.time = ShootSeconds;
+        var path = world.CreateTemplate("SpecialShotSpline");
+        path.AddComponent<SplinePath>();
+        mode.splineComputerPrefab = path;
+        return root;
     }
 
     /// <summary>The draw mode: a dunk module whose dunker waits out the twelve-second round of shapes.</summary>

@@ -5,6 +5,7 @@ using Hoopline.Game.Core;
 using Hoopline.Game.Meta;
 using Hoopline.Game.Online;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Special;
@@ -23,10 +24,14 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
     private int _accumulatedCoins;
     private int _targetCount;
     private bool _ended;
+    private int _coinsEarned;
 
     public int SpecialLevelAmountPlayed { get => _specialLevelsAmountPlayed; set => _specialLevelsAmountPlayed = value; }
     public int AccumulatedCoins { get => _accumulatedCoins; set => _accumulatedCoins = value; }
     public int TargetCount { get => _targetCount; set => _targetCount = value; }
+
+    /// <summary>Coins paid by all the special modes since the game started.</summary>
+    public int CoinsEarned => _coinsEarned;
 
     /// <summary>A special mode object stands in the scene (running, or ended and showing its result).</summary>
     public bool SpecialModeRunning => currentPrefab is { IsDestroyed: false };
@@ -47,6 +52,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         var version = NextVersion;
         if (currentPrefab != null) World.Destroy(currentPrefab);
         FireAnalytics.Instance?.OnSpecialModeSpawn(version);
+        FreezeTheMatch();
         var template = specialModePrefabs.Template(World, version);
         currentPrefab = template == null ? null : World.Instantiate(template);
         if (template == null) World.Log.Error("No template for the special mode " + version);
@@ -67,6 +73,7 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
             manager.RequestSave();
         }
         _accumulatedCoins += coinsToAdd;
+        _coinsEarned += coinsToAdd;
         _targetCount++;
         PlayerMilestones.CoinsEarned(coinsToAdd);
         SpecialModeUIManager.Instance?.PulseCoins();
@@ -84,6 +91,13 @@ public sealed class SpecialModeManager : PersistentSingleton<SpecialModeManager>
         FireAnalytics.Instance?.OnSpecialModeEnd(currentVersion, _accumulatedCoins);
         PlayerMilestones.SpecialModePlayed();
         SpecialModeUIManager.Instance?.ActivateGameEndPanel(currentVersion);
+    }
+
+    // The match's team stands as the match left it: a tap meant for the mode must not start its passing again.
+    private static void FreezeTheMatch()
+    {
+        if (PlayerPassController.Instance is { } pass) pass.CanPass = false;
+        if (PlayerTeamController.Instance is { CanMove: true } team) team.CanMove = false;
     }
 
     /// <summary>Takes the mode object away once its result has been seen.</summary>

@@ -17,6 +17,10 @@ public static class SpecialModeScreens
     /// <summary>Over the heads-up display and the court's words, under the result panels.</summary>
     public const int GeneralOrder = UIScreens.HudOrder + 5;
 
+    /// <summary>The bar's pills stay above the draw mini-game's title, which starts 132 reference pixels down.</summary>
+    private const float PillHeight = 84f;
+    private const float Edge = 36f;
+
     public static SpecialModeUIManager Build(UIBuilder ui, Transform root)
     {
         var holder = ui.World.CreateObject("SpecialModeUI", root);
@@ -35,29 +39,29 @@ public static class SpecialModeScreens
         var content = ui.Content(panel.Transform, pop: false).Transform;
         special.generalPanel = panel.GameObject;
 
-        var badge = ui.Plate(content, "Badge", Theme.AccentDark, 50f);
-        badge.Place(new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(Theme.Margin, -Theme.Margin));
+        var badge = ui.Plate(content, "Badge", Theme.AccentDark, PillHeight * 0.5f);
+        badge.Place(new Vector2(0f, 1f), new Vector2(280f, PillHeight), new Vector2(Edge, -Edge));
         badge.GradientBottom = Theme.Accent;
         badge.OutlineWidth = 4f;
         badge.OutlineColor = Theme.Gold;
-        var star = ui.Picture(badge.Transform, "Star", Icons.Star, new Vector2(64f, 64f), Theme.Gold);
-        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(28f, 0f));
-        ui.Label(badge.Transform, "BadgeText", "BONUS", Theme.Body + 4f, Theme.TextColor).Stretch(left: 100f, right: 24f);
+        var star = ui.Picture(badge.Transform, "Star", Icons.Star, new Vector2(56f, 56f), Theme.Gold);
+        star.Place(new Vector2(0f, 0.5f), star.Size, new Vector2(24f, 0f));
+        ui.Label(badge.Transform, "BadgeText", "BONUS", Theme.Body, Theme.TextColor).Stretch(left: 88f, right: 20f);
 
-        var coins = ui.Plate(content, "Coins", Theme.NavyDeep.WithAlpha(0.88f), 50f);
-        coins.Place(new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-Theme.Margin, -Theme.Margin));
+        var coins = ui.Plate(content, "Coins", Theme.NavyDeep.WithAlpha(0.88f), PillHeight * 0.5f);
+        coins.Place(new Vector2(1f, 1f), new Vector2(280f, PillHeight), new Vector2(-Edge, -Edge));
         coins.OutlineWidth = 4f;
         coins.OutlineColor = Theme.GoldDark;
-        var coin = ui.Picture(coins.Transform, "CoinIcon", Icons.Coin, new Vector2(80f, 80f));
-        coin.Place(new Vector2(0f, 0.5f), coin.Size, new Vector2(12f, 0f));
-        var amount = ui.Label(coins.Transform, "CoinText", "0", 58f, Theme.Gold);
-        amount.Stretch(left: 100f, right: 28f);
+        var coin = ui.Picture(coins.Transform, "CoinIcon", Icons.Coin, new Vector2(68f, 68f));
+        coin.Place(new Vector2(0f, 0.5f), coin.Size, new Vector2(10f, 0f));
+        var amount = ui.Label(coins.Transform, "CoinText", "0", 52f, Theme.Gold);
+        amount.Stretch(left: 90f, right: 26f);
         amount.Alignment = TextAlignment.Right;
         ui.Pulse(coins.GameObject, 0.12f, 0.3f);
         special.coinText = amount;
 
         var clock = ui.Plate(content, "TimeLeft", Theme.NavyDeep.WithAlpha(0.9f), 44f);
-        clock.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -Theme.Margin));
+        clock.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -Edge));
         clock.OutlineWidth = 4f;
         clock.OutlineColor = Theme.Accent;
         var icon = ui.Picture(clock.Transform, "ClockIcon", Icons.Clock, new Vector2(40f, 40f), Theme.TextMuted);
@@ -80,7 +84,7 @@ public static class SpecialModeScreens
 
     private static void GameEnd(UIBuilder ui, SpecialModeUIManager special, Transform root)
     {
-        var card = ResultCard.Build(ui, root, "SpecialModeGameEnd", "BONUS COMPLETE!", Theme.Gold, Theme.GoldDark, "NEXT MATCH", 1040f);
+        var card = ResultCard.Build(ui, root, "SpecialModeGameEnd", "BONUS COMPLETE!", Theme.Gold, Theme.GoldDark, "NEXT MATCH", 900f);
         special.gameEndPanel = card.Panel.GameObject;
         special.gameEndModImage = card.Picture;
         special.gameEndTitle = card.Line(ui, "ModeTitle", 280f, Theme.Heading, Theme.TextColor, 90f);

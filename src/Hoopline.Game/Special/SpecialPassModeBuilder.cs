@@ -94,7 +94,7 @@ public static class SpecialPassModeBuilder
     private static void BuildCourse(GameWorld world, Transform root, Transform team)
     {
         var courseObject = world.CreateObject("Course", root);
-        var course = courseObject.AddComponent<SpecialCourse>();
+        var course = courseObject.AddComponent<EndlessStrip>();
         course.follow = team;
         course.tileLength = TileLength;
         var floor = new Material("SpecialCourse", Color.White, CourseTexture.Paint(TileLength));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine.Animation;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
+using Hoopline.Game.Cameras;
 using Hoopline.Game.Core;
 using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
@@ -197,12 +198,15 @@ public class PlayerTeamController : Component
         first.SetActive(true);
         first.Transform.Position = position;
         if (first.GetComponent<PlayerController>() is { } controller) controller.IsBallHolder = true;
+        VirtualCameraCollectionController.Instance?.ActivateSpecialShootModeCam(first.Transform);
     }
 
     public void SpecialShootModeChangePosition(Vector3 position, Quaternion rotation)
     {
         Transform.SetPositionAndRotation(position, rotation);
-        if (Players.Count > 0) Players[0].Transform.Position = position;
+        if (Players.Count == 0) return;
+        Players[0].Transform.Position = position;
+        VirtualCameraCollectionController.Instance?.ActivateSpecialShootModeCam(Players[0].Transform);
     }
 
     // With two runners left, the one behind the gap walks into it; otherwise nobody moves.

@@ -1,5 +1,7 @@
+using Hoopline.Backend.Embedded;
 using Hoopline.Engine;
 using Hoopline.Game.Core;
+using Hoopline.Game.Online.Leaderboard;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
 
@@ -66,6 +68,22 @@ public static class ScreenScripts
     {
         Play(world, frame);
         if (frame == Searched + 30) TutorialManager.Instance!.BeginTutorial(TutorialKeys.DunkTutorial);
+    }
+
+    /// <summary>Rivals on the embedded board before it is read, then the player's name and the leaderboard button.</summary>
+    public static void Leaderboard(GameWorld world, int frame)
+    {
+        // The first tick, before the board is first read.
+        if (frame == 1)
+        {
+            var store = new EmbeddedBackend(Path.Combine(world.DataPath, EmbeddedBackend.DatabaseFileName));
+            string[] rivals = ["MAVERICK", "LUNA", "DUNKMASTER", "ZED", "KIRA", "BIG AL", "NOVA", "JAY 23", "RIO", "SKY", "MO"];
+            for (int i = 0; i < rivals.Length; i++) store.Leaderboard.Seed("rival-" + i, rivals[i], 48 - i * 4);
+        }
+        if (frame != Loaded) return;
+        GameManager.Instance!.Level = 31;
+        LeaderboardInputField.Instance!.OnPlayerNameChange("Ace");
+        LeaderboardManager.Instance!.OnLeaderboardButtonClicked();
     }
 
     public static void Pause(GameWorld world, int frame)

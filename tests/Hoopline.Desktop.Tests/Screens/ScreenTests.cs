@@ -85,6 +85,7 @@ public sealed class ScreenTests
         { "gamelost", ScreenScripts.Searched + 80, "gamelost" },
         { "tutorial", ScreenScripts.Searched + 60, "tutorial" },
         { "pause", ScreenScripts.Searched + 60, "pause" },
+        { "leaderboard", ScreenScripts.Loaded + 40, "leaderboard" },
     };
 
     [DisplayTheory]
@@ -98,6 +99,7 @@ public sealed class ScreenTests
             "gamewon" => ScreenScripts.GameWon,
             "gamelost" => ScreenScripts.GameLost,
             "tutorial" => ScreenScripts.DunkTutorial,
+            "leaderboard" => ScreenScripts.Leaderboard,
             _ => ScreenScripts.Pause,
         };
         var (shot, _) = ScreenScenario.Shoot(name, 540, 960, frames, steps);

@@ -85,10 +85,12 @@ public class DebugLogTests
         using (var log = new DebugLog(path, writeToConsole: false, files))
         {
             log.Log("Advancing to Level: 4");
+            log.Flush();
             files.DiskFull = true;
             log.Log($"Level {5} of {"twelve"}");
             log.Error("Could not save game state");
             log.Warning("Fetch encountered an error.");
+            log.Flush();
             files.DiskFull = false;
             log.Log("Last Saved: 36000");
             log.Log("Reload Level 4");
@@ -97,6 +99,68 @@ public class DebugLogTests
         Assert.Equal(
             ["Advancing to Level: 4", "Warning: 3 log lines were dropped because the log file could not take them (No space left on device)", "Last Saved: 36000", "Reload Level 4"],
             File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void Lines_are_written_in_batches_an_error_line_at_once_with_the_ones_before_it_and_the_rest_in_a_moment()
+    {
+        using var folder = new StorageFolder();
+        var files = new CountedWrites();
+        var path = folder.File("log.txt");
+        using var log = new DebugLog(path, writeToConsole: false, files);
+
+        for (int i = 0; i < 200; i++) log.Log($"Defender {i} Collided with: Ball");
+        Assert.True(files.Writes < 10, files.Writes + " writes for 200 lines");
+        log.Error("Could not save game state");
+        string[] lines = ReadShared(path);
+        Assert.Equal(201, lines.Length);
+        Assert.Equal(["Defender 199 Collided with: Ball", "Error: Could not save game state"], lines[^2..]);
+
+        log.Warning("Fetch encountered an error.");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (ReadShared(path).Length == 201 && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        Assert.Equal("Warning: Fetch encountered an error.", ReadShared(path)[^1]);
+    }
+
+    private static string[] ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>The real disk, counting the writes that reach a created file.</summary>
+    private sealed class CountedWrites : FileSystem
+    {
+        private int _writes;
+
+        public int Writes => Volatile.Read(ref _writes);
+
+        public override Stream Create(string path) => new Counted(base.Create(path), this);
+
+        private sealed class Counted(Stream inner, CountedWrites files) : Stream
+        {
+            public override bool CanRead => false;
+            public override bool CanSeek => true;
+            public override bool CanWrite => true;
+            public override long Length => inner.Length;
+            public override long Position { get => inner.Position; set => inner.Position = value; }
+            public override void Flush() => inner.Flush();
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
+            public override void SetLength(long value) => inner.SetLength(value);
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                Interlocked.Increment(ref files._writes);
+                inner.Write(buffer, offset, count);
+            }
+
+            protected override void Dispose(bool disposing)
+            {
+                if (disposing) inner.Dispose();
+                base.Dispose(disposing);
+            }
+        }
     }
 
     [Fact]

@@ -6,11 +6,21 @@ namespace Hoopline.Game.Tests.Core;
 
 public sealed class GameManagerSaveTests
 {
-    /// <summary>A local clock the test moves by hand.</summary>
+    /// <summary>A local clock the test moves by hand, counting how often the local time is asked for.</summary>
     private sealed class ManualClock(DateTime localStart) : TimeProvider
     {
         public DateTime Now { get; set; } = localStart;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+        public int LocalReads { get; set; }
+
+        public override TimeZoneInfo LocalTimeZone
+        {
+            get
+            {
+                LocalReads++;
+                return TimeZoneInfo.Utc;
+            }
+        }
+
         public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Utc));
     }
 
@@ -274,6 +284,32 @@ public sealed class GameManagerSaveTests
         Assert.Equal(36005.5f, t.Manager.LastSavedGameState);
         var reread = SaveSystem.LoadGameState(t.DataFolder, t.World.Log, FileSystem.Local, out _)!;
         Assert.Equal(1, reread.CurrentGame!.playerScore);
+    }
+
+    [Fact]
+    public void A_waiting_save_reads_the_local_time_only_once_the_throttle_can_have_run_out_or_the_clock_was_set_back()
+    {
+        using var t = new GameTestWorld().Booted();
+        var clock = ClockOf(t, 10, 0, 0);
+        t.World.NotifyFocus(false);
+        t.World.FinishWrites();
+        clock.Now = clock.Now.AddSeconds(1);
+        t.Events.OnDunkEnded(perfectDunk: false);
+
+        t.Tick();
+        clock.LocalReads = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            clock.Now = clock.Now.AddSeconds(1 / 60.0);
+            t.Tick();
+        }
+        Assert.InRange(clock.LocalReads, 0, 2);
+        Assert.Equal(1, t.Count("Last Saved: "));
+
+        clock.Now = clock.Now.AddHours(-1);
+        t.Tick();
+        t.World.FinishWrites();
+        Assert.Equal(2, t.Count("Last Saved: "));
     }
 
     [Fact]

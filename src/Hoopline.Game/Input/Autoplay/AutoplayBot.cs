@@ -15,7 +15,7 @@ public sealed class AutoplayBot(params IAutoplayBehaviour[] behaviours) : IInput
 
     /// <summary>The bot that plays this game: the behaviours in the order they are asked.</summary>
     public static AutoplayBot ForGame(GameWorld world) =>
-        new(new MetaBehaviour(world), new ButtonBehaviour(world), new ShootingBehaviour(world), new PathBehaviour(world), new PassingBehaviour(world));
+        new(new MetaBehaviour(world), new ButtonBehaviour(world), new ShootingBehaviour(world), new PathBehaviour(world), new DrawBehaviour(world), new PassingBehaviour(world));
 
     public AutoplayFinger Finger { get; } = new();
 

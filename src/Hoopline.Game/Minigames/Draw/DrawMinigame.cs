@@ -65,6 +65,9 @@ public sealed class DrawMinigame : Component
 
     public float SpecialModeAverage => _specialModeAverage;
 
+    /// <summary>A stroke drawn now would be scored: any time of the special round, or until the dunk's one attempt.</summary>
+    public bool TakesStrokes => !IsDestroyed && (specialMode || !_recognized);
+
     protected override void Start()
     {
         _drawArea = new RectangleF(0f, 0f, World.ScreenSize.X, World.ScreenSize.Y);

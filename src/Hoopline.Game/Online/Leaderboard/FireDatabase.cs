@@ -19,6 +19,9 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(5);
     public static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(60);
 
+    /// <summary>How long after the button a record that went through late still opens the board.</summary>
+    public static readonly TimeSpan DisplayWithin = TimeSpan.FromSeconds(15);
+
     /// <summary>The database's address; empty disables the leaderboard.</summary>
     public string EDITOR_DATABASE_URL = "";
     public bool FULLY_REALTIME;
@@ -35,6 +38,8 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
     private int _uploading;
     private float _nextRetryAt;
     private TimeSpan _retryDelay = FirstRetry;
+    private float _displayUntil = float.NegativeInfinity;
+    private bool _ownScorePut;
 
     public int LastUpdatedDayOfYear
     {
@@ -185,6 +190,8 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
     {
         World.Log.Log("Updating Local List");
         localList = LocalList.FromSnapshot(delivered, World.Log.Warning);
+        // A board read before the player's own upload landed must not drop the score just put in.
+        if (_ownScorePut && GameManager.Instance is { } manager) LocalList.Sort(localList, manager.PlayerName, manager.Level, QUERY_LIMIT);
         localListReady = true;
         saveCache = true;
     }
@@ -211,6 +218,7 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
         var manager = GameManager.Instance;
         if (manager == null) return;
         LocalList.Sort(localList, manager.PlayerName, manager.Level, QUERY_LIMIT);
+        _ownScorePut = true;
         SaveCachedList();
     }
 
@@ -232,12 +240,15 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
         int score = manager?.Level ?? 0;
         World.Log.Log("Updating Score With Given Name: " + name + " to: " + score);
         World.Log.Log("User ID: " + userId);
-        if (userId.Length == 0 || name == null || _reference == null)
+        if (name == null || _reference == null) return;
+        LocalSort();
+        if (userId.Length == 0)
         {
+            // Sent as soon as the sign-in under way completes; the board still opens if that is soon.
             UploadDue = true;
+            if (displayLeaderboard) _displayUntil = World.Time.UnscaledTime + (float)DisplayWithin.TotalSeconds;
             return;
         }
-        LocalSort();
         Upload(name, score, displayLeaderboard);
     }
 
@@ -285,12 +296,15 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
         if (manager == null || LeaderboardInputField.Instance?.NAME_ELIGIBLE != true) return;
         if (FireAuthentication.Instance is { userID.Length: 0 } auth)
         {
+            if (auth.IsSigningIn) return;
             auth.InitializeAuthentication();
             PlanRetry();
             return;
         }
         World.Log.Log("Sending the record still due: " + manager.PlayerName + " " + manager.Level);
-        Upload(manager.PlayerName, manager.Level, displayLeaderboard: false);
+        bool display = World.Time.UnscaledTime <= _displayUntil;
+        _displayUntil = float.NegativeInfinity;
+        Upload(manager.PlayerName, manager.Level, display);
     }
 
     private static Task<T> Started<T>(Func<Task<T>> start)

@@ -24,6 +24,8 @@ public static class Icons
     public static Texture Home => Icon("home", c => c.Fill(Subtract(Union(Polygon(new(0f, -0.78f), new(0.78f, -0.05f), new(-0.78f, -0.05f)), Box(0f, 0.3f, 0.55f, 0.45f, 0.06f)), Box(0f, 0.48f, 0.15f, 0.3f, 0.05f)), Color.White));
     public static Texture Pause => Icon("pause", c => c.Fill(Union(Box(-0.28f, 0f, 0.14f, 0.6f, 0.08f), Box(0.28f, 0f, 0.14f, 0.6f, 0.08f)), Color.White));
     public static Texture Play => Icon("play", c => c.Fill(Grow(Polygon(new(-0.38f, -0.55f), new(0.6f, 0f), new(-0.38f, 0.55f)), 0.08f), Color.White));
+    public static Texture Previous => Icon("previous", c => c.Fill(Union(Line(0.22f, -0.5f, -0.22f, 0f, 0.2f), Line(-0.22f, 0f, 0.22f, 0.5f, 0.2f)), Color.White));
+    public static Texture Next => Icon("next", c => c.Fill(Union(Line(-0.22f, -0.5f, 0.22f, 0f, 0.2f), Line(0.22f, 0f, -0.22f, 0.5f, 0.2f)), Color.White));
     public static Texture Close => Icon("close", c => c.Fill(Union(Line(-0.5f, -0.5f, 0.5f, 0.5f, 0.2f), Line(-0.5f, 0.5f, 0.5f, -0.5f, 0.2f)), Color.White));
     public static Texture Check => Icon("check", c => c.Fill(Union(Line(-0.55f, 0.02f, -0.15f, 0.42f, 0.2f), Line(-0.15f, 0.42f, 0.6f, -0.4f, 0.2f)), Color.White));
     public static Texture Star => Icon("star", c => c.Fill(Grow(StarShape(0.82f, 0.38f), 0.05f), Color.White));

@@ -42,7 +42,8 @@ public static class Pictures
     public static Texture DrawMode => Picture("mode-draw", c =>
     {
         c.Fill(Box(0f, 0.04f, 0.7f, 0.7f, 0.14f), Theme.NavyDeep.WithAlpha(0.5f)).Fill(Box(0f, 0f, 0.7f, 0.7f, 0.14f), Net);
-        c.Fill(Union(Arc(-0.08f, 0.04f, 0.42f, 0.09f, -0.4f, 4.2f), Arc(-0.08f, 0.04f, 0.2f, 0.09f, 0.8f, 5.6f)), Theme.Accent);
+        var star = Icons.StarShape(0.46f, 0.2f, -0.08f, 0.04f);
+        c.Fill(Subtract(Grow(star, 0.05f), Grow(star, -0.04f)), Theme.Accent);
         var pencil = Rotate(Union(Box(0f, 0f, 0.1f, 0.42f, 0.03f), Polygon(new(-0.1f, 0.42f), new(0.1f, 0.42f), new(0f, 0.64f))), -0.6f);
         var eraser = Rotate(Box(0f, -0.5f, 0.1f, 0.09f, 0.03f), -0.6f);
         static Shape Beside(Shape shape) => p => shape(p - new Vector2(0.44f, -0.22f));

@@ -2,18 +2,21 @@ using System.Numerics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Input.Swipe;
 using Hoopline.Game.Online.Leaderboard;
+using Hoopline.Game.UI.Art;
 
 namespace Hoopline.Game.UI.Screens;
 
 /// <summary>
-/// The board: the countdown to the next daily refresh under the title, the top rows with their medals, and the
-/// player's own row with rank at the foot, in the accent. Its manager fills the rows and opens it.
+/// The board: the countdown to the next daily refresh under the title, a page of rows with medals for the top
+/// three (turned by the arrows or a sideways swipe over the rows), and the player's own row with rank at the foot,
+/// in the accent. Its manager fills the rows and opens it.
 /// </summary>
 public sealed class LeaderboardScreen
 {
     public const int RowCount = 10;
-    private const float RowHeight = 112f;
+    private const float RowHeight = 102f;
     private const float RowWidth = 960f;
 
     private static readonly Color[] Medals = [Theme.Gold, Color.FromHex("#CBD5E4"), Color.FromHex("#D98A4A")];
@@ -39,13 +42,34 @@ public sealed class LeaderboardScreen
         _panel = new OwnPanel(panel.GameObject);
         manager.leaderboardPanel = panel.GameObject;
         manager.panel = _panel;
-        manager.scoreUIItems = Rows(ui, content);
+        manager.scoreUIItems = Rows(ui, content, out var rows);
         manager.userScoreUIItem = OwnRow(ui, content);
+        Pager(ui, manager, content, rows);
     }
 
-    private static GameObject[] Rows(UIBuilder ui, Transform content)
+    /// <summary>The arrows and "1 / 10" under the rows; a sideways swipe over the rows turns the page too.</summary>
+    private static void Pager(UIBuilder ui, LeaderboardManager manager, Transform content, Image rows)
     {
-        var list = ui.Container(content, "Rows");
+        var bar = ui.Container(content, "Pager");
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, 100f), new Vector2(0f, 310f));
+        var previous = ui.IconButton(bar.Transform, "PreviousPage", Icons.Previous, ButtonStyle.Secondary, 96f);
+        previous.GetComponent<Image>()!.Place(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(24f, 0f));
+        previous.Clicked += manager.PreviousPage;
+        var next = ui.IconButton(bar.Transform, "NextPage", Icons.Next, ButtonStyle.Secondary, 96f);
+        next.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-24f, 0f));
+        next.Clicked += manager.NextPage;
+        manager.pageLabel = ui.Label(bar.Transform, "Page", "1 / 1", Theme.Caption, Theme.TextMuted);
+        var swipe = rows.GameObject.AddComponent<Button>();
+        swipe.TargetGraphic = rows;
+        var trigger = rows.GameObject.AddComponent<ButtonSwipeTrigger>();
+        trigger.leftSwipeEvent = next;
+        trigger.rightSwipeEvent = previous;
+    }
+
+    private static GameObject[] Rows(UIBuilder ui, Transform content, out Image list)
+    {
+        list = ui.Plate(content, "Rows", Color.Clear, 0f);
+        list.RaycastTarget = true;
         list.Place(new Vector2(0.5f, 1f), new Vector2(RowWidth, RowCount * (RowHeight + 14f)), new Vector2(0f, -ScreenHeader.Height - 100f));
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 14f;
@@ -63,7 +87,7 @@ public sealed class LeaderboardScreen
     private static GameObject OwnRow(UIBuilder ui, Transform content)
     {
         var caption = ui.Label(content, "YourRankCaption", "YOUR RANK", Theme.Caption, Theme.Accent);
-        caption.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, 50f), new Vector2(0f, 250f));
+        caption.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, 50f), new Vector2(0f, 246f));
         var row = Row(ui, content, "UserScore", Theme.NavyDeep, Theme.Accent);
         row.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, RowHeight + 28f), new Vector2(0f, 96f));
         row.OutlineWidth = 5f;

@@ -147,11 +147,11 @@ public static class MainMenuScreen
         return button;
     }
 
-    /// <summary>The gear and the menu it folds open downwards: sound, vibration and the rating hook.</summary>
+    /// <summary>The gear and the menu it folds open downwards: sound, vibration, the rating hook and the bonus stage.</summary>
     private static void Settings(UIBuilder ui, UIManager manager, Transform content)
     {
         var menu = ui.Plate(content, "SettingsMenu", Theme.Panel, 70f);
-        menu.Place(new Vector2(0f, 1f), new Vector2(140f, 470f), new Vector2(Theme.Margin - 6f, -Theme.Margin - 70f));
+        menu.Place(new Vector2(0f, 1f), new Vector2(140f, 594f), new Vector2(Theme.Margin - 6f, -Theme.Margin - 70f));
         menu.Pivot = new Vector2(0f, 1f);
         menu.RaycastTarget = true;
         menu.Transform.LocalScale = new Vector3(1f, 0f, 1f);
@@ -167,6 +167,7 @@ public static class MainMenuScreen
         ui.IconButton(column.Transform, "VibrationButton", Icons.VibrationOn, ButtonStyle.Secondary, 104f, out var vibration).Clicked += manager.ToggleVibration;
         ui.IconButton(column.Transform, "RateButton", Icons.Star, ButtonStyle.Secondary, 104f, out var star).Clicked += () => RateUs.Instance?.RateNow();
         star.Color = Theme.Gold;
+        ui.IconButton(column.Transform, "BonusStageButton", Icons.Ball, ButtonStyle.Primary, 104f).Clicked += BonusStageExit.Enter;
         manager.soundImage = sound;
         manager.vibrationImage = vibration;
         manager.settingsMenu = menu.GameObject;

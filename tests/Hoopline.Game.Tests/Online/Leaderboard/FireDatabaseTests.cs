@@ -8,24 +8,20 @@ namespace Hoopline.Game.Tests.Online.Leaderboard;
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class FireDatabaseTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hoopline-store-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder _data = new();
     private readonly ScriptedBackend _backend = new();
     private readonly LocalClock _clock = new(new DateTime(2026, 3, 1, 21, 55, 0));
 
     public FireDatabaseTests()
     {
-        Directory.CreateDirectory(_folder);
         _backend.Leaderboard.Delivered.AddRange([new LeaderboardRecord("u1", "LOW", "2"), new LeaderboardRecord("u2", "TOP", "8")]);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _data.Dispose();
 
-    private string CachePath => Path.Combine(_folder, LeaderboardCache.FileName);
+    private string CachePath => Path.Combine(_data.Path, LeaderboardCache.FileName);
 
-    private GameTestWorld Start(Action<FireDatabase>? setUp = null) => Ready(new GameTestWorld(dataFolder: _folder, backend: _ => _backend, clock: _clock), setUp);
+    private GameTestWorld Start(Action<FireDatabase>? setUp = null) => Ready(new GameTestWorld(dataFolder: _data.Path, backend: _ => _backend, clock: _clock), setUp);
 
     /// <summary>The game started again in the same folder, once the earlier run has quit.</summary>
     private static GameTestWorld Again(GameTestWorld earlier) => Ready(earlier.Restart(), null);
@@ -96,11 +92,11 @@ public sealed class FireDatabaseTests : IDisposable
     {
         var first = Start();
         first.World.Quit();
-        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{ \"LastUpdated\": ");
+        File.WriteAllText(Path.Combine(_data.Path, "settings.json"), "{ \"LastUpdated\": ");
 
         using var t = Again(first);
 
-        Assert.True(File.Exists(Path.Combine(_folder, "settings.json.corrupt")));
+        Assert.True(File.Exists(Path.Combine(_data.Path, "settings.json.corrupt")));
         Assert.Equal(2, _backend.Leaderboard.Reads);
         Assert.Equal(60, t.World.Settings.GetInt(FireDatabase.LastUpdatedKey));
     }

@@ -11,21 +11,16 @@ namespace Hoopline.Game.Tests.Online.Leaderboard;
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class LeaderboardScreenTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hoopline-board-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder _data = new();
 
-    public LeaderboardScreenTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _data.Dispose();
 
     /// <summary>The game over the embedded store in this test's folder, with rivals on its board.</summary>
     private GameTestWorld Game(params (string Name, int Score)[] rivals)
     {
-        var store = new EmbeddedBackend(Path.Combine(_folder, EmbeddedBackend.DatabaseFileName));
+        var store = new EmbeddedBackend(Path.Combine(_data.Path, EmbeddedBackend.DatabaseFileName));
         for (int i = 0; i < rivals.Length; i++) store.Leaderboard.Seed("rival-" + i, rivals[i].Name, rivals[i].Score);
-        var t = new GameTestWorld(dataFolder: _folder, backend: BackendProvider.CreateEmbedded).Booted();
+        var t = new GameTestWorld(dataFolder: _data.Path, backend: BackendProvider.CreateEmbedded).Booted();
         Assert.True(t.TickUntil(() => FireDatabase.Instance!.localListReady));
         return t;
     }
@@ -66,19 +61,42 @@ public sealed class LeaderboardScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_player_below_the_shown_rows_sees_no_rank()
+    public void A_player_off_a_full_board_sees_no_rank_and_a_sideways_swipe_over_the_rows_turns_the_page()
     {
         var rivals = Enumerable.Range(0, 12).Select(i => ("P" + (char)('A' + i), 50 + i)).ToArray();
         using var t = Game(rivals);
-        t.Manager.PlayerName = "ACE";
+        FireDatabase.Instance!.QUERY_LIMIT = 12;
         LeaderboardInputField.Instance!.OnPlayerNameChange("ACE");
-        t.Manager.Level = 51;
+        t.Manager.Level = 1;
+        var board = LeaderboardManager.Instance!;
 
-        LeaderboardManager.Instance!.OnLeaderboardButtonClicked();
-        Assert.True(t.TickUntil(() => LeaderboardManager.Instance.leaderboardPanel!.ActiveSelf));
+        board.OnLeaderboardButtonClicked();
+        Assert.True(t.TickUntil(() => board.leaderboardPanel!.ActiveSelf));
+        Assert.Equal("NA", Label(board.userScoreUIItem!, "Rank"));
+        Assert.Equal(("1", "PL"), (Label(board.scoreUIItems[0], "Rank"), Label(board.scoreUIItems[0], "Name")));
+        Assert.Equal("1 / 2", board.pageLabel!.Content);
 
-        Assert.Equal("NA", Label(LeaderboardManager.Instance.userScoreUIItem!, "Rank"));
-        Assert.Equal("PL", Label(LeaderboardManager.Instance.scoreUIItems[0], "Name"));
+        var rows = board.scoreUIItems[0].Transform.Parent!.GameObject.GetComponent<Widget>()!.ScreenRect(t.World.ScreenSize);
+        Swipe(t, rows.Center + new System.Numerics.Vector2(120f, 0f), rows.Center - new System.Numerics.Vector2(120f, 0f));
+
+        Assert.Equal("2 / 2", board.pageLabel.Content);
+        Assert.Equal(("11", "PB"), (Label(board.scoreUIItems[0], "Rank"), Label(board.scoreUIItems[0], "Name")));
+        Assert.Equal(LeaderboardManager.PlaceholderName, Label(board.scoreUIItems[2], "Name"));
+        Assert.Equal(1, t.Count("Invoking Swipe Left Event"));
+    }
+
+    private static void Swipe(GameTestWorld t, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        t.World.Input.SetPointer(from, true);
+        t.Tick();
+        for (int i = 1; i <= 6; i++)
+        {
+            t.World.Input.SetPointer(System.Numerics.Vector2.Lerp(from, to, i / 6f), true);
+            t.Tick();
+        }
+        t.World.Input.SetPointer(to, false);
+        t.Tick();
+        t.Tick();
     }
 
     [Theory]

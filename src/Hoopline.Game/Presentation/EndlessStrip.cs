@@ -1,13 +1,14 @@
 using System.Numerics;
 using Hoopline.Engine.Scenes;
 
-namespace Hoopline.Game.Special;
+namespace Hoopline.Game.Presentation;
 
 /// <summary>
-/// Keeps the open course under the team however far it runs: a tile the team has left behind moves to the front of
-/// the row, and the ground around follows along, so the course never ends and never grows.
+/// Keeps a row of equal tiles under something that runs along the court for ever (the pass special mode's course, the
+/// bonus stage's posts and figures): a tile it has left behind moves to the front of the row, and the ground around
+/// follows along, so the row never ends and never grows.
 /// </summary>
-public sealed class SpecialCourse : Component
+public sealed class EndlessStrip : Component
 {
     public Transform? follow;
     public Transform[] tiles = [];
