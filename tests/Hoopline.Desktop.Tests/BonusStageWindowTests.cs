@@ -34,21 +34,12 @@ public sealed class BonusStageWindowTests
         Assert.True(visitor.Entered, "the bonus stage was entered through the settings");
         var shot = new ScreenshotImage(path);
         Assert.True(visitor.World.Render.FogEnabled);
-        Assert.True(CountIn(shot, 0, shot.Height / 2, shot.Width, shot.Height, IsArenaFloor) > shot.Width * shot.Height / 8, "the arena's purple floor");
-        Assert.True(CountIn(shot, 150, 24, 390, 74, IsGold) > 500, "the title in gold");
+        Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, IsArenaFloor) > shot.Width * shot.Height / 8, "the arena's purple floor");
+        Assert.True(shot.Count(150, 24, 390, 74, IsGold) > 500, "the title in gold");
     }
 
     private static bool IsArenaFloor(Color c) => c.B > c.G + 30 && c.R > c.G;
     private static bool IsGold(Color c) => c.R > 200 && c.G > 160 && c.B < 110;
-
-    private static int CountIn(ScreenshotImage shot, int x0, int y0, int x1, int y1, Func<Color, bool> match)
-    {
-        int count = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(shot.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
-                if (match(shot.At(x, y))) count++;
-        return count;
-    }
 
     /// <summary>The game played by a hand that opens the settings, taps the bonus stage, and passes once inside.</summary>
     private sealed class Visitor : GameDefinition

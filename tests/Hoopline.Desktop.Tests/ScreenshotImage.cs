@@ -41,6 +41,16 @@ public sealed unsafe class ScreenshotImage
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>The pixels of the rectangle, cut to the picture, whose colour matches.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<Color, bool> match)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                if (match(At(x, y))) count++;
+        return count;
+    }
+
     public int CountBright(int x0, int y0, int x1, int y1, int threshold = 200)
     {
         int count = 0;

@@ -17,9 +17,9 @@ public sealed class SpecialModeWindowTests
         var shot = Run(SpecialModeVersion.Pass, 240, out var manager);
 
         Assert.True(manager.AccumulatedCoins > 0, "the bot's passes paid " + manager.AccumulatedCoins);
-        Assert.True(CountIn(shot, 0, shot.Height / 2, shot.Width, shot.Height, IsCourse) > shot.Width * shot.Height / 5, "the course fills the lower half");
-        Assert.True(CountIn(shot, 18, 18, 158, 60, IsAccent) > 2500, "the bonus badge at the top left");
-        Assert.True(CountIn(shot, 382, 18, 522, 60, IsNavy) > 2500, "the coin counter at the top right");
+        Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, IsCourse) > shot.Width * shot.Height / 5, "the course fills the lower half");
+        Assert.True(shot.Count(18, 18, 158, 60, IsAccent) > 2500, "the bonus badge at the top left");
+        Assert.True(shot.Count(382, 18, 522, 60, IsNavy) > 2500, "the coin counter at the top right");
     }
 
     [DisplayFact]
@@ -37,7 +37,7 @@ public sealed class SpecialModeWindowTests
 
         Assert.True(manager.SpecialModeOver);
         Assert.True(SpecialModeUIManager.Instance!.gameEndContinueButton!.IsActiveAndEnabled);
-        Assert.True(CountIn(shot, 90, 315, 450, 370, IsGold) > 8000, "the gold ribbon");
+        Assert.True(shot.Count(90, 315, 450, 370, IsGold) > 8000, "the gold ribbon");
         Assert.True(shot.CountBright(215, 160, 325, 270, threshold: 235) > 4000, "the mode's picture on its white card");
     }
 
@@ -49,7 +49,7 @@ public sealed class SpecialModeWindowTests
         Assert.True(manager.TargetCount > 0, "the bot's baskets");
         Assert.Equal(SpecialShootMode.CoinsPerHit * manager.TargetCount, manager.AccumulatedCoins);
         Assert.True(shot.CountBright(230, 40, 310, 85, threshold: 230) > 150, "the clock's seconds");
-        Assert.True(CountIn(shot, 80, 320, 460, 640, IsGreen) > 800, "the aiming panel's green windows and line");
+        Assert.True(shot.Count(80, 320, 460, 640, IsGreen) > 800, "the aiming panel's green windows and line");
     }
 
     private static ScreenshotImage Run(SpecialModeVersion version, int frames, out SpecialModeManager manager, bool autoplay = true)
@@ -72,12 +72,4 @@ public sealed class SpecialModeWindowTests
     private static bool IsAccent(Color c) => c.R > 190 && c.G is > 70 and < 160 && c.B < 80;
     private static bool IsNavy(Color c) => c.B >= c.R && c.R < 70 && c.G < 70 && c.B < 110;
 
-    private static int CountIn(ScreenshotImage shot, int x0, int y0, int x1, int y1, Func<Color, bool> match)
-    {
-        int count = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(shot.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
-                if (match(shot.At(x, y))) count++;
-        return count;
-    }
 }

@@ -115,6 +115,21 @@ public sealed class PassModeTests
     }
 
     [Fact]
+    public void A_standing_teammate_throws_back_to_a_runner_once_the_passer_riding_with_the_team_has_gone_past_it()
+    {
+        using var t = new PassModeWorld();
+        var standing = t.Opposition.ExtraPlayers[0].GameObject;
+        t.CompletePass(standing);
+        t.Game.Tick(5);
+        Assert.Same(standing, t.Passing.currentBallHolderGo);
+
+        t.MoveTeamTo(standing.Transform.Position.Z + standing.GetComponent<PlayerController>()!.randomPassLastOffset + 1f);
+
+        Assert.True(t.Game.TickUntil(() => t.Team.Players.Contains(t.Passing.currentBallHolderGo!), 300));
+        Assert.Equal(2, PassModeWorld.Manager.TargetCount);
+    }
+
+    [Fact]
     public void A_knocked_out_runner_without_the_ball_leaves_the_team_and_the_runner_behind_the_gap_walks_into_it_with_no_match()
     {
         using var t = new PassModeWorld();
