@@ -16,18 +16,19 @@ public sealed class OnlineGameTests
     {
         using var folder = new TempFolder();
         await using var server = await ServerProcess.StartAsync(folder.Path);
-        bool shown = false;
+        bool pressed = false, shown = false;
         var game = new WatchedGame(new ScriptedGame((world, frame) =>
         {
-            if (frame == 60)
+            // Headless frames race ahead of the network: the script keeps them near real time.
+            Thread.Sleep(10);
+            if (!pressed && FireAuthentication.Instance is { userID.Length: > 0 } && FireDatabase.Instance!.localListReady)
             {
+                pressed = true;
                 GameManager.Instance!.Level = 4;
                 LeaderboardInputField.Instance!.OnPlayerNameChange("Ace");
                 LeaderboardManager.Instance!.OnLeaderboardButtonClicked();
             }
-            // Headless frames race ahead of the network: give the round trips real time.
-            if (frame > 60 && !shown) Thread.Sleep(2);
-            if (frame > 60 && !shown && LeaderboardManager.Instance!.leaderboardPanel!.ActiveSelf)
+            if (pressed && !shown && LeaderboardManager.Instance!.leaderboardPanel!.ActiveSelf)
             {
                 shown = true;
                 world.Quit();
@@ -36,7 +37,7 @@ public sealed class OnlineGameTests
         var options = new HostOptions
         {
             Headless = true,
-            Frames = 20_000,
+            Frames = 6_000,
             Seed = 5,
             DataFolder = folder.File("data"),
             Game = new GameArguments([("--backend", server.Address.ToString())]),
@@ -44,6 +45,7 @@ public sealed class OnlineGameTests
 
         Assert.Equal(Program.ExitOk, game.Run(options, out _));
 
+        Assert.True(pressed, "the game did not sign in and read the board");
         Assert.True(shown, "the board did not open");
         var own = FireDatabase.Instance!.localList.highscoreList.Single(record => record.name == "ACE");
         Assert.Equal(4, own.score);

@@ -4,15 +4,18 @@ namespace Hoopline.Desktop.Replays;
 
 /// <summary>
 /// The data folder's files as a run starts (settings, saved state, stores), kept in a recording and laid out again
-/// in a fresh folder for its replay. The log is left out, as are files kept aside, links and anything that is not a
-/// regular file (a named pipe in a file's place would block the read). A file too large to keep
-/// refuses the recording rather than make a replay that would not start from the same state.
+/// in a fresh folder for its replay. The log is left out, as are files kept aside, links, anything that is not a
+/// regular file (a named pipe in a file's place would block the read) and the server identity with its secret token.
+/// A file too large to keep refuses the recording rather than make a replay that would not start from the same state.
 /// </summary>
 internal static class DataSnapshot
 {
     public const long MaxFileBytes = 16L << 20;
     public const long MaxTotalBytes = 64L << 20;
     private static readonly string[] LeftOut = [".corrupt", ".tmp"];
+
+    /// <summary>The server identity's secret token never goes into a recording, which may be handed to anyone.</summary>
+    private static readonly string[] Secrets = [Backend.Http.HttpBackend.CredentialsFileName];
 
     /// <summary>The files under <paramref name="folder"/>, or null with the reason when they cannot all be kept.</summary>
     public static List<DataFile>? Take(string folder, string logFileName, out string problem)
@@ -24,7 +27,7 @@ internal static class DataSnapshot
         foreach (var info in new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(folder, info.FullName).Replace('\\', '/');
-            if (relative == logFileName || info.LinkTarget != null || Array.Exists(LeftOut, s => relative.EndsWith(s, StringComparison.Ordinal))) continue;
+            if (relative == logFileName || info.LinkTarget != null || Array.Exists(LeftOut, s => relative.EndsWith(s, StringComparison.Ordinal)) || Array.IndexOf(Secrets, relative) >= 0) continue;
             if (FileSystem.Local.KindOf(info.FullName) != FileKind.Regular) continue;
             total += info.Length;
             if (info.Length > MaxFileBytes || total > MaxTotalBytes)

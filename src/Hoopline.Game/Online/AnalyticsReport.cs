@@ -18,7 +18,9 @@ public sealed class AnalyticsReport
             world.Log.Log("Analytics recorded: kept by the server at " + backend.Address + ", not on this machine");
             return;
         }
-        world.MainThread.PostWhenDone(embedded.Analytics.SummarizeAsync(), summary =>
+        // Summed up once what was logged before (the run's login among it) is stored.
+        var counted = embedded.Analytics.FlushAsync().ContinueWith(_ => embedded.Analytics.SummarizeAsync(), TaskScheduler.Default).Unwrap();
+        world.MainThread.PostWhenDone(counted, summary =>
         {
             if (summary.IsCompletedSuccessfully) world.Log.Log(Describe(summary.Result));
             else world.Log.Warning("Analytics could not be read: " + summary.Exception?.GetBaseException().Message);

@@ -46,7 +46,7 @@ public sealed class ImageLoaderTests
         using var _ = t;
 
         ImageLoader.Instance!.DownloadImage(image, "http://pictures.test/v1/images/avatar", saveLocally: true, "avatar", "/pictures/new/");
-        Assert.True(t.TickUntil(() => image.Texture!.Width == 6));
+        Assert.True(t.TickUntilDone(() => image.Texture!.Width == 6));
         t.World.FinishWrites();
 
         Assert.Equal(Color.FromHex("#FF7A1A"), image.Texture!.GetPixel(3, 2));
@@ -64,7 +64,7 @@ public sealed class ImageLoaderTests
         using var _ = t;
 
         ImageLoader.Instance!.DownloadImage(image, "http://pictures.test/v1/images/avatar", saveLocally: false, "avatar", "/pictures/");
-        Assert.True(t.TickUntil(() => image.Texture!.Width == 6));
+        Assert.True(t.TickUntilDone(() => image.Texture!.Width == 6));
         t.World.FinishWrites();
 
         Assert.False(Directory.Exists(Path.Combine(t.DataFolder, "pictures")));
@@ -80,7 +80,7 @@ public sealed class ImageLoaderTests
         using var _ = t;
 
         ImageLoader.Instance!.DownloadImage(image, address, saveLocally: true, "x", "/pictures/");
-        Assert.True(t.TickUntil(() => t.Lines.Any(line => line.EndsWith(problem, StringComparison.Ordinal))));
+        Assert.True(t.TickUntilDone(() => t.Lines.Any(line => line.EndsWith(problem, StringComparison.Ordinal))));
 
         Assert.Same(before, image.Texture);
         Assert.False(Directory.Exists(Path.Combine(t.DataFolder, "pictures")));

@@ -30,7 +30,7 @@ public sealed class OnlineOptionsTests
         using var folder = new TestFolder();
         var first = new GameTestWorld(freshRemoteConfig: false, dataFolder: folder.Path, backend: BackendProvider.CreateEmbedded,
             arguments: new GameArguments([("--publish", "max_round_time=60"), ("--publish", "extra_players=1")]));
-        Assert.True(first.TickUntil(() => FireRemoteConfig.Instance!.FreshParameters));
+        Assert.True(first.TickUntilDone(() => FireRemoteConfig.Instance!.FreshParameters));
         Assert.Equal(60, FireRemoteConfig.Instance!.GetMaxRoundTime());
         Assert.Equal(Hoopline.Game.Level.ExtraPlayers.Enabled, FireRemoteConfig.Instance.GetExtraPlayers());
         FireAnalytics.Instance!.GameWon();
@@ -38,7 +38,7 @@ public sealed class OnlineOptionsTests
         first.Dispose();
 
         using var again = new GameTestWorld(dataFolder: folder.Path, backend: BackendProvider.CreateEmbedded, arguments: new GameArguments([("--analytics", null)]));
-        Assert.True(again.TickUntil(() => again.Lines.Any(line => line.StartsWith("Analytics recorded: ", StringComparison.Ordinal))));
+        Assert.True(again.TickUntilDone(() => again.Lines.Any(line => line.StartsWith("Analytics recorded: ", StringComparison.Ordinal))));
         Assert.Contains("Analytics recorded: 3 events (login 2, GameWon 1)", again.Lines);
     }
 }

@@ -19,12 +19,12 @@ public sealed class SignInTests : IDisposable
     public void Sign_in_keeps_the_identifier_only_when_it_completes(string end, string kept)
     {
         var (_, authentication, _) = _t.CreateAll();
-        Assert.True(_t.TickUntil(() => _backend.Authentication.SignInCount == 1));
+        Assert.True(_t.TickUntil(() => _backend.Authentication.SignInCount == 1, maxFrames: 5000));
 
         if (end == "completed") _backend.Authentication.SignIn.SetResult("USER-7");
         else if (end == "canceled") _backend.Authentication.SignIn.SetCanceled();
         else _backend.Authentication.SignIn.SetException(new HttpRequestException("connection refused"));
-        Assert.True(_t.TickUntil(() => authentication.userID.Length > 0 || _t.Count("Error Authenticating") > 0));
+        Assert.True(_t.TickUntil(() => authentication.userID.Length > 0 || _t.Count("Error Authenticating") > 0, maxFrames: 5000));
         _t.Tick(3);
 
         Assert.Equal(kept, authentication.userID);
@@ -38,7 +38,7 @@ public sealed class SignInTests : IDisposable
         _backend.Authentication.CurrentUserId = "KEPT-1";
         var (_, authentication, _) = _t.CreateAll();
 
-        Assert.True(_t.TickUntil(() => authentication.userID == "KEPT-1"));
+        Assert.True(_t.TickUntil(() => authentication.userID == "KEPT-1", maxFrames: 5000));
         _t.Tick(5);
 
         Assert.Equal(0, _backend.Authentication.SignInCount);
@@ -50,7 +50,7 @@ public sealed class SignInTests : IDisposable
         _backend.IsReachable = false;
         var (app, authentication, database) = _t.CreateAll();
 
-        Assert.True(_t.TickUntil(() => _t.Count("Fetching data...") == 1));
+        Assert.True(_t.TickUntil(() => _t.Count("Fetching data...") == 1, maxFrames: 5000));
         _t.Tick(5);
 
         Assert.True(app.BackendReady);

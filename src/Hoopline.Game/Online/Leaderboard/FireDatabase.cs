@@ -275,7 +275,8 @@ public sealed class FireDatabase : PersistentSingleton<FireDatabase>, ILeaderboa
 
     private void OnUploadFailed(Task write, bool displayLeaderboard)
     {
-        World.Log.Warning("Could not update score: " + Problem(write));
+        World.Log.Warning("Could not update score");
+        World.Log.Warning("Upload of the player's record failed: " + Problem(write));
         var failure = write.Exception?.GetBaseException();
         if (failure == null || BackendFailure.IsTransient(failure)) PlanRetry();
         else UploadDue = false;

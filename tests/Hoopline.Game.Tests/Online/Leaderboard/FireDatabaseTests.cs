@@ -129,7 +129,7 @@ public sealed class FireDatabaseTests : IDisposable
         _backend.Leaderboard.Failures.Enqueue(new HttpRequestException("connection refused"));
 
         FireDatabase.Instance!.SaveScore(true);
-        Assert.True(t.TickUntil(() => t.Count("Could not update score: connection refused") == 1));
+        Assert.True(t.TickUntil(() => t.Count("Upload of the player's record failed: connection refused") == 1));
         Assert.True(FireDatabase.Instance.UploadDue);
         _backend.IsReachable = false;
         t.Tick(600);
@@ -157,10 +157,27 @@ public sealed class FireDatabaseTests : IDisposable
         _backend.Leaderboard.Failures.Enqueue(new HttpRequestException("connection refused"));
         LeaderboardInputField.Instance!.OnPlayerNameChange("ACE");
         FireDatabase.Instance!.SaveScore(true);
-        Assert.True(t.TickUntil(() => t.Count("Could not update score: connection refused") == 1));
+        Assert.True(t.TickUntil(() => t.Count("Upload of the player's record failed: connection refused") == 1));
 
         using var again = Again(t);
         Assert.True(again.TickUntil(() => _backend.Leaderboard.Written.Count == 1, 2000));
         Assert.Equal(("ACE", 7), _backend.Leaderboard.Written[0]);
+    }
+
+    [Fact]
+    public void A_record_asked_for_while_sign_in_is_under_way_is_sent_when_it_completes_and_the_board_opens()
+    {
+        using var t = Start();
+        LeaderboardInputField.Instance!.OnPlayerNameChange("ACE");
+        t.Manager.Level = 2;
+
+        LeaderboardManager.Instance!.OnLeaderboardButtonClicked();
+        t.Tick(30);
+        Assert.Empty(_backend.Leaderboard.Written);
+        Assert.Contains(FireDatabase.Instance!.localList.highscoreList, record => record.name == "ACE");
+
+        _backend.Authentication.SignIn.SetResult("me");
+        Assert.True(t.TickUntilDone(() => LeaderboardManager.Instance.leaderboardPanel!.ActiveSelf));
+        Assert.Equal(("ACE", 2), Assert.Single(_backend.Leaderboard.Written));
     }
 }

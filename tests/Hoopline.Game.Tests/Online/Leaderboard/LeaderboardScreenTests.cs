@@ -21,7 +21,7 @@ public sealed class LeaderboardScreenTests : IDisposable
         var store = new EmbeddedBackend(Path.Combine(_data.Path, EmbeddedBackend.DatabaseFileName));
         for (int i = 0; i < rivals.Length; i++) store.Leaderboard.Seed("rival-" + i, rivals[i].Name, rivals[i].Score);
         var t = new GameTestWorld(dataFolder: _data.Path, backend: BackendProvider.CreateEmbedded).Booted();
-        Assert.True(t.TickUntil(() => FireDatabase.Instance!.localListReady));
+        Assert.True(t.TickUntilDone(() => FireDatabase.Instance!.localListReady));
         return t;
     }
 
@@ -49,7 +49,7 @@ public sealed class LeaderboardScreenTests : IDisposable
 
         panels.TapLeaderboardButton();
         var board = LeaderboardManager.Instance!;
-        Assert.True(t.TickUntil(() => board.leaderboardPanel!.ActiveSelf));
+        Assert.True(t.TickUntilDone(() => board.leaderboardPanel!.ActiveSelf));
         t.Tick();
 
         Assert.Equal(["ZED", "ACE", "MIA", "BOB", LeaderboardManager.PlaceholderName], board.scoreUIItems[..5].Select(row => Label(row, "Name")));
@@ -71,7 +71,7 @@ public sealed class LeaderboardScreenTests : IDisposable
         var board = LeaderboardManager.Instance!;
 
         board.OnLeaderboardButtonClicked();
-        Assert.True(t.TickUntil(() => board.leaderboardPanel!.ActiveSelf));
+        Assert.True(t.TickUntilDone(() => board.leaderboardPanel!.ActiveSelf));
         Assert.Equal("NA", Label(board.userScoreUIItem!, "Rank"));
         Assert.Equal(("1", "PL"), (Label(board.scoreUIItems[0], "Rank"), Label(board.scoreUIItems[0], "Name")));
         Assert.Equal("1 / 2", board.pageLabel!.Content);
