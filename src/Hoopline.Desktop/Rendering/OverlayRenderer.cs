@@ -10,7 +10,7 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
-/// (textured when they carry a picture, an outline as a shape under an inset one), texts with the TrueType fonts
+/// (textured when they carry a picture, an outline as a shape under an inset one, or as a frame round a see-through one), texts with the TrueType fonts
 /// baked at the size they are drawn, path lines as bands, and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
@@ -104,10 +104,14 @@ internal sealed class OverlayRenderer : IDisposable
         float outline = image.OutlineWidth * scale;
         if (outline > 0f)
         {
+            // Under a see-through face only the frame is drawn, or the frame's colour would show through the whole face.
             var edge = RaylibConvert.ToRaylib(Faded(image.OutlineColor, item.Alpha));
-            OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
-            area = new Rectangle(area.X + outline, area.Y + outline, area.Width - 2f * outline, area.Height - 2f * outline);
-            radius = MathF.Max(0f, radius - outline);
+            bool seeThrough = color.A < 1f || bottom.A < 1f;
+            if (seeThrough) OverlayShader.Ring(area, edge, radius, outline);
+            else OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
+            float inset = seeThrough ? outline - 0.5f : outline;
+            area = new Rectangle(area.X + inset, area.Y + inset, area.Width - 2f * inset, area.Height - 2f * inset);
+            radius = MathF.Max(0f, radius - inset);
         }
         OverlayShader.Shape(area, RaylibConvert.ToRaylib(color), RaylibConvert.ToRaylib(bottom), radius, outline > 0f ? 0f : image.Softness * scale);
     }

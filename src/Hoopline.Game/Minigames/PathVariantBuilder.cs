@@ -113,7 +113,7 @@ public static class PathVariantBuilder
         return circle.GetComponent<Image>()!;
     }
 
-    /// <summary>The grade's picture with its word on a dark plate under it, so it reads over the court and the stands.</summary>
+    /// <summary>The grade's picture with its word on a dark plate across its foot, so it reads over the court and the stands.</summary>
     private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at)
     {
         var badge = world.CreateObject("Feedback", parent);
@@ -123,7 +123,7 @@ public static class PathVariantBuilder
         image.RaycastTarget = false;
         var plate = world.CreateObject("CaptionPlate", badge.Transform).AddComponent<Image>();
         plate.Color = MinigameLook.Plate;
-        plate.Place(new Vector2(0.5f, 0f), new Vector2(400f, 96f), new Vector2(0f, -24f));
+        plate.Place(new Vector2(0.5f, 0f), new Vector2(400f, 96f), new Vector2(0f, 40f));
         plate.Pivot = new Vector2(0.5f, 1f);
         plate.CornerRadius = 48f;
         plate.RaycastTarget = false;
