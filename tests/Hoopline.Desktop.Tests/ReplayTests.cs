@@ -113,6 +113,7 @@ public sealed class ReplayTests
         private readonly HeadlessHost _headless = new();
 
         public string Mode => _headless.Mode;
+        public bool FollowsRealTime => _headless.FollowsRealTime;
         public IInputFeed? OwnInput => input;
         public bool CloseRequested => false;
         public bool Focused => true;

@@ -10,7 +10,8 @@ namespace Hoopline.Game.Tests;
 /// </summary>
 public class BareWorld : TickingWorld, IDisposable
 {
-    public BareWorld(int seed = 1) : base(new WorldOptions { DataFolder = FreshFolder("hoopline-game-test-"), Seed = seed, LogToConsole = false })
+    /// <param name="beforeStart">Writes the files the world must find in its fresh folder when it starts.</param>
+    public BareWorld(int seed = 1, Action<string>? beforeStart = null) : base(new WorldOptions { DataFolder = Prepared(beforeStart), Seed = seed, LogToConsole = false })
     {
         World.Log.Written += (level, line) => { lock (Lines) Lines.Add((level, line)); };
     }
@@ -31,6 +32,13 @@ public class BareWorld : TickingWorld, IDisposable
         World.Dispose();
         DeleteFolder(DataFolder);
         Faults.AssertClean();
+    }
+
+    private static string Prepared(Action<string>? beforeStart)
+    {
+        var folder = FreshFolder("hoopline-game-test-");
+        beforeStart?.Invoke(folder);
+        return folder;
     }
 
     /// <summary>What a fixture must undo before its world goes: singletons it made, static slots it set.</summary>
