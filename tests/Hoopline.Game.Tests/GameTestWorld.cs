@@ -111,6 +111,19 @@ public sealed class GameTestWorld : IDisposable
         return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
     }
 
+    /// <summary>
+    /// Ends this run as a crash or a power cut does, without quitting, once its writes have run into the cut the test
+    /// made (<see cref="FaultyFiles.CutPowerAt"/>), and starts the game again in the same data folder on a whole disk.
+    /// </summary>
+    public GameTestWorld CrashAndRestart()
+    {
+        World.FinishWrites();
+        ShutDown();
+        Faults.AssertClean();
+        _ownsFolder = false;
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
+    }
+
     public void Dispose()
     {
         ShutDown();
