@@ -105,10 +105,7 @@ public sealed class GameTestWorld : IDisposable
     public GameTestWorld Restart()
     {
         World.Quit();
-        ShutDown();
-        Faults.AssertClean();
-        _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
+        return StartAgain(_files);
     }
 
     /// <summary>
@@ -118,10 +115,15 @@ public sealed class GameTestWorld : IDisposable
     public GameTestWorld CrashAndRestart()
     {
         World.FinishWrites();
+        return StartAgain(files: null);
+    }
+
+    private GameTestWorld StartAgain(FileSystem? files)
+    {
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
     }
 
     public void Dispose()

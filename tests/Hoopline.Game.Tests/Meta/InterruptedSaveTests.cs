@@ -15,6 +15,8 @@ public sealed class InterruptedSaveTests
 {
     private const string FirstDunk = nameof(AchievementItemID.Achievement_0);
 
+    private static readonly string[] ExpectedErrors = ["Could not save ", "Settings could not be saved to "];
+
     /// <summary>A meta action: what it needs on disk first, the action itself, and what of it is kept (its coins aside).</summary>
     private sealed record MetaAction(string MetaFile, Action<GameTestWorld> Prepare, Action<GameTestWorld> Act, Func<GameTestWorld, string> Kept);
 
@@ -65,7 +67,7 @@ public sealed class InterruptedSaveTests
     {
         var action = Actions[name];
         var files = new FaultyFiles();
-        using var first = new GameTestWorld(files: files, expectedErrors: ["Could not save ", "Settings could not be saved to "]);
+        using var first = new GameTestWorld(files: files, expectedErrors: ExpectedErrors);
         action.Prepare(first);
         first.Manager.SaveNow();
         first.World.FinishWrites();
@@ -83,5 +85,30 @@ public sealed class InterruptedSaveTests
         second.World.Log.Flush();
         Assert.Equal(kept, File.ReadAllText(Path.Combine(second.DataFolder, "log.txt")).Contains("The last run ended while saving", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(second.DataFolder, WriteJournal.FileName)));
+    }
+
+    /// <summary>A purchase whose group could not be journaled is kept in memory; quitting writes it again, as one.</summary>
+    [Theory]
+    [InlineData("controller.state")]
+    [InlineData("ShopItems.json")]
+    public void A_purchase_that_could_not_be_saved_is_saved_as_one_on_quitting(string cutAt)
+    {
+        var unlock = Actions["unlock a skin"];
+        var files = new FaultyFiles();
+        using var first = new GameTestWorld(files: files, expectedErrors: ExpectedErrors);
+        unlock.Prepare(first);
+        first.Manager.SaveNow();
+        first.World.FinishWrites();
+        files.Fail("WriteDurably", WriteJournal.FileName + ".tmp", FaultyFiles.IoError);
+        unlock.Act(first);
+        first.World.FinishWrites();
+        var bought = (first.Manager.Coins, unlock.Kept(first));
+
+        files.Heal();
+        files.CutPowerAt("WriteDurably", cutAt + ".tmp");
+        first.World.Quit();
+
+        using var second = first.CrashAndRestart();
+        Assert.Equal(bought, (second.Manager.Coins, unlock.Kept(second)));
     }
 }
