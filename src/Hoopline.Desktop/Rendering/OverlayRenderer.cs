@@ -36,10 +36,10 @@ internal sealed class OverlayRenderer : IDisposable
         if (!_shader.IsCustom) log.Error("The overlay shader did not compile; drawing square panels");
     }
 
+    /// <summary>Draws the widgets as the UI system's last refresh laid them out for this frame.</summary>
     public void Draw(GameWorld world, Vector2 screenSize)
     {
         _frame++;
-        world.UI.Refresh(screenSize);
         var items = world.UI.DrawList;
         PrepareTexts(items);
         Raylib.BeginShaderMode(_shader.Shader);
