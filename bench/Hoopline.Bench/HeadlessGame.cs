@@ -14,4 +14,19 @@ internal static class HeadlessGame
         world.Scenes.LoadSceneNow(run.FirstScene);
         return (world, run);
     }
+
+    /// <summary>Boots the game in a fresh temporary data folder, hands its world to <paramref name="measure"/>, then removes the folder.</summary>
+    public static void InFreshFolder(int seed, Action<GameWorld> measure)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (world, _) = Start(data, seed);
+            using (world) measure(world);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
 }

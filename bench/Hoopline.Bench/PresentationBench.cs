@@ -24,16 +24,7 @@ public static class PresentationBench
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 3000;
-        var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (world, _) = HeadlessGame.Start(data, seed: 1);
-            using (world) Measure(world, frames);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+        HeadlessGame.InFreshFolder(seed: 1, world => Measure(world, frames));
     }
 
     private static void Measure(GameWorld world, int frames)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hoopline.Desktop;
+using Hoopline.Game.Level;
 using Hoopline.Game.Shooting;
 using State = Hoopline.Game.Shooting.PlayerShootController.ShootModeState;
 
@@ -8,7 +9,7 @@ namespace Hoopline.Bench;
 /// <summary>
 /// The game in the 540x960 window played by the bot, measured only while a three-pointer is on: the frames of the aim
 /// (the slowed court under the aiming panel and its sweeping lines) and those of the shot (the ball's flight, its fall
-/// and the net). The first three warms the code up. Goal: at least 60 frames per second and a 99th percentile under
+/// and the net), with the passing game's beside them. The first three warms the code up. Goal: at least 60 frames per second and a 99th percentile under
 /// 20 ms with software GL, and no bytes allocated per frame of the aim. Options: [frames] (default 12000).
 /// </summary>
 public static class ShotWindowBench
@@ -19,7 +20,7 @@ public static class ShotWindowBench
         var data = Path.Combine(Path.GetTempPath(), "hoopline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var game = new PartTimedGame(2, ShotParts());
+            var game = new PartTimedGame(3, ShotParts());
             var options = new HostOptions { Bench = true, Autoplay = true, Frames = frames, Seed = 1, DataFolder = data };
             int code = Desktop.Program.Run(options, game, out _);
             if (game.Measured == 0)
@@ -29,6 +30,7 @@ public static class ShotWindowBench
             }
             Console.WriteLine(game.Parts[0].Describe("aim"));
             Console.WriteLine(game.Parts[1].Describe("shot"));
+            Console.WriteLine(game.Parts[2].Describe("passing, the same run's yardstick"));
         }
         finally
         {
@@ -36,7 +38,10 @@ public static class ShotWindowBench
         }
     }
 
-    /// <summary>The aim's frames (0) and the shot's until its level resets (1), from the second three on.</summary>
+    /// <summary>
+    /// The aim's frames (0), the shot's until its level resets (1) and, to set them against on a machine whose load
+    /// varies, the passing game's (2), from the second three on.
+    /// </summary>
     private static Func<int?> ShotParts()
     {
         int threes = 0;
@@ -48,7 +53,9 @@ public static class ShotWindowBench
             bool on = aiming || shooter?.ShotReleased == true;
             if (on && !wasOn) threes++;
             wasOn = on;
-            return !on || threes < 2 ? null : aiming ? 0 : 1;
+            if (threes < 2) return null;
+            if (on) return aiming ? 0 : 1;
+            return LevelController.Instance?.currentModule == ActiveModule.PassModule ? 2 : null;
         };
     }
 }

@@ -37,6 +37,9 @@ internal sealed record HostOptions
     /// <summary>Not a flag: tests and benchmarks point the world at a fresh folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Not a flag: tests slow the disk or make it fail; null is the real disk.</summary>
+    public Engine.Storage.FileSystem? Files { get; init; }
+
     /// <summary>How many frames a limited run lasts, at the fixed step; null runs until the game or the window quits.</summary>
     public int? FrameLimit => Frames ?? (Seconds is { } seconds ? (int)MathF.Ceiling(seconds * HostClock.FramesPerSecond) : null);
 

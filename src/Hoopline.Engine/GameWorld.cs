@@ -34,6 +34,7 @@ public sealed class GameWorld : IDisposable
         var journal = DataFolderError == null ? new WriteJournal(DataPath, Files) : null;
         // Before anything reads the folder: a group of writes that the last run left half done is finished first.
         journal?.Recover(Log);
+        MainThread = new MainThreadQueue(waitsForStartedWork: !options.RealTime);
         Writes = new FileWriteQueue(Files, MainThread, journal);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
@@ -105,7 +106,7 @@ public sealed class GameWorld : IDisposable
     public TweenManager Tweens { get; }
 
     /// <summary>Work posted from other threads (backend answers, finished writes), run on the frame loop.</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Advances the enabled animators and IK rigs once a frame.</summary>
     public AnimationSystem Animation { get; } = new();

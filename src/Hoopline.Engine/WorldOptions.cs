@@ -12,6 +12,13 @@ public sealed record WorldOptions
     public float ScreenWidth { get; init; } = 540f;
     public float ScreenHeight { get; init; } = 960f;
 
+    /// <summary>
+    /// The host ticks the world by the wall clock (a window played by a person): no frame may stall, so a completion of
+    /// background work lands on the first frame after it ended. Otherwise (tests, headless runs, screenshots, benchmarks)
+    /// each lands on the first frame after its work started, waited for if need be, so a seed repeats a run exactly.
+    /// </summary>
+    public bool RealTime { get; init; }
+
     /// <summary>The wall clock the game reads (dates, times of day, save throttles); a replay gives one that repeats.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

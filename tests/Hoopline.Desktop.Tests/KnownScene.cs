@@ -16,6 +16,7 @@ public sealed class KnownScene
     public static readonly Color ClearColor = new(0.2f, 0.2f, 0.2f);
     public static readonly Color FogColor = new(0.9f, 0.5f, 0.9f);
     public static readonly Color TextureColor = Color.FromBytes(0, 128, 255);
+    public const float FrameWidth = 6f;
     public const float SphereRadius = 0.7f;
     public const float SmallSphereRadius = 0.35f;
 
@@ -84,6 +85,10 @@ public sealed class KnownScene
         AddImage(world, "Over", new Vector2(70f, 20f), new Vector2(50f, 60f), Color.White, sortOrder: 1);
         AddImage(world, "Under", new Vector2(20f, 20f), new Vector2(100f, 60f), new Color(1f, 0f, 1f), sortOrder: 0);
         AddImage(world, "Shade", new Vector2(400f, 20f), new Vector2(100f, 60f), new Color(0f, 0f, 0f, 0.5f), sortOrder: 0);
+        var framed = AddImage(world, "FramedShade", new Vector2(400f, 100f), new Vector2(100f, 60f), new Color(0f, 0f, 0f, 0.5f), sortOrder: 0);
+        framed.OutlineWidth = FrameWidth;
+        framed.OutlineColor = Color.White;
+        framed.CornerRadius = 16f;
         var panel = AddImage(world, "Panel", new Vector2(70f, 860f), new Vector2(400f, 70f), Color.Black, sortOrder: 2);
         var label = world.CreateObject("Label", panel.Transform).AddComponent<Text>();
         label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0.5f);

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Hoopline.Desktop.Hosting;
 using Hoopline.Desktop.Replays;
+using Hoopline.Engine;
+using Hoopline.Engine.Hosting;
+using Hoopline.Engine.Input;
+using Hoopline.Engine.UI;
 using Hoopline.Game.Scenes;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Desktop.Tests;
 
@@ -53,6 +59,74 @@ public sealed class ReplayTests
         Assert.Equal(summary, driver.Summary);
     }
 
+    [Fact]
+    public void A_name_typed_into_the_menu_replays_to_the_same_name_and_settings()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("typed.replay");
+        var recorded = folder.File("recorded");
+        var game = new WatchedGame();
+        var typist = new NameTypist(() => game.World, "ACE");
+        var options = new HostOptions { Headless = true, Frames = 600, Seed = 3, RecordPath = path, DataFolder = recorded };
+        Assert.Equal(Program.ExitOk, new FrameDriver(options, game).Run(new TypingHost(typist)));
+        Assert.True(typist.Typed, "the name field was reached and typed into");
+        Assert.Contains("\"PlayerName\"", File.ReadAllText(Path.Combine(recorded, SettingsFile)));
+        Assert.Contains("ACE", File.ReadAllText(Path.Combine(recorded, SettingsFile)));
+
+        var replayed = folder.File("replayed");
+        Assert.Equal(Program.ExitOk, new WatchedGame().Run(new HostOptions { Headless = true, ReplayPath = path, DataFolder = replayed }));
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(recorded, SettingsFile)), File.ReadAllBytes(Path.Combine(replayed, SettingsFile)));
+        Assert.Contains("Replay matches its recording", File.ReadAllText(Path.Combine(replayed, "log.txt")));
+    }
+
+    /// <summary>A person at the menu: taps the name field once it takes taps, then types a name, a letter a frame.</summary>
+    private sealed class NameTypist(Func<GameWorld> world, string name) : IInputFeed
+    {
+        private int _tappedAt = -1;
+
+        public bool Typed { get; private set; }
+
+        public void Feed(InputState input, int frame)
+        {
+            var field = UIManager.Instance?.nameInputField;
+            if (_tappedAt < 0)
+            {
+                var rect = field?.GetComponent<Widget>()?.ScreenRect(world().ScreenSize);
+                if (field == null || !field.IsActiveAndEnabled || rect == null
+                    || world().UI.Raycast(rect.Value.Center)?.GetComponentInParent<InputField>() != field) return;
+                input.SetPointer(rect.Value.Center, true);
+                _tappedAt = frame;
+                return;
+            }
+            input.SetPointer(input.PointerPosition, false);
+            int letter = frame - _tappedAt - 2;
+            if (letter < 0 || letter >= name.Length) return;
+            input.AddTypedCharacter(name[letter]);
+            Typed = true;
+        }
+    }
+
+    /// <summary>The headless host with a person's input of its own.</summary>
+    private sealed class TypingHost(IInputFeed input) : IFrameHost
+    {
+        private readonly HeadlessHost _headless = new();
+
+        public string Mode => _headless.Mode;
+        public bool FollowsRealTime => _headless.FollowsRealTime;
+        public IInputFeed? OwnInput => input;
+        public bool CloseRequested => false;
+        public bool Focused => true;
+        public double StartupMilliseconds => 0;
+        public bool Succeeded => true;
+        public string? Problem() => null;
+        public bool Open(GameWorld world, string title) => true;
+        public float RealDelta() => HostClock.FixedDelta;
+        public bool Holding(GameWorld world) => false;
+        public void Present(GameWorld world, bool lastFrame) => _headless.Present(world, lastFrame);
+        public void Dispose() { }
+    }
+
     public static TheoryData<string, string> Spoilt => new()
     {
         { "flipped", "is damaged" },
@@ -63,6 +137,7 @@ public sealed class ReplayTests
         { "game", "is a replay of 'Other', not of Hoopline" },
         { "escape", "names a data file outside its folder ('../outside')" },
         { "missing", "does not exist" },
+        { "typed", "is damaged" },
     };
 
     [Theory]
@@ -93,6 +168,7 @@ public sealed class ReplayTests
             Files = spoilt == "escape" ? [new DataFile("../outside", [1])] : [new DataFile("settings.json", "{}"u8.ToArray())],
             Frames = [new ReplayFrame(1f / 60f, new Vector2(10f, 20f), true, 0, FocusChange.None, new Vector2(540f, 960f))],
             Completions = [],
+            Typed = spoilt == "typed" ? [(5, 'A')] : [],
             Summary = "",
         };
         if (spoilt == "missing") return;

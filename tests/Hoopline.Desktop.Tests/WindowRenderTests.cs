@@ -116,6 +116,13 @@ public sealed class WindowRenderTests(RenderedKnownScene rendered) : IClassFixtu
     }
 
     [DisplayFact]
+    public void A_see_through_plate_with_a_frame_shows_the_scene_through_its_middle_as_without_the_frame()
+    {
+        AssertNear(KnownScene.ClearColor * 0.5f, Shot.Mean(450f, 130f), 2f);
+        AssertNear(Color.White, Shot.Mean(400f + KnownScene.FrameWidth * 0.5f, 130f), 30f);
+    }
+
+    [DisplayFact]
     public void The_label_is_drawn_centred_in_its_rectangle()
     {
         var rect = Scene.LabelRect;

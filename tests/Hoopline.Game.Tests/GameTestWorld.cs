@@ -21,9 +21,8 @@ namespace Hoopline.Game.Tests;
 /// declare fails it (see <see cref="FaultWatch"/>). Disposing destroys the surviving singletons so the next test's
 /// world takes the Instance slots afresh.
 /// </summary>
-public sealed class GameTestWorld : IDisposable
+public sealed class GameTestWorld : TickingWorld, IDisposable
 {
-    public const float Frame = 1f / 60f;
     private const string EmptyScene = "Empty";
 
     private readonly int _seed;
@@ -33,6 +32,7 @@ public sealed class GameTestWorld : IDisposable
     private readonly GameArguments _arguments;
     private readonly BackendFactory? _backend;
     private readonly TimeProvider? _clock;
+    private readonly bool _realTime;
     private bool _ownsFolder;
     private bool _shutDown;
 
@@ -42,11 +42,14 @@ public sealed class GameTestWorld : IDisposable
     /// <param name="arguments">The game's own command-line options for the run (a level design session, say).</param>
     /// <param name="backend">The backend the game talks to; an unreachable one by default.</param>
     /// <param name="clock">The wall clock the game reads; the real one by default.</param>
+    /// <param name="realTime">Frames run on while backend calls are under way, as in the window: for a scripted backend that answers when the test says.</param>
     public GameTestWorld(int seed = 1, bool freshRemoteConfig = true, string? dataFolder = null, Action<string>? beforeBoot = null, FileSystem? files = null, string[]? expectedErrors = null, GameArguments? arguments = null,
-        BackendFactory? backend = null, TimeProvider? clock = null)
+        BackendFactory? backend = null, TimeProvider? clock = null, bool realTime = false)
+        : base(new WorldOptions { DataFolder = Prepared(dataFolder, beforeBoot), Seed = seed, LogToConsole = false, Files = files, Clock = clock ?? TimeProvider.System, RealTime = realTime })
     {
         _backend = backend;
         _clock = clock;
+        _realTime = realTime;
         _arguments = arguments ?? GameArguments.None;
         _seed = seed;
         _freshRemoteConfig = freshRemoteConfig;
@@ -54,12 +57,8 @@ public sealed class GameTestWorld : IDisposable
         _expectedErrors = expectedErrors ?? [];
         // A folder the test hands over is the test's to remove.
         _ownsFolder = dataFolder == null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoopline-game-test-" + Guid.NewGuid().ToString("N"));
-        if (dataFolder == null) Directory.CreateDirectory(DataFolder);
-        beforeBoot?.Invoke(DataFolder);
-        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = seed, LogToConsole = false, Files = files, Clock = clock ?? TimeProvider.System });
         // The unreachable backend is this fixture's choice, so the game's report of it is no fault of the test.
-        Faults = new FaultWatch(World.Log).Expect("Could not resolve all backend dependencies: Unreachable");
+        Faults.Expect("Could not resolve all backend dependencies: Unreachable");
         foreach (var text in _expectedErrors) Faults.Expect(text);
         World.Log.Written += (_, line) => Lines.Add(line);
         BackendProvider.Use(World, backend ?? (_ => new UnavailableBackend()));
@@ -67,30 +66,11 @@ public sealed class GameTestWorld : IDisposable
         if (freshRemoteConfig) FireRemoteConfig.Instance!.FreshParameters = true;
     }
 
-    public string DataFolder { get; }
-    public GameWorld World { get; }
     public List<string> Lines { get; } = new();
-    internal FaultWatch Faults { get; }
     public GameManager Manager => GameManager.Instance!;
     public UIManager UI => UIManager.Instance!;
     public EventCenter Events => EventCenter.Instance!;
     public Hoopline.Game.Core.BasketballGame Match => Manager.currentGame!;
-
-    public void Tick(int frames = 1, float delta = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Tick(delta);
-            Faults.AssertClean();
-        }
-    }
-
-    /// <summary>Ticks until the condition holds; false when it did not within the frame budget.</summary>
-    public bool TickUntil(Func<bool> condition, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Tick();
-        return condition();
-    }
 
     /// <summary>Boots to the game scene with the remote configuration already fresh.</summary>
     public GameTestWorld Booted()
@@ -123,14 +103,22 @@ public sealed class GameTestWorld : IDisposable
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock, realTime: _realTime);
     }
 
     public void Dispose()
     {
         ShutDown();
-        if (_ownsFolder) try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        if (_ownsFolder) DeleteFolder(DataFolder);
         Faults.AssertClean();
+    }
+
+    /// <summary>A fresh folder, made, unless the test gave one (which may be one the game must fail to create).</summary>
+    private static string Prepared(string? dataFolder, Action<string>? beforeBoot)
+    {
+        var folder = dataFolder ?? FreshFolder("hoopline-game-test-");
+        beforeBoot?.Invoke(folder);
+        return folder;
     }
 
     private void ShutDown()

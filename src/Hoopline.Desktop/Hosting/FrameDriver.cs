@@ -56,10 +56,12 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
         using var world = new GameWorld(new WorldOptions
         {
             DataFolder = folder,
+            Files = options.Files,
             Seed = seed,
             ScreenWidth = replay?.Screen.X ?? options.WindowWidth,
             ScreenHeight = replay?.Screen.Y ?? options.WindowHeight,
             Clock = (TimeProvider?)clock ?? TimeProvider.System,
+            RealTime = host.FollowsRealTime,
         });
         clock?.Follow(world.Time);
         world.Haptics.Device = new LoggedHaptics(world.Log);

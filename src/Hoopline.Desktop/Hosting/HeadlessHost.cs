@@ -13,6 +13,7 @@ internal sealed class HeadlessHost : IFrameHost
     public IInputFeed? OwnInput => null;
     public bool CloseRequested => false;
     public bool Focused => true;
+    public bool FollowsRealTime => false;
     public double StartupMilliseconds => 0;
     public bool Succeeded => true;
 

@@ -24,6 +24,12 @@ internal interface IFrameHost : IDisposable
     /// <summary>Whether the host has the focus now; the driver tells the game when it changes.</summary>
     bool Focused { get; }
 
+    /// <summary>
+    /// Whether frames follow the real clock (a window played by a person), so none may stall waiting for background
+    /// work; a fixed-step host lets each completion wait for its frame, so a seed repeats the run.
+    /// </summary>
+    bool FollowsRealTime { get; }
+
     /// <summary>The real time since the last frame, for a run that follows the host's clock.</summary>
     float RealDelta();
 

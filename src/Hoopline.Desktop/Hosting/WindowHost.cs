@@ -25,6 +25,7 @@ internal sealed class WindowHost(bool paced, string? screenshotPath) : IFrameHos
     public IInputFeed? OwnInput { get; } = new PointerInput();
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
+    public bool FollowsRealTime => paced;
     public double StartupMilliseconds { get; private set; }
     public bool Succeeded { get; private set; } = screenshotPath == null;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Hoopline.Engine.Diagnostics;
 using Raylib_cs;
@@ -21,7 +22,7 @@ internal sealed class FontAtlas : IDisposable
     private readonly string _path;
     private readonly DebugLog _log;
     private readonly HashSet<int> _codepoints = new();
-    private readonly Dictionary<int, Baked> _baked = new();
+    private readonly Dictionary<int, Baked> _baked = new(MaxBakedSizes + 1);
     private readonly byte[]? _fileData;
     private int[] _sorted = [];
     private bool _dirty = true;
@@ -64,11 +65,8 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>The font baked at a size, baking it now if needed.</summary>
     public Font Get(int size, int frame)
     {
-        if (!_baked.TryGetValue(size, out var baked))
-        {
-            baked = new Baked { Font = Bake(size) };
-            _baked.Add(size, baked);
-        }
+        ref var baked = ref CollectionsMarshal.GetValueRefOrAddDefault(_baked, size, out bool exists);
+        if (!exists) baked.Font = Bake(size);
         baked.LastFrame = frame;
         return baked.Font;
     }
@@ -106,7 +104,7 @@ internal sealed class FontAtlas : IDisposable
                 oldestFrame = baked.LastFrame;
             }
             _baked.Remove(oldest, out var gone);
-            Unload(gone!.Font);
+            Unload(gone.Font);
         }
     }
 
@@ -153,7 +151,7 @@ internal sealed class FontAtlas : IDisposable
 
     public void Dispose() => UnloadAll();
 
-    private sealed class Baked
+    private struct Baked
     {
         public Font Font;
         public int LastFrame;

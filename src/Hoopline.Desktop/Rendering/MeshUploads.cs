@@ -14,10 +14,13 @@ internal sealed class MeshUploads : IDisposable
     /// <summary>How many frames a mesh may go unasked before it is unloaded; also how often that is checked.</summary>
     public const int IdleFrames = 600;
 
+    /// <summary>Room made up front, so the uploads of a stadium and the sweeps after it allocate nothing in play.</summary>
+    public const int ReadyEntries = 512;
+
     private const int PositionBuffer = 0, NormalBuffer = 2;
 
-    private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _idle = new();
+    private readonly Dictionary<EngineMesh, Uploaded> _uploaded = new(ReadyEntries, ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _idle = new(ReadyEntries);
     private int _frame;
 
     public int Count => _uploaded.Count;

@@ -10,8 +10,8 @@ namespace Hoopline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class NativeText : IDisposable
 {
-    private readonly List<int> _lineStarts = new();
-    private readonly List<float> _lineWidths = new();
+    private readonly List<int> _lineStarts = new(4);
+    private readonly List<float> _lineWidths = new(4);
     private byte* _utf8;
     private int _capacity;
     private string? _source;
@@ -92,6 +92,18 @@ internal sealed unsafe class NativeText : IDisposable
             _lineStarts.Add(i + 1);
             _lineWidths.Add(0f);
         }
+    }
+
+    /// <summary>Ready for another label: no text, nothing measured, its buffers kept.</summary>
+    public NativeText Cleared()
+    {
+        _source = null;
+        _lineStarts.Clear();
+        _lineWidths.Clear();
+        _measuredSize = _trackedSize = -1f;
+        _measuredBake = _measuredGeneration = -1;
+        _steadyFrames = 0;
+        return this;
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace Hoopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 2D overlay over the scene in the order the UI system gives: images as rounded, shaded shapes
-/// (textured when they carry a picture, an outline as a shape under an inset one), texts with the TrueType fonts
+/// (textured when they carry a picture, an outline as a shape under an inset one, or as a frame round a see-through one), texts with the TrueType fonts
 /// baked at the size they are drawn, path lines as bands, and widgets that clip their children through the scissor.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
@@ -18,8 +18,12 @@ internal sealed class OverlayRenderer : IDisposable
     private const int PruneEveryFrames = 300;
     private const float CaretWidth = 0.08f;
 
-    private readonly Dictionary<Text, NativeText> _texts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _gone = new();
+    /// <summary>Labels' native texts made up front, and those of destroyed labels kept for new ones, so a word popping up in play allocates nothing.</summary>
+    private const int SpareTexts = 64;
+
+    private readonly Dictionary<Text, NativeText> _texts = new(4 * SpareTexts, ReferenceEqualityComparer.Instance);
+    private readonly Stack<NativeText> _spare = new(SpareTexts);
+    private readonly List<Text> _gone = new(4 * SpareTexts);
     private readonly List<(Rectangle Area, int End)> _clips = new();
     private readonly TextureUploads _textures;
     private readonly FontAtlas _regular;
@@ -34,6 +38,7 @@ internal sealed class OverlayRenderer : IDisposable
         _regular = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans.ttf"), log);
         _bold = new FontAtlas(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), log);
         if (!_shader.IsCustom) log.Error("The overlay shader did not compile; drawing square panels");
+        for (int i = 0; i < SpareTexts; i++) _spare.Push(new NativeText());
     }
 
     /// <summary>Draws the widgets as the UI system's last refresh laid them out for this frame.</summary>
@@ -68,7 +73,7 @@ internal sealed class OverlayRenderer : IDisposable
             if (items[i].Widget is not Text text) continue;
             if (!_texts.TryGetValue(text, out var native))
             {
-                native = new NativeText();
+                native = _spare.TryPop(out var spare) ? spare : new NativeText();
                 _texts.Add(text, native);
             }
             var content = text.Content ?? "";
@@ -99,10 +104,14 @@ internal sealed class OverlayRenderer : IDisposable
         float outline = image.OutlineWidth * scale;
         if (outline > 0f)
         {
+            // Under a see-through face only the frame is drawn, or the frame's colour would show through the whole face.
             var edge = RaylibConvert.ToRaylib(Faded(image.OutlineColor, item.Alpha));
-            OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
-            area = new Rectangle(area.X + outline, area.Y + outline, area.Width - 2f * outline, area.Height - 2f * outline);
-            radius = MathF.Max(0f, radius - outline);
+            bool seeThrough = color.A < 1f || bottom.A < 1f;
+            if (seeThrough) OverlayShader.Ring(area, edge, radius, outline);
+            else OverlayShader.Shape(area, edge, edge, radius, image.Softness * scale);
+            float inset = seeThrough ? outline - 0.5f : outline;
+            area = new Rectangle(area.X + inset, area.Y + inset, area.Width - 2f * inset, area.Height - 2f * inset);
+            radius = MathF.Max(0f, radius - inset);
         }
         OverlayShader.Shape(area, RaylibConvert.ToRaylib(color), RaylibConvert.ToRaylib(bottom), radius, outline > 0f ? 0f : image.Softness * scale);
     }
@@ -251,7 +260,8 @@ internal sealed class OverlayRenderer : IDisposable
         foreach (var (text, native) in _texts)
         {
             if (!text.IsDestroyed) continue;
-            native.Dispose();
+            if (_spare.Count < SpareTexts) _spare.Push(native.Cleared());
+            else native.Dispose();
             _gone.Add(text);
         }
         for (int i = 0; i < _gone.Count; i++) _texts.Remove(_gone[i]);
@@ -262,6 +272,7 @@ internal sealed class OverlayRenderer : IDisposable
     {
         foreach (var native in _texts.Values) native.Dispose();
         _texts.Clear();
+        while (_spare.TryPop(out var spare)) spare.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _shader.Dispose();

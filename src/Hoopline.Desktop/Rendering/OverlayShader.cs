@@ -8,7 +8,7 @@ namespace Hoopline.Desktop.Rendering;
 /// and circles stay smooth at any window size, optionally with a soft edge (shadows, glows). What to cut travels with
 /// each vertex (its offset from the quad's centre as its texture coordinate, the radius and softness as its depth,
 /// which 2D drawing has no use for), so every shape goes into Raylib's one batch and the overlay draws in a handful
-/// of calls; a vertical gradient is simply the vertices' colours. Pictures and glyphs, drawn at Raylib's own depths
+/// of calls; a vertical gradient is simply the vertices' colours; a frame is the band of a shape's edge. Pictures and glyphs, drawn at Raylib's own depths
 /// below zero, show their texture as it is.
 /// </summary>
 internal sealed class OverlayShader : IDisposable
@@ -17,6 +17,9 @@ internal sealed class OverlayShader : IDisposable
 
     /// <summary>Radius and softness share the normal's z: softness in steps of this, the radius below it.</summary>
     private const float SoftnessStep = 4096f;
+
+    /// <summary>A softness of this or more draws only a band of the shape's edge, as wide as the rest: a frame.</summary>
+    private const float RingFlag = 2048f;
 
     private const string VertexSource = """
         #version 330
@@ -62,9 +65,12 @@ internal sealed class OverlayShader : IDisposable
             float code = fragShape.z - 1.0;
             float softness = floor(code / 4096.0);
             float radius = code - softness * 4096.0;
+            float ring = softness >= 2048.0 ? softness - 2048.0 : 0.0;
+            if (ring > 0.0) softness = 0.0;
             vec2 halfSize = max(fragShape.xy - softness, vec2(0.0));
             float d = roundedBox(fragLocal, halfSize, min(radius, min(halfSize.x, halfSize.y)));
             float coverage = clamp(0.5 - d / max(softness, 1.0), 0.0, 1.0);
+            if (ring > 0.0) coverage *= clamp(0.5 + d + ring, 0.0, 1.0);
             finalColor = vec4(color.rgb, color.a * coverage);
         }
         """;
@@ -83,7 +89,20 @@ internal sealed class OverlayShader : IDisposable
     public static void Shape(Rectangle rect, Color top, Color bottom, float radius, float softness)
     {
         softness = MathF.Min(MathF.Round(MathF.Max(softness, 0f)), 1000f);
-        float code = 1f + MathF.Min(MathF.Round(MathF.Max(radius, 0f)), SoftnessStep - 1f) + softness * SoftnessStep;
+        Queue(rect, top, bottom, Code(radius, softness), softness);
+    }
+
+    /// <summary>Queues the band of a rounded rectangle's edge, <paramref name="width"/> pixels wide inwards: a frame that leaves the inside untouched.</summary>
+    public static void Ring(Rectangle rect, Color color, float radius, float width)
+    {
+        width = MathF.Min(MathF.Max(MathF.Round(width), 1f), 1000f);
+        Queue(rect, color, color, Code(radius, RingFlag + width), 0f);
+    }
+
+    private static float Code(float radius, float softness) => 1f + MathF.Min(MathF.Round(MathF.Max(radius, 0f)), SoftnessStep - 1f) + softness * SoftnessStep;
+
+    private static void Queue(Rectangle rect, Color top, Color bottom, float code, float softness)
+    {
         var half = new Vector2(rect.Width * 0.5f + softness, rect.Height * 0.5f + softness);
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());

@@ -10,8 +10,8 @@ namespace Hoopline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextureUploads : IDisposable
 {
-    private readonly Dictionary<EngineTexture, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _idle = new();
+    private readonly Dictionary<EngineTexture, Uploaded> _uploaded = new(MeshUploads.ReadyEntries, ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _idle = new(MeshUploads.ReadyEntries);
     private int _frame;
 
     public int Count => _uploaded.Count;

@@ -13,7 +13,7 @@ namespace Hoopline.Desktop.Replays;
 /// </summary>
 internal static class ReplayFile
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const long MaxBytes = 256L << 20;
     private const int MaxCount = 50_000_000;
     private static readonly byte[] Magic = "HOOPLINE-REPLAY\n"u8.ToArray();
@@ -114,6 +114,12 @@ internal static class ReplayFile
             writer.Write(drain);
             writer.Write(ticket);
         }
+        writer.Write(replay.Typed.Count);
+        foreach (var (frame, codepoint) in replay.Typed)
+        {
+            writer.Write(frame);
+            writer.Write(codepoint);
+        }
         writer.Write(replay.Summary);
     }
 
@@ -131,6 +137,8 @@ internal static class ReplayFile
             var files = ReadList(path, reader, r => ReadFileEntry(path, r));
             var frames = ReadList(path, reader, r => ReadFrame(path, r));
             var completions = ReadList(path, reader, r => (r.ReadInt64(), r.ReadInt64()));
+            var typed = ReadList(path, reader, r => (r.ReadInt32(), r.ReadInt32()));
+            CheckTyped(path, typed, frames.Count);
             string summary = reader.ReadString();
             return new Replay
             {
@@ -143,6 +151,7 @@ internal static class ReplayFile
                 Files = files,
                 Frames = frames,
                 Completions = completions,
+                Typed = typed,
                 Summary = summary,
             };
         }
@@ -187,6 +196,17 @@ internal static class ReplayFile
         var focus = (FocusChange)(flags >> 1);
         if (!float.IsFinite(delta) || delta < 0f || !float.IsFinite(x) || !float.IsFinite(y) || focus > FocusChange.Gained) throw Damaged(path);
         return new ReplayFrame(delta, new Vector2(x, y), (flags & 1) != 0, keys, focus, screen);
+    }
+
+    /// <summary>Typed characters come in frame order, each before a recorded frame, and are characters.</summary>
+    private static void CheckTyped(string path, List<(int Frame, int Codepoint)> typed, int frames)
+    {
+        int last = 0;
+        foreach (var (frame, codepoint) in typed)
+        {
+            if (frame < last || frame >= frames || !Rune.IsValid(codepoint)) throw Damaged(path);
+            last = frame;
+        }
     }
 
     private static Vector2 ReadScreen(string path, BinaryReader reader)

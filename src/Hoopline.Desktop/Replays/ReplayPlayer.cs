@@ -6,6 +6,7 @@ namespace Hoopline.Desktop.Replays;
 internal sealed class ReplayPlayer(Replay replay)
 {
     private int _tick;
+    private int _typed;
 
     public int Ticks => replay.Frames.Count;
     public bool Finished => _tick >= replay.Frames.Count;
@@ -15,6 +16,8 @@ internal sealed class ReplayPlayer(Replay replay)
     /// <summary>Sets the world's input for the next recorded tick and returns that tick's frame.</summary>
     public ReplayFrame BeforeTick(GameWorld world)
     {
+        var typed = replay.Typed;
+        for (; _typed < typed.Count && typed[_typed].Frame == _tick; _typed++) world.Input.AddTypedCharacter(typed[_typed].Codepoint);
         var frame = replay.Frames[_tick++];
         world.Input.SetPointer(frame.Pointer, frame.Pressed);
         world.Input.HeldKeys = frame.Keys;

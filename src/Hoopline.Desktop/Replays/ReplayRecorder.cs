@@ -8,6 +8,7 @@ internal sealed class ReplayRecorder
 {
     private readonly List<ReplayFrame> _frames = new();
     private readonly List<(long Drain, long Ticket)> _completions = new();
+    private readonly List<(int Frame, int Codepoint)> _typed = new();
     private readonly Func<string, Replay> _replay;
 
     public ReplayRecorder(string game, string version, int seed, DateTimeOffset startedAt, Vector2 screen, IReadOnlyList<(string, string?)> arguments, IReadOnlyList<DataFile> files)
@@ -23,6 +24,7 @@ internal sealed class ReplayRecorder
             Arguments = arguments,
             Files = files,
             Frames = _frames,
+            Typed = _typed,
             Completions = _completions,
             Summary = summary,
         };
@@ -38,6 +40,7 @@ internal sealed class ReplayRecorder
     public void BeforeTick(float delta, GameWorld world, FocusChange focus)
     {
         var input = world.Input;
+        foreach (int codepoint in input.TypedCharacters) _typed.Add((_frames.Count, codepoint));
         _frames.Add(new ReplayFrame(delta, input.PointerPosition, input.GetPointer(), input.HeldKeys, focus, world.ScreenSize));
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 
@@ -80,12 +79,5 @@ public sealed class PathFollower : Component
         }
     }
 
-    private void Place()
-    {
-        var path = Path;
-        if (path?.Spline == null) return;
-        var point = path.Spline.Evaluate(_percent);
-        if (_widget != null) _widget.AnchoredPosition = new Vector2(point.X, point.Y);
-        else Transform.Position = path.ToWorld(point);
-    }
+    private void Place() => Path?.Place(Transform, _widget, _percent);
 }

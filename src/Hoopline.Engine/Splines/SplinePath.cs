@@ -26,6 +26,18 @@ public sealed class SplinePath : Component
     /// <summary>Where a point of the path lies in the 3D scene (for a path on a widget, its local point as it is).</summary>
     public Vector3 ToWorld(Vector3 localPoint) => Widget == null ? Transform.TransformPoint(localPoint) : localPoint;
 
+    /// <summary>
+    /// Puts a piece at a share of the path's length: a widget by its anchored position (it should be a child centred in
+    /// the path's widget), anything else by its world position. Nothing happens without a spline.
+    /// </summary>
+    public void Place(Transform piece, Widget? pieceWidget, double percent)
+    {
+        if (Spline == null) return;
+        var point = Spline.Evaluate(percent);
+        if (pieceWidget != null) pieceWidget.AnchoredPosition = new Vector2(point.X, point.Y);
+        else piece.Position = ToWorld(point);
+    }
+
     /// <summary>Where a point of a path on a widget lies on the screen, in pixels from the top-left corner.</summary>
     public Vector2 ToScreen(Vector3 localPoint, Vector2 screenSize) => ScreenMapping(screenSize).Map(localPoint);
 

@@ -5,7 +5,8 @@ namespace Hoopline.Engine.Storage;
 /// <summary>
 /// Writes files off the main thread, one at a time in the order they were asked for, each atomically and
 /// flushed to disk, so a save never stalls a frame. Each write's outcome comes back on the main thread
-/// through the main-thread queue; quitting waits for the writes still under way. Writes asked for inside
+/// through the main-thread queue as work started when the write was asked for, so on a fixed clock it lands on the
+/// next frame whatever the disk's speed; quitting waits for the writes still under way. Writes asked for inside
 /// <see cref="Together"/> land as one through the <see cref="WriteJournal"/>; a write outside a group goes
 /// straight to its file.
 /// </summary>
@@ -42,12 +43,21 @@ public sealed class FileWriteQueue
     /// <summary>
     /// Queues the bytes to replace the file at <paramref name="path"/>; the queue keeps the array, so the
     /// caller must not change it. <paramref name="written"/> runs on the main thread once the write has
-    /// ended, with null on success or the exception that stopped it.
+    /// ended, with null on success or the exception that stopped it. Call it from the main thread.
     /// </summary>
     public void Write(string path, byte[] bytes, Action<Exception?>? written = null)
     {
-        var write = new PendingWrite(path, bytes, written);
-        if (_groupDepth > 0) Join(write);
+        int same = _groupDepth > 0 ? _group.FindIndex(pending => pending.Path == path) : -1;
+        // A file written again in a group keeps the outcome its first write was promised, so both callers hear it.
+        var outcome = same >= 0 ? _group[same].Outcome : null;
+        if (written != null)
+        {
+            outcome ??= new TaskCompletionSource<Exception?>();
+            _mainThread.PostWhenDone(outcome.Task, ended => written(ended.Result));
+        }
+        var write = new PendingWrite(path, bytes, outcome);
+        if (same >= 0) _group[same] = write;
+        else if (_groupDepth > 0) _group.Add(write);
         else Enqueue([write]);
     }
 
@@ -72,13 +82,6 @@ public sealed class FileWriteQueue
         {
             while (_writing) Monitor.Wait(_gate);
         }
-    }
-
-    private void Join(PendingWrite write)
-    {
-        int same = _group.FindIndex(pending => pending.Path == write.Path);
-        if (same < 0) _group.Add(write);
-        else _group[same] = write with { Written = _group[same].Written + write.Written };
     }
 
     private void EndGroup()
@@ -161,10 +164,8 @@ public sealed class FileWriteQueue
         return first;
     }
 
-    private void Report(PendingWrite write, Exception? error)
-    {
-        if (write.Written is { } written) _mainThread.Post(() => written(error));
-    }
+    /// <summary>The outcome reaches the main-thread queue inside SetResult, before the queue can go idle, so a quit that waits sees it.</summary>
+    private static void Report(PendingWrite write, Exception? error) => write.Outcome?.SetResult(error);
 
     /// <summary>Any failure is handed back to the main thread; none may end the worker and leave the queue stuck.</summary>
     private Exception? WriteOne(PendingWrite write) => Attempt(() => AtomicFile.WriteAllBytes(write.Path, write.Bytes, _files));
@@ -182,7 +183,7 @@ public sealed class FileWriteQueue
         }
     }
 
-    private readonly record struct PendingWrite(string Path, byte[] Bytes, Action<Exception?>? Written);
+    private readonly record struct PendingWrite(string Path, byte[] Bytes, TaskCompletionSource<Exception?>? Outcome);
 
     /// <summary>The scope of <see cref="Together"/>: its end lets the group's writes go.</summary>
     public sealed class WriteGroup : IDisposable

@@ -5,26 +5,50 @@ namespace Hoopline.Engine.Timing;
 /// <summary>
 /// Work handed to the frame loop from any thread: posted actions run on the main thread at one fixed
 /// point of the next tick, so completions of background calls touch game state only there.
+/// Background work the game starts (a file write, a backend call, a picture fetch) registers here as it starts, by
+/// handing its task to <see cref="PostWhenDone{TTask}"/> on the main thread. In a world on a fixed clock each drain
+/// first waits for the work started before it, so every completion lands on the first drain after its work started
+/// however busy the machine is, and a seed repeats a run exactly; the wait is capped by <see cref="LongestWorkWait"/>.
+/// A world ticked by the wall clock never waits (a frame must not stall): a completion lands on the first drain after
+/// its work ended. <see cref="Post"/> is for what the game did not start (a push from a server) and is never waited for.
 /// Every posted action carries a ticket, and every drain a number, so a recording can note which drain applied which
 /// completion and a replay can apply the same ones in the same drains, however its threads happen to end.
 /// <see cref="PostWhenDone{TTask}"/> numbers its tickets on the main thread as the work starts; <see cref="Post"/>
 /// numbers them as they are posted, in a series of their own (one worker posting in order numbers them alike in
-/// every run).
+/// every run). A drain applies started work in the order it started, then posted actions in the order they came.
 /// </summary>
 public sealed class MainThreadQueue
 {
     /// <summary>How long a replayed drain waits for a completion its recording applied there.</summary>
     public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(10);
 
+    private static readonly Comparison<(long Ticket, Action Action)> InTicketOrder = CompareTickets;
+
     private readonly object _gate = new();
+    private readonly bool _waitsForStartedWork;
     private List<(long Ticket, Action Action)> _posted = new();
     private List<(long Ticket, Action Action)> _running = new();
     private bool _draining;
     private long _started;
+    private int _underWay;
+    private bool _stoppedWaiting;
     private long _postedCount;
     private long _drains;
     private IReadOnlyList<(long Drain, long Ticket)>? _schedule;
     private int _scheduled;
+
+    /// <param name="waitsForStartedWork">
+    /// Whether each drain waits for the background work started before it: true for a world on a fixed clock, false
+    /// for one ticked by the wall clock.
+    /// </param>
+    public MainThreadQueue(bool waitsForStartedWork = true) => _waitsForStartedWork = waitsForStartedWork;
+
+    /// <summary>
+    /// How long one drain waits, at most, for the work started before it. Work that takes longer (a server that does
+    /// not answer) is left to land when it ends, with a warning, and no drain waits again in this run: it can no longer
+    /// repeat exactly, and a slow server must not hold up every frame that follows.
+    /// </summary>
+    public TimeSpan LongestWorkWait { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Told the drain's number and the ticket of every action as it runs, on the main thread; a recorder listens here.</summary>
     public event Action<long, long>? Applied;
@@ -41,7 +65,8 @@ public sealed class MainThreadQueue
 
     /// <summary>
     /// Runs the handler on the main thread once the task has ended (at the next drain when it has already ended).
-    /// The returned task ends after the handler has run. Call it from the main thread.
+    /// The returned task ends after the handler has run. Call it from the main thread as the work starts, with a task
+    /// that ends by itself: on a fixed clock the next drain waits for it.
     /// </summary>
     public Task PostWhenDone<TTask>(TTask task, Action<TTask> handler) where TTask : Task
     {
@@ -59,8 +84,13 @@ public sealed class MainThreadQueue
             }
             handled.TrySetResult();
         }
-        if (task.IsCompleted) Enqueue(ticket, Run);
-        else task.ContinueWith(_ => Enqueue(ticket, Run), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        if (task.IsCompleted)
+        {
+            Enqueue(ticket, Run);
+            return handled.Task;
+        }
+        lock (_gate) _underWay++;
+        task.ContinueWith(_ => Finish(ticket, Run), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return handled.Task;
     }
 
@@ -83,6 +113,16 @@ public sealed class MainThreadQueue
         }
     }
 
+    private void Finish(long ticket, Action action)
+    {
+        lock (_gate)
+        {
+            _underWay--;
+            _posted.Add((ticket, action));
+            Monitor.PulseAll(_gate);
+        }
+    }
+
     /// <summary>
     /// Runs what was posted before this call; what those actions post runs on the next drain. A drain
     /// asked for by one of the actions (a quit waiting for its writes) does nothing: swapping the lists
@@ -90,16 +130,24 @@ public sealed class MainThreadQueue
     /// </summary>
     internal void Drain(DebugLog log)
     {
+        int late = 0;
         lock (_gate)
         {
             if (_draining) return;
             _draining = true;
             _drains++;
-            if (_schedule == null) (_posted, _running) = (_running, _posted);
+            if (_schedule == null)
+            {
+                late = WaitForStartedWork();
+                (_posted, _running) = (_running, _posted);
+            }
         }
+        if (late > 0) log.Warning("Background work still under way after " + LongestWorkWait.TotalSeconds + " s (" + late
+            + " unfinished): from now on completions land whenever they end, and this run may not repeat exactly");
         try
         {
             if (_schedule != null) TakeScheduled(log);
+            else if (_running.Count > 1) _running.Sort(InTicketOrder);
             for (int i = 0; i < _running.Count; i++) Apply(_running[i], log);
         }
         finally
@@ -108,6 +156,29 @@ public sealed class MainThreadQueue
             _draining = false;
         }
     }
+
+    /// <summary>Waits, under the gate, for the work started so far to post its completion; how much did not, once the cap ran out.</summary>
+    private int WaitForStartedWork()
+    {
+        if (!_waitsForStartedWork || _stoppedWaiting) return 0;
+        long deadline = Environment.TickCount64 + (long)LongestWorkWait.TotalMilliseconds;
+        while (_underWay > 0)
+        {
+            long left = deadline - Environment.TickCount64;
+            if (left <= 0)
+            {
+                _stoppedWaiting = true;
+                return _underWay;
+            }
+            Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
+        }
+        return 0;
+    }
+
+    /// <summary>Started work by the order it started, then posted actions by the order they came.</summary>
+    private static int CompareTickets((long Ticket, Action Action) a, (long Ticket, Action Action) b) => Order(a.Ticket).CompareTo(Order(b.Ticket));
+
+    private static long Order(long ticket) => ticket > 0 ? ticket : long.MaxValue / 2 - ticket;
 
     private void TakeScheduled(DebugLog log)
     {

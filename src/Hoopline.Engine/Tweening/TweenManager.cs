@@ -41,6 +41,16 @@ public sealed class TweenManager
 
     internal DebugLog Log { get; }
 
+    /// <summary>
+    /// Makes room for this many tweens and sequences running at once, and stocks as many recyclable one-axis moves
+    /// (what a crowd of bobbing figures runs, one each), so starting them all in the middle of play allocates nothing.
+    /// </summary>
+    public void SetCapacity(int tweens, int sequences)
+    {
+        _tweens.EnsureCapacity(tweens + sequences);
+        _pool.StockAxes(tweens);
+    }
+
     /// <summary>World position.</summary>
     public Tween Move(Transform transform, Vector3 position, float duration) => Add(_pool.Transform().Init(transform, TransformProperty.Position, position, duration));
     public Tween MoveX(Transform transform, float x, float duration) => Add(_pool.Axis().Init(transform, TransformProperty.Position, 0, x, duration));

@@ -32,6 +32,13 @@ internal sealed class TweenPool
         }
     }
 
+    /// <summary>Fills the free list of one-axis moves up to <paramref name="count"/>.</summary>
+    public void StockAxes(int count)
+    {
+        _axes.EnsureCapacity(count);
+        while (_axes.Count < count) _axes.Push(new TransformAxisTween(_manager));
+    }
+
     public TransformTween Transform() => _transforms.TryPop(out var tween) ? tween : new TransformTween(_manager);
     public TransformAxisTween Axis() => _axes.TryPop(out var tween) ? tween : new TransformAxisTween(_manager);
     public RotationTween Rotation() => _rotations.TryPop(out var tween) ? tween : new RotationTween(_manager);

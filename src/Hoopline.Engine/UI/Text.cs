@@ -12,7 +12,9 @@ public enum TextAlignment { Left, Center, Right }
 public sealed class Text : Widget
 {
     private const int CachedNumbers = 10000;
-    private static readonly string?[] Numbers = new string?[CachedNumbers];
+    /// <summary>Numbers below this are made up front: a clock or score showing one for the first time mid-play allocates nothing.</summary>
+    private const int ReadyNumbers = 1000;
+    private static readonly string?[] Numbers = ReadyNumberStrings();
 
     public string Content = "";
     public float FontSize = 44f;
@@ -47,6 +49,13 @@ public sealed class Text : Widget
         if (value == _number && ReferenceEquals(Content, _numberText)) return;
         _number = value;
         Content = _numberText = NumberString(value);
+    }
+
+    private static string?[] ReadyNumberStrings()
+    {
+        var numbers = new string?[CachedNumbers];
+        for (int i = 0; i < ReadyNumbers; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return numbers;
     }
 
     /// <summary>Plain integer text, cached for 0 to 9,999.</summary>

@@ -45,10 +45,12 @@ public sealed class ResultTally
         if (EventCenter.Instance is { } events && events.World == ui.World) events.DrawEnded += matched => ShapesMatched += matched ? 1 : 0;
     }
 
-    /// <summary>Counts a three as it leaves the hands; call once a frame.</summary>
+    /// <summary>
+    /// Counts a three as it leaves the hands; call once a frame. A shooter of another world (an earlier run in the same
+    /// process, whose slot is not yet taken afresh) is not this run's.
+    /// </summary>
     public void Observe(PlayerShootController? shooter)
     {
-        // A shooter left by an earlier game in the process (a recording before its replay) is not this game's.
         bool released = shooter is { ShotReleased: true, IsDestroyed: false } && shooter.World == _hooked?.World;
         if (released && !_shotInFlight) ThreesTaken++;
         _shotInFlight = released;

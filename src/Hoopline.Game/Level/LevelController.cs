@@ -130,12 +130,15 @@ public sealed class LevelController : Component
         FireAnalytics.Instance?.OnDunkModeActivated();
     }
 
-    /// <summary>The shot needs a ball holder and a match still in play; the match clock keeps running through it.</summary>
+    /// <summary>
+    /// The shot needs a ball holder with the ball in hand (not a pass in the air, which would carry the ball off to the
+    /// receiver) and a match still in play; the match clock keeps running through it.
+    /// </summary>
     public void ChangeToShootMode()
     {
         var pass = PlayerPassController.Instance;
         var holder = pass?.currentBallHolderGo;
-        if (pass == null || holder == null || (GameManager.Instance?.currentGame?.gameFinished ?? false)) return;
+        if (pass == null || holder == null || pass.PassInProgress || (GameManager.Instance?.currentGame?.gameFinished ?? false)) return;
         var player = holder.GetComponent<PlayerController>();
         if (player != null)
         {

@@ -40,7 +40,7 @@ public static class DunkModuleBuilder
         pivot.Transform.LocalPosition = new Vector3(0f, 0f, CourtLayout.RimZ - LevelController.DunkModulePosition.Z);
         var ball = BuildBall(world, pivot.Transform);
         BuildDunker(world, pivot.Transform, ball, basket);
-        BuildCamera(pivot.Transform, basket.rim!);
+        BuildCamera(world, pivot.Transform);
         var modifier = root.AddComponent<DynamicDunkModifier>();
         modifier.dunkPivot = pivot.Transform;
         modifier.basket = basket.rim;
@@ -94,14 +94,18 @@ public static class DunkModuleBuilder
         movement.dunkAnimator = figure.Animator;
     }
 
-    /// <summary>The module's dunk view, turned with the pivot and kept on the rim, with the camera move of the slam.</summary>
-    private static void BuildCamera(Transform pivot, Transform rim)
+    /// <summary>
+    /// The module's dunk view with the camera move of the slam, kept on a point under the rim that turns with the pivot
+    /// as the camera does, so the dunker stands in the same place on the screen whichever way the dunk goes.
+    /// </summary>
+    private static void BuildCamera(GameWorld world, Transform pivot)
     {
+        var aim = world.CreateObject("DunkCameraAim", pivot);
+        aim.Transform.LocalPosition = new Vector3(0f, CourtLayout.RimHeight, 0f) + CameraAim;
         var view = GameCameras.AddDunkView(pivot.GameObject);
         view.Transform.LocalPosition = CameraPlace;
         view.FieldOfView = CameraFieldOfView;
-        view.LookAt = rim;
-        view.LookAtOffset = CameraAim;
+        view.LookAt = aim.Transform;
         view.GameObject.AddComponent<DunkCamera>().view = view;
     }
 }

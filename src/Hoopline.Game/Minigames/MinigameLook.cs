@@ -9,17 +9,22 @@ public sealed class MinigameLook
 {
     public const int CanvasOrder = 60;
 
-    /// <summary>The middle of the variants sits this far above the middle of the screen, over the court and clear of the dunker.</summary>
-    public static readonly Vector2 VariantOffset = new(0f, 220f);
+    /// <summary>
+    /// The middle of the variants sits this far above the middle of the screen, over the court, so that the tallest path's
+    /// moving circle stays under the scoreboard and its progress bar.
+    /// </summary>
+    public static readonly Vector2 VariantOffset = new(0f, 120f);
 
-    /// <summary>The grade's badge stands low over the court, where the leap to the rim does not pass.</summary>
-    public static readonly Vector3 BadgePlace = new(80f, -500f, 0f);
+    /// <summary>The grade's badge stands low over the court, where the leap to the rim does not pass, clear of the held share's percentage.</summary>
+    public static readonly Vector3 BadgePlace = new(80f, -400f, 0f);
 
     public static readonly Color LineColor = Theme.TextColor.WithAlpha(0.92f);
     public static readonly Color Plate = Theme.Outline;
     public static readonly Color FillColor = Theme.Accent;
+    public static readonly Color MarkerColor = Theme.Accent;
 
     public const float LineWidth = 40f;
+    public const float MarkerSize = 100f;
     public const float LineOutlineWidth = 10f;
     public const float BallSize = 144f;
     public const float HoverSize = 244f;

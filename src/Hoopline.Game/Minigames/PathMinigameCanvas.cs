@@ -41,7 +41,7 @@ public static class PathMinigameCanvas
         var track = world.CreateObject("SuccessSlider", canvas);
         var image = track.AddComponent<Image>();
         image.Color = MinigameLook.Plate;
-        image.Place(new Vector2(0.5f, 0f), new Vector2(640f, 52f), new Vector2(0f, 300f));
+        image.Place(new Vector2(0.5f, 0f), new Vector2(640f, 52f), new Vector2(0f, 160f));
         image.CornerRadius = 26f;
         image.RaycastTarget = false;
         var fill = world.CreateObject("Fill", track.Transform).AddComponent<Image>();

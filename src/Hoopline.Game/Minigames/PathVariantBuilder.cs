@@ -10,7 +10,7 @@ using Hoopline.Game.Presentation;
 namespace Hoopline.Game.Minigames;
 
 /// <summary>
-/// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path and its line, the
+/// Makes the template of each path variant: a full-screen piece of the mini-game canvas with the path, its markers and its line, the
 /// start circle, the moving circle and the ball that follow the path (drawn in that order, the ball on top), the grade
 /// badge, the variant's component and its animation. The author leaves the bonus trigger at its default; the variant
 /// sets it from its name.
@@ -39,6 +39,7 @@ public static class PathVariantBuilder
         info.length = variant.Length;
 
         var start = variant.Path.Evaluate(0.0);
+        var markers = Markers(world, root.Transform, path);
         var line = world.CreateObject("PathLine", root.Transform).AddComponent<PathLine>();
         line.Stretch();
         line.Path = path;
@@ -57,9 +58,30 @@ public static class PathVariantBuilder
         var badge = Badge(world, root.Transform, MinigameLook.BadgePlace);
 
         var animator = root.AddComponent<VariantAnimator>();
-        animator.parts = [line, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
+        animator.parts = [markers.GetComponent<Container>()!, line, startCircle, hover.GetComponent<Image>()!, ball.GetComponent<Image>()!];
+        animator.markers = markers;
         animator.badge = badge.image;
         return root;
+    }
+
+    /// <summary>A row of beads under the line, wider than it, that the variant shows as it appears: fading out towards the middle, they point the way from the start.</summary>
+    private static SplineObjectsController Markers(GameWorld world, Transform parent, SplinePath path)
+    {
+        var row = world.CreateObject("PathMarkers", parent);
+        row.AddComponent<Container>().Stretch();
+        var dot = world.CreateTemplate("PathMarker");
+        var image = dot.AddComponent<Image>();
+        image.Size = new Vector2(MinigameLook.MarkerSize);
+        image.CornerRadius = MinigameLook.MarkerSize * 0.5f;
+        image.Tint = MinigameLook.MarkerColor;
+        image.RaycastTarget = false;
+        var spawner = row.AddComponent<PathSpawner>();
+        spawner.Path = path;
+        spawner.Template = dot;
+        var markers = row.AddComponent<SplineObjectsController>();
+        markers.objectController = spawner;
+        markers.objects = [row.Transform];
+        return markers;
     }
 
     /// <summary>An image of the variant, centred on a point of the path; it does not take the pointer unless told.</summary>
@@ -91,7 +113,7 @@ public static class PathVariantBuilder
         return circle.GetComponent<Image>()!;
     }
 
-    /// <summary>The grade's picture with its word on a dark plate under it, so it reads over the court and the stands.</summary>
+    /// <summary>The grade's picture with its word on a dark plate across its foot, so it reads over the court and the stands.</summary>
     private static FeedbackBadge Badge(GameWorld world, Transform parent, Vector3 at)
     {
         var badge = world.CreateObject("Feedback", parent);
@@ -101,7 +123,7 @@ public static class PathVariantBuilder
         image.RaycastTarget = false;
         var plate = world.CreateObject("CaptionPlate", badge.Transform).AddComponent<Image>();
         plate.Color = MinigameLook.Plate;
-        plate.Place(new Vector2(0.5f, 0f), new Vector2(400f, 96f), new Vector2(0f, -24f));
+        plate.Place(new Vector2(0.5f, 0f), new Vector2(400f, 96f), new Vector2(0f, 40f));
         plate.Pivot = new Vector2(0.5f, 1f);
         plate.CornerRadius = 48f;
         plate.RaycastTarget = false;

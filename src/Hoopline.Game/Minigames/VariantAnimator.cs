@@ -2,11 +2,12 @@ using System.Numerics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Presentation;
 
 namespace Hoopline.Game.Minigames;
 
 /// <summary>
-/// A path variant's own animation. When it appears the path and its circles fade in; on "FinalAnim" they fade out
+/// A path variant's own animation. When it appears the path, its markers and its circles fade in; on "FinalAnim" they fade out
 /// while the grade badge pops in, stays a moment and fades.
 /// </summary>
 public sealed class VariantAnimator : Component
@@ -15,6 +16,7 @@ public sealed class VariantAnimator : Component
 
     public Widget[] parts = [];
     public Widget? badge;
+    public SplineObjectsController? markers;
     public float fadeSeconds = 0.25f;
     public float badgeSeconds = 1.2f;
 
@@ -24,6 +26,7 @@ public sealed class VariantAnimator : Component
 
     protected override void Start()
     {
+        markers?.ActivateSprites();
         for (int i = 0; i < parts.Length; i++) Fade(parts[i], from: 0f, to: 1f);
         if (badge == null) return;
         _badgeSize = badge.Size;

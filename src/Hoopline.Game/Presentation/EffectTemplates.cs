@@ -5,6 +5,7 @@ using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Core;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Presentation;
 
@@ -14,11 +15,13 @@ namespace Hoopline.Game.Presentation;
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>Words over the court draw under the panels; effect words over everything.</summary>
     public const float OutlineWidth = 6f;
 
+    /// <summary>Words over the court draw under the panels; effect words over the heads-up display and its controls.</summary>
     public const int ReactionSortOrder = 20;
-    public const int EffectSortOrder = 200;
+
+    /// <summary>Under the result panels: the slam's word may still show when the round-won panel opens over it.</summary>
+    public const int EffectSortOrder = UIScreens.ResultOrder - 5;
 
     /// <summary>Where the confetti cannons stand in front of the effects camera: its bottom corners.</summary>
     public static readonly Vector3 ConfettiCorner = new(2.6f, -4.8f, 0f);

@@ -10,7 +10,9 @@ namespace Hoopline.Game.Presentation;
 /// </summary>
 public static class TorsoMesh
 {
-    private static readonly Vector4 Panel = new(0f, 0f, 0.5f, 1f);
+    // The panels' corners run as a right-handed view would show them, and the game's view is left-handed:
+    // the picture runs the other way across them, so the number reads right on the chest and on the back.
+    private static readonly Vector4 Panel = new(0.5f, 0f, 0f, 1f);
     private static readonly Vector4 Side = new(0.5f, 0f, 1f, 1f);
     private static readonly Vector4 Plain = new(0.6f, 0.3f, 0.9f, 0.9f);
 

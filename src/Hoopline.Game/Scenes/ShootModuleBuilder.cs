@@ -38,8 +38,7 @@ public static class ShootModuleBuilder
 
     public const string HintText = "TAP TO AIM";
 
-    private static readonly Color PanelTint = Theme.Navy.WithAlpha(0.22f);
-    private static readonly Color FrameTint = Theme.TextColor.WithAlpha(0.7f);
+    private static readonly Color PanelTint = Theme.Navy.WithAlpha(0.3f);
     private static readonly Color WindowTint = Theme.Success.WithAlpha(0.9f);
 
     public static PlayerShootController Build(GameWorld world, Transform ball)
@@ -71,8 +70,6 @@ public static class ShootModuleBuilder
         var panel = Box(world, null, "AimingPanel", Vector2.Zero, PanelSize, PanelTint);
         panel.SortOrder = PanelSortOrder;
         panel.CornerRadius = Theme.Radius;
-        panel.OutlineWidth = 5f;
-        panel.OutlineColor = FrameTint;
         var frame = panel.Transform;
         float halfWidth = PanelSize.X * 0.5f, halfHeight = PanelSize.Y * 0.5f;
         const float band = 16f;

@@ -7,12 +7,16 @@ namespace Hoopline.Game.Shooting;
 /// The rules of a sweeping aiming line, for either line and either shooting mode: it bounces between the ends of its
 /// range in real time, runs at the regular speed up to the green window, slows inside it and keeps the slow speed
 /// beyond it and on the way back until it is below the window again; its colour runs from red at the ends to green
-/// in the window. The colours are the only aid: they do not decide the shot.
+/// in the window, through the bright hues between them rather than a muddy mix. The colours are the only aid: they do
+/// not decide the shot.
 /// </summary>
 public static class AimSweep
 {
     public static readonly Color Outside = Theme.Failure;
     public static readonly Color Inside = Theme.Success;
+
+    private static readonly (float H, float S, float V) OutsideHsv = Outside.ToHsv();
+    private static readonly (float H, float S, float V) InsideHsv = Inside.ToHsv();
 
     /// <summary>The speed a line starts with, and runs at below the window: a share of its range per second.</summary>
     public static float RegularLineSpeed(in AimRange range, float regularSpeed) => regularSpeed * range.Span;
@@ -38,9 +42,9 @@ public static class AimSweep
         if (position < range.InRangeMin)
         {
             lineSpeed = regularSpeed * range.Span;
-            return Color.Lerp(Outside, Inside, Share(position - range.Min, range.InRangeMin - range.Min));
+            return Between(Share(position - range.Min, range.InRangeMin - range.Min));
         }
-        if (position > range.InRangeMax) return Color.Lerp(Inside, Outside, Share(position - range.InRangeMax, range.Max - range.InRangeMax));
+        if (position > range.InRangeMax) return Between(1f - Share(position - range.InRangeMax, range.Max - range.InRangeMax));
         lineSpeed = slowedSpeed * range.Span;
         return Inside;
     }
@@ -50,6 +54,14 @@ public static class AimSweep
     {
         float t = valueMax == valueMin ? 0f : Math.Clamp((value - valueMin) / (valueMax - valueMin), 0f, 1f);
         return worldMin + (worldMax - worldMin) * t;
+    }
+
+    /// <summary>The colour a share of the way from red (0) to green (1).</summary>
+    public static Color Between(float towardsInside)
+    {
+        float t = Math.Clamp(towardsInside, 0f, 1f);
+        return Color.FromHsv(OutsideHsv.H + (InsideHsv.H - OutsideHsv.H) * t, OutsideHsv.S + (InsideHsv.S - OutsideHsv.S) * t,
+            OutsideHsv.V + (InsideHsv.V - OutsideHsv.V) * t);
     }
 
     private static float Share(float part, float whole) => whole > 0f ? part / whole : 1f;

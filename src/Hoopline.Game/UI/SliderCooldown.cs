@@ -1,6 +1,4 @@
-using System.Collections;
 using Hoopline.Engine.Scenes;
-using Hoopline.Engine.Timing;
 using Hoopline.Engine.UI;
 
 namespace Hoopline.Game.UI;
@@ -17,7 +15,8 @@ public sealed class SliderCooldown : Component
     public float startTime;
 
     private Slider? _slider;
-    private Coroutine? _hiding;
+    /// <summary>Seconds until the drained bar hides; negative while it drains. Counted here, so hiding allocates nothing.</summary>
+    private float _hidingIn = -1f;
 
     protected override void OnEnable()
     {
@@ -30,14 +29,14 @@ public sealed class SliderCooldown : Component
         startTime += Time.DeltaTime;
         float value = 1f - startTime / MathF.Max(Cooldown, 1e-6f);
         if (_slider != null) _slider.Value = value;
-        // Scheduled once per draining: a second hide could catch the object after it was shown again.
-        if (value <= 0f && _hiding == null) _hiding = StartCoroutine(HideSoon());
+        if (value > 0f) return;
+        if (_hidingIn < 0f) _hidingIn = HideDelay;
+        else if ((_hidingIn -= Time.DeltaTime) <= 0f) setActiveFalse();
     }
 
     protected override void OnDisable()
     {
-        StopCoroutine(_hiding);
-        _hiding = null;
+        _hidingIn = -1f;
         startTime = 0f;
     }
 
@@ -45,12 +44,5 @@ public sealed class SliderCooldown : Component
     {
         GameObject.SetActive(false);
         startTime = 0f;
-    }
-
-    private IEnumerator HideSoon()
-    {
-        yield return new WaitForSeconds(HideDelay);
-        _hiding = null;
-        setActiveFalse();
     }
 }

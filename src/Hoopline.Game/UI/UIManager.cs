@@ -84,6 +84,9 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     public GameObject? shootTutorial;
     public GameObject? sliderInfo;
     public GameObject? sliderTutorial;
+
+    /// <summary>Holds the two hints above the three-point control, which show and hide with it.</summary>
+    public GameObject? sliderHints;
     public Image? gameSceneVibration;
     public Image? gameSceneSound;
     public GameObject? settingGameScene;
@@ -240,11 +243,13 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     public void EnableSlider()
     {
         for (int i = 0; i < _3PVerions.Length; i++) _3PVerions[i]?.SetActive(i == _3pVersion);
+        sliderHints?.SetActive(true);
     }
 
     public void DisableSlider()
     {
         for (int i = 0; i < _3PVerions.Length; i++) _3PVerions[i]?.SetActive(false);
+        sliderHints?.SetActive(false);
     }
 
     public void ActivateSliderTutorial()

@@ -1,4 +1,5 @@
 using Hoopline.Engine.Gestures;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Gestures;
 
@@ -97,9 +98,11 @@ public class ClassificationTests
         // Warmed up well past the point where the runtime recompiles hot methods, as the game would be.
         for (int i = 0; i < 200; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "walk");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "WALK");
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 20; i++) PointCloudRecognizer.ClassifySpecific(candidate, templates, "WALK");
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

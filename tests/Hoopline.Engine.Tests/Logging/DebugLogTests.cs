@@ -41,9 +41,11 @@ public class DebugLogTests
         var log = test.World.Log;
         string name = "Ball";
         for (int i = 0; i < 10; i++) log.Log($"Defender {i} Collided with: {name}");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) log.Log($"Defender {i} Collided with: {name}");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 100; i++) log.Log($"Defender {i} Collided with: {name}");
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -59,9 +61,11 @@ public class DebugLogTests
                 int start = 3, end = 40;
                 log.Warning("MANUAL START INDEX: " + start + " MANUAL END INDEX: " + end);
                 log.Warning($"MANUAL START INDEX: {start} MANUAL END INDEX: {end}");
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 100; i++) log.Warning($"MANUAL START INDEX: {i} MANUAL END INDEX: {end}");
-                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                long allocated = Allocations.During(() =>
+                {
+                    for (int i = 0; i < 100; i++) log.Warning($"MANUAL START INDEX: {i} MANUAL END INDEX: {end}");
+                });
+                Assert.Equal(0, allocated);
                 log.Written += (level, line) => heard.Add((level, line));
                 log.Warning($"SPLINE POINTS: {start}");
             }

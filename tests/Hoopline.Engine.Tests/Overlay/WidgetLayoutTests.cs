@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
+using Hoopline.Tests;
 using Xunit;
 
 namespace Hoopline.Engine.Tests.Overlay;
@@ -109,9 +110,10 @@ public sealed class WidgetLayoutTests
         var label = scene.Add<Text>("clock");
         for (int i = 0; i < 100; i++) label.SetNumber(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++) label.SetNumber(45 - frame / 60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) label.SetNumber(45 - frame / 60);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal("36", label.Content);

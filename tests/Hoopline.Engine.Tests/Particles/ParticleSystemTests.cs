@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.Particles;
 using Hoopline.Engine.Rendering;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Particles;
 
@@ -87,13 +88,15 @@ public sealed class ParticleSystemTests
         system.Shape = EmitterShape.Cone;
         system.Play();
         t.Tick(70);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        long allocated = Allocations.During(() =>
         {
-            system.Play();
-            t.Tick(70);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                system.Play();
+                t.Tick(70);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine.Physics;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Physics;
 
@@ -162,9 +163,7 @@ public sealed class BodyTests
         using var scene = new PhysicsScene();
         var floor = scene.Floor().GetComponent<BoxCollider>()!;
         Toggle(floor, 3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Toggle(floor, 3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => Toggle(floor, 3)));
 
         floor.Enabled = false;
         floor.Transform.Position = new Vector3(0f, 1.5f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Splines;
 using Hoopline.Engine.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Splines;
 
@@ -130,10 +131,7 @@ public sealed class PathFollowerTests
         follower.EndReached += static f => f.Restart();
         test.Tick(300);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        test.Tick(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => test.Tick(600)));
     }
 
     private static (SplinePath Path, PathFollower Follower) Build(GameWorld world, Vector3[] points)

@@ -23,13 +23,14 @@ public sealed class FileWriteQueueTests : IDisposable
         }
     }
 
-    private GameWorld World(FileSystem files) => new(new WorldOptions { DataFolder = _folder.File("world"), LogToConsole = false, Files = files });
+    private GameWorld World(FileSystem files, bool realTime = false) =>
+        new(new WorldOptions { DataFolder = _folder.File("world"), LogToConsole = false, Files = files, RealTime = realTime });
 
     [Fact]
-    public void A_write_leaves_the_caller_at_once_and_reports_on_the_main_thread_at_the_next_tick()
+    public void On_the_wall_clock_a_write_leaves_the_caller_at_once_and_reports_on_the_main_thread_at_the_tick_after_it_ended()
     {
         var files = new HeldWrites();
-        using var world = World(files);
+        using var world = World(files, realTime: true);
         var path = _folder.File("controller.state");
         var outcomes = new List<(Exception? Error, int Thread)>();
 
@@ -45,6 +46,21 @@ public sealed class FileWriteQueueTests : IDisposable
         world.Tick(1f / 60f);
 
         Assert.Equal([(null, Environment.CurrentManagedThreadId)], outcomes);
+        Assert.Equal("saved", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void On_a_fixed_clock_a_slow_write_reports_on_the_tick_it_was_asked_for_on()
+    {
+        using var world = World(new SlowFiles(TimeSpan.FromMilliseconds(100)));
+        var path = _folder.File("controller.state");
+        var outcomes = new List<(Exception? Error, int Frame)>();
+
+        world.Writes.Write(path, "saved"u8.ToArray(), error => outcomes.Add((error, world.Time.FrameCount)));
+        Assert.True(world.Writes.Busy);
+        world.Tick(1f / 60f);
+
+        Assert.Equal([(null, 1)], outcomes);
         Assert.Equal("saved", File.ReadAllText(path));
     }
 

@@ -56,9 +56,11 @@ public sealed class MainThreadQueueTests
     }
 
     [Fact]
-    public async Task A_task_ending_on_a_worker_thread_has_its_handler_run_on_the_next_tick()
+    public async Task On_the_wall_clock_a_task_ending_on_a_worker_thread_has_its_handler_run_on_the_next_tick_and_no_frame_waits()
     {
-        using var t = new TestWorld();
+        using var t = new TestWorld(realTime: true);
+        var lines = new List<string>();
+        t.World.Log.Written += (_, line) => lines.Add(line);
         var source = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         int seen = 0, handlerThread = 0, tickThread = 0;
         var handled = t.World.MainThread.PostWhenDone(source.Task, task =>
@@ -69,6 +71,7 @@ public sealed class MainThreadQueueTests
 
         t.Tick();
         Assert.False(handled.IsCompleted);
+        Assert.Empty(lines);
 
         await Task.Run(() => source.SetResult(42));
         // The continuation posts asynchronously; the handler runs on the first tick after it has.
@@ -151,7 +154,8 @@ public sealed class MainThreadQueueTests
     {
         var recordedOrder = new List<string>();
         List<(long Drain, long Ticket)> schedule;
-        using (var recording = new TestWorld())
+        // Recorded in a window on the wall clock, where each completion lands when its work ends.
+        using (var recording = new TestWorld(realTime: true))
         {
             var slow = new TaskCompletionSource();
             var quick = new TaskCompletionSource();
@@ -176,5 +180,77 @@ public sealed class MainThreadQueueTests
 
         Assert.Equal(recordedOrder, replayedOrder);
         Assert.False(replay.World.MainThread.ReplayDiverged);
+    }
+
+    /// <summary>Starts work that ends on a worker 100 ms later, in its Update or its LateUpdate, or from a completion.</summary>
+    private sealed class Starter : Component
+    {
+        public string startedIn = "";
+        public List<string> landed = new();
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount != 1) return;
+            if (startedIn == "update") Start();
+            if (startedIn == "a completion") World.MainThread.PostWhenDone(Task.CompletedTask, _ => Start());
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (Time.FrameCount == 1 && startedIn == "late update") Start();
+        }
+
+        private void Start() => World.MainThread.PostWhenDone(Task.Delay(100), _ => landed.Add("landed at frame " + Time.FrameCount));
+    }
+
+    [Theory]
+    [InlineData("update", 1)]
+    [InlineData("late update", 2)]
+    [InlineData("a completion", 2)]
+    public void On_a_fixed_clock_work_lands_on_the_first_drain_after_it_started_however_long_it_takes(string startedIn, int frame)
+    {
+        using var t = new TestWorld();
+        var starter = t.World.CreateObject("starter").AddComponent<Starter>();
+        starter.startedIn = startedIn;
+
+        t.Tick(3);
+
+        Assert.Equal(["landed at frame " + frame], starter.landed);
+    }
+
+    [Fact]
+    public void On_a_fixed_clock_completions_land_in_the_order_their_work_started_whatever_order_it_ends_in()
+    {
+        using var t = new TestWorld();
+        var landed = new List<string>();
+        t.World.MainThread.PostWhenDone(Task.Delay(150), _ => landed.Add("slow"));
+        t.World.MainThread.PostWhenDone(Task.Run(() => { }), _ => landed.Add("quick"));
+        t.World.MainThread.PostWhenDone(Task.Delay(50), _ => landed.Add("middle"));
+
+        t.Tick();
+
+        Assert.Equal(["slow", "quick", "middle"], landed);
+    }
+
+    [Fact]
+    public void Work_that_outlasts_the_longest_wait_lands_when_it_ends_with_one_warning_and_no_frame_waits_again()
+    {
+        using var t = new TestWorld();
+        t.World.MainThread.LongestWorkWait = TimeSpan.FromMilliseconds(50);
+        var warnings = new List<string>();
+        t.World.Log.Written += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        var silentServer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var landed = new List<string>();
+        t.World.MainThread.PostWhenDone(silentServer.Task, _ => landed.Add("answer"));
+
+        t.Tick();
+        t.World.MainThread.PostWhenDone(new TaskCompletionSource().Task, _ => landed.Add("never"));
+        t.Tick();
+        Assert.Empty(landed);
+        silentServer.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => { t.Tick(); return landed.Count > 0; }, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(["answer"], landed);
+        Assert.Equal(["Background work still under way after 0.05 s (1 unfinished): from now on completions land whenever they end, and this run may not repeat exactly"], warnings);
     }
 }

@@ -5,6 +5,7 @@ using Hoopline.Engine.Physics;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tests.Animation;
 using Hoopline.Engine.Timing;
+using Hoopline.Tests;
 using Xunit;
 
 namespace Hoopline.Engine.Tests.Timing;
@@ -27,9 +28,7 @@ public class SteadyFrameAllocationTests
         BuildScene(world);
         test.Tick(WarmUpFrames);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        test.Tick(MeasuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() => test.Tick(MeasuredFrames));
 
         Assert.Equal(0, allocated);
         var walker = world.FindObjectOfType<Walker>()!;

@@ -3,6 +3,7 @@ using System.Reflection;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.Tweening;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Tweening;
 
@@ -198,13 +199,35 @@ public sealed class TweenRecyclingTests
 
         for (int frame = 0; frame < 120; frame++) Frame(frame);
         int completedBefore = completed;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++) Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) Frame(frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(completed - completedBefore > 600 * 19, "the tweens ran to their end");
         Assert.True(tweens.Count < 20 * 20, "finished tweens left the manager");
+    }
+
+    [Fact]
+    public void After_raising_the_capacity_a_crowd_of_endless_hops_starts_runs_and_stops_without_allocating()
+    {
+        using var test = new TestWorld();
+        var tweens = test.World.Tweens;
+        var figures = new Transform[600];
+        for (int i = 0; i < figures.Length; i++) figures[i] = test.World.CreateObject("figure").Transform;
+        tweens.SetCapacity(figures.Length, 50);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < figures.Length; i++)
+            tweens.MoveLocalY(figures[i], 0.5f, 0.2f + i % 5 * 0.02f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRecyclable();
+        test.Tick(30);
+        for (int i = 0; i < figures.Length; i++) tweens.Kill(figures[i]);
+        test.Tick();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, tweens.Count);
     }
 
     /// <summary>The references a free tween still holds besides its manager.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine.Input;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Input.Swipe;
+using Hoopline.Game.Meta.Shop;
 
 namespace Hoopline.Game.Tests.Input;
 
@@ -91,5 +92,42 @@ public sealed class SwipeTests
 
         Assert.Equal(1, clicks);
         Assert.Equal(1, t.Count("No Swipe Detected"));
+    }
+
+    [Fact]
+    public void A_sideways_swipe_over_a_shop_tile_goes_to_the_page_arrows_and_leaves_the_tile_unclicked_while_a_tap_clicks_it()
+    {
+        using var t = new GameTestWorld().Booted();
+        var shop = ShopManager.Instance!;
+        t.UI.OpenPanel(nameof(Hoopline.Game.UI.PanelNames.Shop));
+        t.Tick(2);
+        var selected = shop.selectedShopItem;
+        var tile = shop.currentUIShopItems.First(item => shop.allUIShopItems[selected!] != item);
+        var centre = tile.GetComponent<Widget>()!.ScreenRect(t.World.ScreenSize).Center;
+        int clicks = 0;
+        tile.GetComponent<Button>()!.Clicked += () => clicks++;
+
+        Press(t, centre, centre - new Vector2(120f, 0f));
+        // The swipe goes to the next-page arrow (hidden, and so not clicked, while the category fits one page).
+        Assert.Equal(1, t.Count("Invoking Swipe Left Event"));
+        Assert.Equal(shop.maxPages > 1 ? 1 : 0, t.Count("OnChangePage"));
+        Assert.Same(selected, shop.selectedShopItem);
+        Assert.Equal(0, clicks);
+
+        Press(t, centre, centre);
+        Assert.Equal(1, clicks);
+    }
+
+    private static void Press(GameTestWorld t, Vector2 from, Vector2 to)
+    {
+        t.World.Input.SetPointer(from, true);
+        t.Tick();
+        for (int i = 1; i <= 4; i++)
+        {
+            t.World.Input.SetPointer(Vector2.Lerp(from, to, i / 4f), true);
+            t.Tick();
+        }
+        t.World.Input.SetPointer(to, false);
+        t.Tick(2);
     }
 }

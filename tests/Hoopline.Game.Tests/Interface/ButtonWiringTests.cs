@@ -99,6 +99,27 @@ public sealed class ButtonWiringTests
     }
 
     [Fact]
+    public void The_hints_over_the_three_point_control_show_only_while_the_control_does()
+    {
+        using var t = new PanelWorld();
+        t.Start();
+        bool Hinting() => t.UI.sliderInfo!.ActiveInHierarchy || t.UI.sliderTutorial!.ActiveInHierarchy;
+        Assert.False(Hinting());
+
+        PlayerPassController.Instance!.PassToPlayer(PlayerTeamController.Instance!.Players[1]);
+        Assert.True(t.Game.TickUntil(() => PlayerTeamController.Instance!.CanMove, 300));
+        Assert.True(t.UI.sliderInfo!.ActiveInHierarchy);
+        var level = LevelController.Instance!;
+        level.startDistance = level.DistanceToTarget;
+        level.targetTransform!.Position = PlayerTeamController.Instance!.Transform.Position;
+        t.Game.Tick();
+        Assert.True(t.UI.sliderTutorial!.ActiveInHierarchy);
+
+        level.ActivateDunkModule();
+        Assert.False(Hinting());
+    }
+
+    [Fact]
     public void The_settings_fold_open_and_shut_and_their_switches_are_stored()
     {
         var t = new PanelWorld();

@@ -1,5 +1,6 @@
 using Hoopline.Game.Level;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Interface;
 
@@ -28,8 +29,23 @@ public sealed class HeadsUpDisplayTests
 
         match.StartGame();
         t.Game.Tick(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) t.UI.UpdateGameSceneCanvas();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 300; i++) t.UI.UpdateGameSceneCanvas();
+        });
+        Assert.Equal(0, allocated);
+
+        // A long round's clock shows seconds no clock has shown yet in this run.
+        match.roundTime = 1000f;
+        allocated = Allocations.During(() =>
+        {
+            for (int left = 999; left >= 0; left--)
+            {
+                match.currentTime = match.roundTime - left - 0.5f;
+                t.UI.UpdateGameSceneCanvas();
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal("0", t.UI.timeLeft.Content);
     }
 }

@@ -48,6 +48,11 @@ public sealed class SmallPiecesTests
         t.Tick();
         Assert.InRange(slider.Value, 0.95f, 1f);
         Assert.InRange(cooldown.startTime, 0f, 0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Tick(80);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(go.ActiveSelf);
     }
 
     [Fact]

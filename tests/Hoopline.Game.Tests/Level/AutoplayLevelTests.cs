@@ -2,6 +2,7 @@ using Hoopline.Game.Input;
 using Hoopline.Game.Input.Autoplay;
 using Hoopline.Game.Level;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Level;
 
@@ -77,10 +78,12 @@ public sealed class AutoplayLevelTests
         var input = t.Game.World.Input;
         for (int i = 0; i < 10; i++) bot.Feed(input, i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) bot.Feed(input, i);
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 200; i++) bot.Feed(input, i);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static (AutoplayBot Bot, ResultTally Tally) Player(LevelFlowWorld t)

@@ -65,6 +65,52 @@ public sealed class DunkMinigameTests
     }
 
     [Fact]
+    public void The_grade_word_pops_in_clear_of_the_percentage_and_its_bar_while_both_show()
+    {
+        using var t = new DunkWorld();
+        t.CrossDunkLine();
+        Assert.True(t.TickUntilVariant());
+        var badge = t.Minigame.CurrentVariantObject!.Transform.Find("Feedback")!.GameObject.GetComponent<FeedbackBadge>()!;
+        var bar = t.Minigame.successSlider!;
+        t.HoldUntilGraded();
+
+        int together = 0;
+        while (bar.GameObject.ActiveInHierarchy && together < 120)
+        {
+            var word = badge.caption!.ParentWidget!.ScreenRect(t.Screen);
+            Assert.False(word.Overlaps(t.Minigame.successText!.ScreenRect(t.Screen)), "the grade's plate " + word + " covers the percentage");
+            Assert.False(word.Overlaps(bar.GetComponent<Image>()!.ScreenRect(t.Screen)), "the grade's plate " + word + " covers the bar");
+            t.Game.Tick();
+            together++;
+        }
+        Assert.InRange(together, 30, 119);
+    }
+
+    [Fact]
+    public void The_slams_word_still_showing_when_the_round_won_panel_opens_draws_under_the_panel()
+    {
+        using var t = new DunkWorld();
+        t.CrossDunkLine();
+        Assert.True(t.TickUntilVariant());
+        t.HoldUntilGraded();
+        Assert.True(t.Game.TickUntil(() => t.Game.UI.IsOpen(PanelNames.RoundWonCanvas), 60 * 8));
+        Assert.True(t.Showing("PERFECT!"));
+
+        var ui = t.Game.World.UI;
+        ui.Refresh(t.Screen);
+        int word = -1, panel = -1;
+        var panelObject = t.Game.UI.UIPanelsDictionary[PanelNames.RoundWonCanvas].UIPanel!;
+        for (int i = 0; i < ui.DrawList.Length; i++)
+        {
+            var widget = ui.DrawList[i].Widget;
+            if (widget.GameObject == panelObject) panel = i;
+            if (widget.Transform.Parent?.GameObject is { Name: "PERFECT!" }) word = i;
+        }
+        Assert.True(word >= 0 && panel >= 0, "word " + word + ", panel " + panel);
+        Assert.True(word < panel, "the slam's word draws at " + word + ", over the panel at " + panel);
+    }
+
+    [Fact]
     public void Without_a_finger_the_variant_is_missed_and_the_plain_dunk_still_scores_its_point()
     {
         using var t = new DunkWorld();

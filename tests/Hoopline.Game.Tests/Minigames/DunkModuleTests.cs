@@ -50,6 +50,33 @@ public sealed class DunkModuleTests
         Assert.True(MathF.Abs(modifier.dunkPivot.Forward.Y) < 1e-5f);
     }
 
+    [Fact]
+    public void Whichever_way_the_staged_dunk_turns_its_camera_frames_the_dunker_and_the_rim_alike()
+    {
+        var framings = new List<(Vector2 Dunker, Vector2 Rim)>();
+        float width = 0f;
+        foreach (int runner in new[] { 0, 1, 2 })
+        {
+            using var t = new DunkWorld();
+            t.Flow.PassAndCatch(runner);
+            t.Flow.Team.Transform.Position = new Vector3(0f, 0f, 57f);
+            t.Game.Tick(3);
+            width = t.Screen.X;
+            var camera = t.Game.World.Cameras.Main()!;
+            Vector2 OnScreen(Vector3 point)
+            {
+                var p = camera.WorldToScreenPoint(point, t.Screen);
+                return new Vector2(p.X, p.Y);
+            }
+            var hips = t.Dunk.dunkAnimator!.Transform.FindDeep(nameof(Engine.Animation.HumanBone.Hips))!.Position;
+            framings.Add((OnScreen(hips), OnScreen(t.Game.World.FindObjectOfType<BasketShake>()!.rim!.Position)));
+        }
+
+        Assert.All(framings, framing => Assert.InRange(framing.Dunker.X, 0.15f * width, 0.85f * width));
+        Assert.All(framings, framing => Assert.True(Vector2.Distance(framing.Dunker, framings[1].Dunker) < 3f && Vector2.Distance(framing.Rim, framings[1].Rim) < 3f,
+            "the dunker at " + framing.Dunker + " and the rim at " + framing.Rim + ", against " + framings[1]));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(8)]

@@ -12,9 +12,16 @@ namespace Hoopline.Game.Tests.Online;
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class FireRemoteConfigTests : IDisposable
 {
-    private readonly OnlineTestWorld _t = new();
+    private OnlineTestWorld _t = new();
 
     public void Dispose() => _t.Dispose();
+
+    /// <summary>Frames that run on while a fetch is under way, as the window's do, for a test that ends the fetch itself.</summary>
+    private void OnTheWallClock()
+    {
+        _t.Dispose();
+        _t = new OnlineTestWorld(realTime: true);
+    }
 
     private static void AssertDefaults(FireRemoteConfig config)
     {
@@ -127,8 +134,9 @@ public sealed class FireRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public async Task A_slow_backend_leaves_the_defaults_until_its_fetch_ends_on_another_thread()
+    public async Task On_the_wall_clock_a_slow_backend_leaves_the_defaults_until_its_fetch_ends_on_another_thread()
     {
+        OnTheWallClock();
         var backend = new ScriptedBackend();
         backend.Publish("max_round_time", 30);
         _t.UseBackend(backend);
@@ -147,6 +155,27 @@ public sealed class FireRemoteConfigTests : IDisposable
         Assert.Equal(1, _t.Count("Remote data loaded and ready (last fetch time 1970-01-01 00:00:00Z)."));
     }
 
+    [Fact]
+    public void On_a_fixed_clock_a_slow_backends_values_land_on_the_frame_that_asked_for_them()
+    {
+        var backend = new ScriptedBackend();
+        backend.Publish("max_round_time", 30);
+        backend.Info = new FetchInfo(LastFetchStatus.Success, FetchFailureReason.None, default, DateTimeOffset.UnixEpoch);
+        _t.UseBackend(backend);
+        var (_, config) = _t.CreateServices();
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            backend.Fetch.SetResult();
+        });
+
+        // The first frame's drain hears the backend is ready, the second's update asks for the values and its drain waits for them.
+        _t.Tick(2);
+
+        Assert.True(config.FreshParameters);
+        Assert.Equal(30, config.GetMaxRoundTime());
+    }
+
     public static TheoryData<string, LastFetchStatus, FetchFailureReason, string[]> FailedFetches() => new()
     {
         { "completed", LastFetchStatus.Pending, FetchFailureReason.None, ["Fetch completed successfully!", "Latest Fetch call still pending."] },
@@ -160,6 +189,7 @@ public sealed class FireRemoteConfigTests : IDisposable
     [MemberData(nameof(FailedFetches))]
     public void A_fetch_that_brings_no_values_logs_its_end_and_keeps_the_defaults(string taskEnd, LastFetchStatus status, FetchFailureReason reason, string[] expected)
     {
+        OnTheWallClock();
         var backend = new ScriptedBackend();
         backend.Publish("max_round_time", 30);
         backend.Info = new FetchInfo(status, reason, new DateTimeOffset(2025, 3, 1, 12, 5, 0, TimeSpan.Zero), default);
@@ -179,8 +209,9 @@ public sealed class FireRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_store_ends_in_a_failed_fetch_that_is_never_logged_as_a_success_while_the_frames_go_on()
+    public void On_the_wall_clock_a_locked_store_ends_in_a_failed_fetch_that_is_never_logged_as_a_success_while_the_frames_go_on()
     {
+        OnTheWallClock();
         _t.PublishedStore.Publish("max_round_time", 60);
         using var other = new SqliteConnection("Data Source=" + Path.Combine(_t.DataFolder, EmbeddedBackend.DatabaseFileName) + ";Pooling=False");
         other.Open();

@@ -12,24 +12,18 @@ namespace Hoopline.Game.Tests.Online;
 /// A world in a fresh temporary data folder with the online components, its log collected; disposing
 /// destroys what it created so the Instance slots start empty in the next test.
 /// </summary>
-public sealed class OnlineTestWorld : IDisposable
+public sealed class OnlineTestWorld : TickingWorld, IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     private readonly List<GameObject> _created = new();
 
-    public OnlineTestWorld()
+    /// <param name="realTime">Frames run on while backend calls are under way, as in the window (a test that ends a call itself needs it).</param>
+    public OnlineTestWorld(bool realTime = false)
+        : base(new WorldOptions { DataFolder = FreshFolder("hoopline-online-"), Seed = 1, LogToConsole = false, RealTime = realTime })
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "hoopline-online-" + Guid.NewGuid().ToString("N"));
-        World = new GameWorld(new WorldOptions { DataFolder = DataFolder, Seed = 1, LogToConsole = false });
-        Faults = new FaultWatch(World.Log);
         World.Log.Written += (_, line) => { lock (Log) Log.Add(line); };
     }
 
-    public string DataFolder { get; }
-    public GameWorld World { get; }
     public List<string> Log { get; } = new();
-    internal FaultWatch Faults { get; }
 
     /// <summary>The store the default provider opens, for publishing before the game starts.</summary>
     public EmbeddedRemoteConfig PublishedStore => new EmbeddedBackend(Path.Combine(DataFolder, EmbeddedBackend.DatabaseFileName)).RemoteConfig;
@@ -61,26 +55,6 @@ public sealed class OnlineTestWorld : IDisposable
         return (Create<FireApp>("FireApp"), config);
     }
 
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Tick(Frame);
-            Faults.AssertClean();
-        }
-    }
-
-    /// <summary>Ticks until the condition holds, giving worker threads a moment between frames; false if it never did.</summary>
-    public bool TickUntil(Func<bool> condition, int maxFrames = 200)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            Thread.Sleep(1);
-            Tick();
-        }
-        return condition();
-    }
-
     public int Count(string line)
     {
         lock (Log) return Log.Count(l => l == line);
@@ -100,7 +74,7 @@ public sealed class OnlineTestWorld : IDisposable
     {
         foreach (var go in _created) World.DestroyImmediate(go);
         World.Dispose();
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        DeleteFolder(DataFolder);
         Faults.AssertClean();
     }
 }

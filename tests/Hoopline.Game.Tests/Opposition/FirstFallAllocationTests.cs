@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
+using Hoopline.Tests;
 using State = Hoopline.Game.Opposition.OppositionController.State;
 
 namespace Hoopline.Game.Tests.Opposition;
@@ -42,11 +43,12 @@ public sealed class FirstFallAllocationTests
         w.World.FinishWrites();
         w.Running = true;
         int frames = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (; frames < FallFrames && !AllDown(unit); frames++) w.Tick();
-        // The last ragdoll's puff fades out and goes back to the pool.
-        w.TickSeconds(2.5f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (; frames < FallFrames && !AllDown(unit); frames++) w.Tick();
+            // The last ragdoll's puff fades out and goes back to the pool.
+            w.TickSeconds(2.5f);
+        });
 
         Assert.True(frames < FallFrames, "the unit did not tackle and fall within 10 s");
         return (allocated, unit.Ragdolls.Count);

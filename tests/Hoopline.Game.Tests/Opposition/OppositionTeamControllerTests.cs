@@ -3,6 +3,7 @@ using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Game.Level;
 using Hoopline.Game.Opposition;
+using Hoopline.Tests;
 using State = Hoopline.Game.Opposition.OppositionController.State;
 
 namespace Hoopline.Game.Tests.Opposition;
@@ -176,9 +177,10 @@ public sealed class OppositionTeamControllerTests
         for (int i = 0; i < taken.Count; i++) pool.Release(taken[i]);
         for (int i = 0; i < taken.Count; i++) pool.Take(template, Vector3.Zero, Quaternion.Identity, null);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < taken.Count; i++) pool.Release(taken[i]);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < taken.Count; i++) pool.Release(taken[i]);
+        });
 
         Assert.Equal(12, pool.Created);
         Assert.Equal(12, pool.Waiting);

@@ -3,6 +3,7 @@ using Hoopline.Engine.Particles;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.Team;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Presentation;
 
@@ -85,11 +86,13 @@ public sealed class EffectsTests
             effects.PlayEffect(EffectTrigger.Perfect, "");
             t.Tick(200);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        effects.PlayEffect(EffectTrigger.Confetti, "");
-        effects.PlayEffect(EffectTrigger.Perfect, "");
-        t.Tick(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.During(() =>
+        {
+            effects.PlayEffect(EffectTrigger.Confetti, "");
+            effects.PlayEffect(EffectTrigger.Perfect, "");
+            t.Tick(200);
+        });
+        Assert.Equal(0, allocated);
     }
 }
 

@@ -9,29 +9,36 @@ public sealed class AimSweepTests
     private const float Slowed = 0.25f;
 
     /// <summary>A line that starts a frame at <paramref name="from"/> going up at the regular speed, moved by a frame of no length.</summary>
-    private static (float Speed, float Red, float Green) Still(float from, float startSpeed = Regular * 600f)
+    private static (float Speed, Engine.Rendering.Color Color) Still(float from, float startSpeed = Regular * 600f)
     {
         float position = from, direction = 1f, speed = startSpeed;
         var color = AimSweep.Tick(ref position, ref direction, ref speed, Range, Regular, Slowed, 0f);
-        return (speed, color.R, color.G);
+        return (speed, color);
     }
 
     [Theory]
-    [InlineData(-300f, Regular * 600f, 1f)]
+    [InlineData(-300f, Regular * 600f, 0f)]
     [InlineData(-180f, Regular * 600f, 0.5f)]
-    [InlineData(-60.01f, Regular * 600f, 0f)]
-    [InlineData(-60f, Slowed * 600f, 0f)]
-    [InlineData(0f, Slowed * 600f, 0f)]
-    [InlineData(60f, Slowed * 600f, 0f)]
+    [InlineData(-60.01f, Regular * 600f, 1f)]
+    [InlineData(-60f, Slowed * 600f, 1f)]
+    [InlineData(0f, Slowed * 600f, 1f)]
+    [InlineData(60f, Slowed * 600f, 1f)]
     [InlineData(180f, Regular * 600f, 0.5f)]
-    [InlineData(300f, Regular * 600f, 1f)]
-    public void The_window_and_its_ends_are_green_and_slow_and_the_colour_turns_red_towards_the_range_ends(float at, float speed, float redShare)
+    [InlineData(300f, Regular * 600f, 0f)]
+    public void The_window_and_its_ends_are_green_and_slow_and_the_colour_turns_red_towards_the_range_ends(float at, float speed, float greenShare)
     {
-        var (lineSpeed, red, green) = Still(at);
+        var (lineSpeed, color) = Still(at);
         Assert.Equal(speed, lineSpeed, 3);
-        var expected = Color(redShare);
-        Assert.Equal(expected.R, red, 2);
-        Assert.Equal(expected.G, green, 2);
+        float red = AimSweep.Outside.ToHsv().H, green = AimSweep.Inside.ToHsv().H;
+        Assert.Equal(red + (green - red) * greenShare, color.ToHsv().H, 2);
+    }
+
+    [Fact]
+    public void Halfway_to_the_window_the_line_is_a_bright_colour_not_a_muddy_mix()
+    {
+        var (_, color) = Still(-180f);
+        var (_, saturation, value) = color.ToHsv();
+        Assert.True(saturation > 0.6f && value > 0.8f, "the colour is " + color);
     }
 
     [Fact]
@@ -71,6 +78,4 @@ public sealed class AimSweepTests
     {
         Assert.Equal(world, AimSweep.CanvasToWorld(panel, -330f, 330f, -0.9f, 0.9f), 4);
     }
-
-    private static Engine.Rendering.Color Color(float redShare) => Engine.Rendering.Color.Lerp(AimSweep.Inside, AimSweep.Outside, redShare);
 }

@@ -42,7 +42,7 @@ public sealed class ThreePointShotTests : IDisposable
         Assert.Equal(-ShootModuleBuilder.SweepX + 0.3f * range, Shooter.LinePositions.X, 0);
         Assert.InRange(_t.Game.Match.currentTime - clockBefore, 0.2f, 0.3f);
         float towardsWindow = 0.3f * range / (ShootModuleBuilder.SweepX - ShootModuleBuilder.WindowX);
-        Assert.Equal(Engine.Rendering.Color.Lerp(AimSweep.Outside, AimSweep.Inside, towardsWindow).G, Shooter.verticalLine.Color.G, 1);
+        Assert.Equal(AimSweep.Between(towardsWindow).G, Shooter.verticalLine.Color.G, 1);
         Assert.False(Shooter.horizontalLine!.GameObject.ActiveSelf);
 
         Assert.True(_t.Game.TickUntil(() => Shooter.RangeX.InWindow(Shooter.LinePositions.X), 60));
@@ -57,6 +57,9 @@ public sealed class ThreePointShotTests : IDisposable
     {
         _t.StartAim();
         _t.Game.Tick(30);
+        // Files the game started writing finish first: their outcomes, handled on the frame loop, are not the aim's.
+        _t.Game.World.FinishWrites();
+        _t.Game.Tick();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) _t.Game.World.Tick(GameTestWorld.Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -72,6 +75,8 @@ public sealed class ThreePointShotTests : IDisposable
         _t.FixLineAt(0f);
         _t.FixLineAt(0f);
         _t.Game.Tick(5);
+        _t.Game.World.FinishWrites();
+        _t.Game.Tick();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++) _t.Game.World.Tick(GameTestWorld.Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -94,6 +99,20 @@ public sealed class ThreePointShotTests : IDisposable
         _t.Game.Tick();
         Assert.True(Shooter.LinePositions.X > x);
         Assert.Equal(ShootModuleBuilder.SlowedTime, _t.Game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_request_while_a_pass_is_in_the_air_is_ignored()
+    {
+        _t.Flow.Pass.PassToPlayer(_t.Flow.Team.Players[0]);
+        _t.Game.Tick();
+        Assert.True(_t.Flow.Pass.PassInProgress);
+
+        _t.Game.Events.OnShootModeStarted();
+        _t.Game.Tick(3);
+
+        Assert.Equal(ActiveModule.PassModule, _t.Flow.Level.currentModule);
+        Assert.Equal(State.None, Shooter.State);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class DrawModeTests
         t.Tick();
         var draw = Draw(t);
         Assert.False(draw.specialMode);
-        Assert.Null(DunkMinigame.Instance);
+        Assert.Null(t.World.FindObjectOfType<DunkMinigame>());
         draw.ScoreResult(draw.CurrentShape.ToString(), 0.9f);
 
         Assert.True(t.TickUntil(() => DunkMovement.Instance!.Cheered, 60 * 10));

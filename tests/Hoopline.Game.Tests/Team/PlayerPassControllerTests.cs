@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Game.Team;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Team;
 
@@ -119,13 +120,14 @@ public sealed class PlayerPassControllerTests
         for (int round = 0; round < 2; round++)
             for (int i = 0; i < 3; i++) s.CompletePass(s.Runner(i));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3; i++)
+        long allocated = Allocations.During(() =>
         {
-            s.Passing.PassToPlayer(s.Runner(i));
-            s.Game.Tick(90);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 3; i++)
+            {
+                s.Passing.PassToPlayer(s.Runner(i));
+                s.Game.Tick(90);
+            }
+        });
 
         Assert.Equal(s.Runner(2), s.Passing.currentBallHolderGo);
         Assert.Equal(9, s.Passing.passCount);

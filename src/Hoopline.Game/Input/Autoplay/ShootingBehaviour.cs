@@ -37,7 +37,7 @@ public sealed class ShootingBehaviour(GameWorld world) : IAutoplayBehaviour
     {
         var shooter = PlayerShootController.instance;
         var level = LevelController.Instance;
-        if (shooter == null || level == null) return false;
+        if (shooter == null || level == null || shooter.World != world || shooter.IsDestroyed) return false;
         if (shooter.State is State.Vertical or State.Horizontal) return TryFixLine(finger, shooter);
         _aimedPhase = State.None;
         return level.currentModule == ActiveModule.PassModule && WantsThree(level) && TryPressButton(finger);

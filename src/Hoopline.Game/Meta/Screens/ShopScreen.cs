@@ -2,6 +2,7 @@ using System.Numerics;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
+using Hoopline.Game.Input.Swipe;
 using Hoopline.Game.Meta.Shop;
 using Hoopline.Game.Presentation;
 using Hoopline.Game.UI;
@@ -134,9 +135,15 @@ public static class ShopScreen
         shop.pageDeselected = MetaPictures.PageDeselected;
         var arrows = ui.Container(body, "PageArrows");
         arrows.Place(new Vector2(0.5f, 1f), new Vector2(700f, 100f), new Vector2(0f, -1316f));
-        Arrow(ui, arrows.Transform, "Previous", -1f).Clicked += () => shop.OnChangePage(true);
-        Arrow(ui, arrows.Transform, "Next", 1f).Clicked += () => shop.OnChangePage(false);
+        var previous = Arrow(ui, arrows.Transform, "Previous", -1f);
+        previous.Clicked += () => shop.OnChangePage(true);
+        var next = Arrow(ui, arrows.Transform, "Next", 1f);
+        next.Clicked += () => shop.OnChangePage(false);
         shop.pageArrows = arrows.GameObject;
+        // A sideways swipe that starts on a tile turns the page as the arrows do, instead of picking the tile.
+        var swipe = shop.uiShopItemPrefab!.AddComponent<ButtonSwipeTrigger>();
+        swipe.leftSwipeEvent = next;
+        swipe.rightSwipeEvent = previous;
     }
 
     private static Button Arrow(UIBuilder ui, Transform parent, string name, float side)

@@ -35,16 +35,16 @@ public static class GymScenery
     /// <summary>Long pennants on the far wall, in the crowd's colours.</summary>
     private static void AddBanners(StadiumKit kit, Transform scenery)
     {
-        var palette = new CrowdPalette(kit.Style);
+        var material = new Material("Banners_" + kit.Style.Stadium, Color.White, SpectatorFigure.Paint(kit.Style));
         var banners = new MeshBuilder();
         const int count = 8;
         for (int i = 0; i < count; i++)
         {
             float x = -SideOuterX + 2.5f + i * (2f * SideOuterX - 5f) / (count - 1);
             if (MathF.Abs(x) < 5.5f) continue;
-            banners.Add(kit.UnitBox, new Vector3(x, TopHeight + 5.2f, BackOuterZ - 0.1f), new Vector3(1.6f, 5f, 0.1f), palette.Shirt(i));
+            banners.Add(kit.UnitBox, new Vector3(x, TopHeight + 5.2f, BackOuterZ - 0.1f), new Vector3(1.6f, 5f, 0.1f), SpectatorFigure.Shirt(i));
         }
-        kit.Part(scenery, "Banners", banners.Build("Banners"), palette.Material, Vector3.Zero);
+        kit.Part(scenery, "Banners", banners.Build("Banners"), material, Vector3.Zero);
     }
 
     /// <summary>Two lines of lamps high over the sidelines, running the length of the hall.</summary>

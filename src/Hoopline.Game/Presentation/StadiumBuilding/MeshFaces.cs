@@ -3,7 +3,7 @@ using Hoopline.Engine.Rendering;
 
 namespace Hoopline.Game.Presentation.StadiumBuilding;
 
-/// <summary>Trims faces nobody sees (the bottom of a seated figure, its side turned away from the court) to save triangles on a crowd.</summary>
+/// <summary>Copies of a mesh without some faces: to trim those nobody sees (the bottom of a figure) and save triangles on a crowd, or to split a box's faces between two colours (hair on top of a head and at its back).</summary>
 public static class MeshFaces
 {
     /// <summary>

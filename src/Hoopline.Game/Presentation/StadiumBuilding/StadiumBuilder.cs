@@ -4,7 +4,7 @@ using Hoopline.Engine.Scenes;
 
 namespace Hoopline.Game.Presentation.StadiumBuilding;
 
-/// <summary>Makes the template of a whole stadium in code: court, hoop, stands and scenery, with its reference holder on the root.</summary>
+/// <summary>Makes the template of a whole stadium in code: court, hoop, stands, crowd, confetti and scenery, with its reference holder on the root.</summary>
 public static class StadiumBuilder
 {
     public static GameObject Build(GameWorld world, StadiumStyle style)
@@ -14,6 +14,8 @@ public static class StadiumBuilder
         CourtBuilder.Build(kit, root.Transform);
         var hoop = HoopBuilder.Build(kit, root.Transform);
         StandsBuilder.Build(kit, root.Transform);
+        var crowd = CrowdBuilder.Build(kit, root.Transform);
+        var confetti = ConfettiBuilder.Build(kit, root.Transform);
         BuildScenery(kit, root.Transform);
         var target = kit.Group(root.Transform, "Target", new Vector3(0f, 0f, CourtLayout.TargetZ));
         var holder = root.AddComponent<StadiumReferenceHolder>();
@@ -21,6 +23,8 @@ public static class StadiumBuilder
         holder.basket = hoop.Basket;
         holder.target = target.Transform;
         holder.threePointHelper = hoop.ThreePointHelper;
+        holder.spectatorController = crowd;
+        holder.confettiSpawner = confetti;
         return root;
     }
 

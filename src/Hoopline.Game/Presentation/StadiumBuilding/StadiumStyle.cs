@@ -9,7 +9,7 @@ public sealed record StadiumStyle
     public required SceneryKind Scenery { get; init; }
     public required StadiumSky Sky { get; init; }
 
-    /// <summary>Seeds the crowd's shirts and the floor's planks, so a stadium looks the same every time.</summary>
+    /// <summary>Seeds the floor's planks and the lanterns, so a stadium looks the same every time.</summary>
     public required int Seed { get; init; }
 
     public required Color Wood { get; init; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hoopline.Engine;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
 using static Hoopline.Game.Presentation.StadiumBuilding.StandsLayout;
@@ -8,36 +7,22 @@ namespace Hoopline.Game.Presentation.StadiumBuilding;
 
 /// <summary>
 /// The stepped stands along both sides and behind the hoop, the glowing advertising boards in front
-/// of them, and a crowd of simple blocks in the stadium's colours: a handful of merged meshes in all.
+/// of them and the backdrop behind the hoop: a handful of merged meshes in all. The crowd stands on the steps.
 /// </summary>
 public static class StandsBuilder
 {
-    private const float Occupancy = 0.82f;
-    private const float BodyHeight = 0.7f;
-    private const float HeadSize = 0.3f;
-
-    /// <summary>The crowd fills the sides from a little behind the team's start: nobody looks further back.</summary>
-    private const float CrowdStartZ = -4f;
-
-    /// <summary>
-    /// Each side's crowd is cut into sections this long, so the renderer can skip the ones out of
-    /// view: at any moment most of the near crowd is below or beside the picture.
-    /// </summary>
-    private const float SectionLength = 8f;
-
     public static void Build(StadiumKit kit, Transform root)
     {
         var stands = kit.Group(root, "Stands", Vector3.Zero).Transform;
         AddSteps(kit, stands);
         AddBoards(kit, stands);
         AddBackdrop(kit, stands);
-        AddCrowd(kit, stands);
     }
 
     /// <summary>A dark wall with a glowing frame in front of the far stand, so the white backboard stands out against it.</summary>
     private static void AddBackdrop(StadiumKit kit, Transform stands)
     {
-        const float width = 8f;
+        const float width = BackdropWidth;
         const float height = 7.5f;
         const float frame = 0.25f;
         float z = BackInnerZ - 0.3f;
@@ -93,48 +78,5 @@ public static class StandsBuilder
         bands.Add(kit.UnitBox, new Vector3(0f, 0.55f, z - 0.11f), new Vector3(2f * x, 0.45f, 0.02f));
         kit.Part(stands, "Boards", boards.Build("Boards"), kit.Solid("Boards", kit.Style.AccentDark), Vector3.Zero);
         kit.Part(stands, "BoardBands", bands.Build("BoardBands"), kit.Glow("BoardBands", kit.Style.Accent), Vector3.Zero);
-    }
-
-    private static void AddCrowd(StadiumKit kit, Transform stands)
-    {
-        var palette = new CrowdPalette(kit.Style);
-        var random = new GameRandom(kit.Style.Seed);
-        int sections = (int)MathF.Ceiling((SideEndZ - CrowdStartZ) / SectionLength);
-        foreach (float side in Sides)
-        {
-            var crowd = new MeshBuilder[sections];
-            for (int i = 0; i < sections; i++) crowd[i] = new MeshBuilder();
-            // Every camera looks up the court from behind the fans it shows, so their backs (+z) never face it.
-            var fan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, side * Vector3.UnitX, Vector3.UnitZ);
-            for (int row = 0; row < Rows; row++)
-            {
-                float x = side * (SideInnerX + row * RowDepth + RowDepth * 0.55f);
-                for (float z = CrowdStartZ; z < SideEndZ - SeatSpacing * 0.5f; z += SeatSpacing)
-                    AddFan(crowd[(int)((z - CrowdStartZ) / SectionLength)], fan, palette, random, new Vector3(x, RowHeight(row), z), alongX: false);
-            }
-            string name = side < 0f ? "CrowdLeft" : "CrowdRight";
-            for (int i = 0; i < sections; i++)
-                if (crowd[i].VertexCount > 0) kit.Part(stands, name + i, crowd[i].Build("Crowd" + i), palette.Material, Vector3.Zero);
-        }
-        var back = new MeshBuilder();
-        var backFan = MeshFaces.Without(kit.UnitBox, -Vector3.UnitY, Vector3.UnitZ);
-        for (int row = 0; row < Rows; row++)
-        {
-            float z = BackInnerZ + row * RowDepth + RowDepth * 0.55f;
-            for (float x = -SideOuterX + SeatSpacing; x < SideOuterX - SeatSpacing * 0.5f; x += SeatSpacing)
-                AddFan(back, backFan, palette, random, new Vector3(x, RowHeight(row), z), alongX: true);
-        }
-        kit.Part(stands, "CrowdBack", back.Build("CrowdBack"), palette.Material, Vector3.Zero);
-    }
-
-    /// <summary>One spectator on a seat, or an empty seat: a shirt block with a head on it.</summary>
-    private static void AddFan(MeshBuilder crowd, Mesh fan, CrowdPalette palette, GameRandom random, Vector3 seat, bool alongX)
-    {
-        if (random.Value > Occupancy) return;
-        float height = BodyHeight * random.Range(0.85f, 1.15f);
-        var body = alongX ? new Vector3(0.5f, height, 0.4f) : new Vector3(0.4f, height, 0.5f);
-        crowd.Add(fan, seat + new Vector3(0f, height * 0.5f, 0f), body, palette.Shirt(random.Next(palette.ShirtCount)));
-        crowd.Add(fan, seat + new Vector3(0f, height + HeadSize * 0.5f, 0f), new Vector3(HeadSize),
-            CrowdPalette.Skin(random.Next(CrowdPalette.SkinCount)));
     }
 }

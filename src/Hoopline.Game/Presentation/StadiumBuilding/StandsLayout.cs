@@ -22,6 +22,9 @@ public static class StandsLayout
     public const float BackOuterZ = BackInnerZ + Rows * RowDepth;
     public const float TopHeight = FirstRowHeight + (Rows - 1) * RowRise;
 
+    /// <summary>The wall behind the hoop, in front of the middle of the far stand.</summary>
+    public const float BackdropWidth = 8f;
+
     /// <summary>Left and right of the court, as signs of x.</summary>
     public static readonly float[] Sides = [-1f, 1f];
 

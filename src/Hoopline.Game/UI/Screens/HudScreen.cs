@@ -109,12 +109,14 @@ public static class HudScreen
         manager.shootTutorial = shoot.GameObject;
     }
 
-    /// <summary>Above the three-point control: what fills it, and once full, the call to shoot with a draining bar.</summary>
+    /// <summary>Above the three-point control, shown with it: what fills it, and once full, the call to shoot with a draining bar.</summary>
     private static void Hints(UIBuilder ui, UIManager manager, Transform content)
     {
-        var info = Hint(ui, content, "SliderInfo", "FILL THE BAR FOR A THREE", Icons.Shooter, Theme.Navy);
+        var hints = ui.Container(content, "ThreePointHints").Transform;
+        manager.sliderHints = hints.GameObject;
+        var info = Hint(ui, hints, "SliderInfo", "FILL THE BAR FOR A THREE", Icons.Shooter, Theme.Navy);
         manager.sliderInfo = info.GameObject;
-        var call = Hint(ui, content, "SliderTutorial", "TAP TO SHOOT A THREE!", Icons.Shooter, Theme.AccentDark);
+        var call = Hint(ui, hints, "SliderTutorial", "TAP TO SHOOT A THREE!", Icons.Shooter, Theme.AccentDark);
         ui.Pulse(call.GameObject, 0.06f, 0.6f, loops: -1).PlayOnEnable = true;
         var drain = ui.Track(call.Transform, "Cooldown", new Vector2(400f, 14f), Theme.Gold, vertical: false, out var drainFill);
         drain.Place(new Vector2(0.5f, 0f), new Vector2(400f, 14f), new Vector2(0f, 10f));

@@ -50,7 +50,8 @@ public static class RoundResultScreens
         manager.roundLostContinueText = card.ContinueText;
         card.Continue.Clicked += manager.Button_RoundWonTapToContinueClicked;
         manager.roundLostSprites = Pictures.RoundLost();
-        manager.roundLostTexts = ["TACKLED!", "SO CLOSE!", "BALL LOST!", "BLOCKED!"];
+        // Words that fit a tackle, a lost ball and a missed three alike.
+        manager.roundLostTexts = ["SO CLOSE!", "UNLUCKY!", "NOT THIS TIME!", "OH NO!"];
         UIScreens.Register(manager, PanelNames.RoundLostCanvas, card.Panel.GameObject, manager.OnRoundLostCanvasOpened);
     }
 }
