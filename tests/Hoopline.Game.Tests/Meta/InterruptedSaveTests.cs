@@ -61,16 +61,23 @@ public sealed class InterruptedSaveTests
         return cuts;
     }
 
+    /// <summary>A game with what the action needs saved, on a disk that faults on cue.</summary>
+    private static GameTestWorld Prepared(MetaAction action, out FaultyFiles files)
+    {
+        files = new FaultyFiles();
+        var world = new GameTestWorld(files: files, expectedErrors: ExpectedErrors);
+        action.Prepare(world);
+        world.Manager.SaveNow();
+        world.World.FinishWrites();
+        return world;
+    }
+
     [Theory]
     [MemberData(nameof(Cuts))]
     public void A_meta_action_cut_short_at_any_of_its_writes_comes_back_whole_or_not_at_all(string name, string cutAt, bool kept)
     {
         var action = Actions[name];
-        var files = new FaultyFiles();
-        using var first = new GameTestWorld(files: files, expectedErrors: ExpectedErrors);
-        action.Prepare(first);
-        first.Manager.SaveNow();
-        first.World.FinishWrites();
+        using var first = Prepared(action, out var files);
         var before = (first.Manager.Coins, action.Kept(first));
         files.CutPowerAt("WriteDurably", cutAt + ".tmp");
 
@@ -94,11 +101,7 @@ public sealed class InterruptedSaveTests
     public void A_purchase_that_could_not_be_saved_is_saved_as_one_on_quitting(string cutAt)
     {
         var unlock = Actions["unlock a skin"];
-        var files = new FaultyFiles();
-        using var first = new GameTestWorld(files: files, expectedErrors: ExpectedErrors);
-        unlock.Prepare(first);
-        first.Manager.SaveNow();
-        first.World.FinishWrites();
+        using var first = Prepared(unlock, out var files);
         files.Fail("WriteDurably", WriteJournal.FileName + ".tmp", FaultyFiles.IoError);
         unlock.Act(first);
         first.World.FinishWrites();
