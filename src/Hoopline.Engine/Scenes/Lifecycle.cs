@@ -207,7 +207,10 @@ internal sealed class Lifecycle
         for (int i = components.Count - 1; i >= 0; i--) DestroyNow(components[i], detach: false);
         go.IsDestroyed = true;
         go.Transform.DetachFromParent();
-        _objects.Remove(go);
+        // An unloaded scene's objects are the newest and go last first: looked for from the end, a crowd of them
+        // goes in one pass instead of one search of every object each.
+        int at = _objects.LastIndexOf(go);
+        if (at >= 0) _objects.RemoveAt(at);
     }
 
     public void DestroyNow(Component c) => DestroyNow(c, detach: true);

@@ -139,9 +139,10 @@ public sealed class Transform
     }
 
     // By reference, without the comparer the runtime would make at the first re-parenting of the game.
+    // From the end: a destroyed hierarchy lets go of its children last first, so each is found at once and nothing shifts.
     private void RemoveChild(Transform child)
     {
-        for (int i = 0; i < _children.Count; i++)
+        for (int i = _children.Count - 1; i >= 0; i--)
             if (ReferenceEquals(_children[i], child))
             {
                 _children.RemoveAt(i);
