@@ -91,6 +91,11 @@ public sealed class MetaScreenTests
         Assert.True(wheel.IsSpinning, "still slowing down when the picture was taken");
         var circle = wheel.Circle!.GameObject.GetComponent<Widget>()!.ScreenRect(world.ScreenSize);
         Assert.True(Count(shot, Inset(circle, 0.2f), c => c.R > 200 && c.B < 90) > 0.05f * Area(Inset(circle, 0.2f)), "the orange sector somewhere on the wheel");
+        var header = UIManager.Instance!.Transform.Find("FortuneWheel")!.FindDeep("Header")!;
+        var title = Rect(world, header.Find("Title")!.GameObject.GetComponent<Text>()!, shot);
+        var coins = Rect(world, header.Find("Coins")!.GameObject.GetComponent<Engine.UI.Image>()!, shot);
+        Assert.True(title.X > coins.X + coins.Width, "the long title clear of the coins: " + title + " beside " + coins);
+        AssertCentred(shot, title, "the wheel's title");
     }
 
     private static void Shop(GameWorld world, int frame)

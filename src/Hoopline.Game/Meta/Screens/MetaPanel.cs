@@ -14,7 +14,7 @@ namespace Hoopline.Game.Meta.Screens;
 public sealed class MetaPanel
 {
     public const float HeaderHeight = 230f;
-    private const float TitleInset = 330f;
+    private const float TitleInset = 360f;
 
     private MetaPanel(Image panel, Transform body, Text coins, Button close)
     {
