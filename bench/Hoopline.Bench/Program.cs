@@ -19,6 +19,7 @@ public static class Program
         ("autoplay", "the game headless, played by the bot: speed-up against real time and bytes allocated per tick", AutoplayBench.Run),
         ("crowd", "the full stands headless: time and allocations per frame with the crowd standing and hopping", CrowdBench.Run),
         ("presentation", "camera switches, confetti, feedback and reaction words headless: time and allocations per frame", PresentationBench.Run),
+        ("metawindow", "the main menu and each full-screen panel it opens, in the window: fps, median and p99 frame time of each", MetaWindowBench.Run),
         ("meta", "shop and achievements panels: building with their tiles, opening, first paint of their pictures; a trail's time and bytes per frame", MetaBench.Run),
         ("savestate", "saving and loading the controller state", SaveStateBench.Run),
         ("gestures", "shape classification against each shape's templates and 100 under one name, next to the plain way", GestureBench.Run),

@@ -31,8 +31,11 @@ public sealed class GameWorld : IDisposable
         DataFolderError = DataFolder.Create(DataPath, Files);
         Log = new DebugLog(DataFolderError == null ? Path.Combine(DataPath, "log.txt") : null, options.LogToConsole, Files);
         if (DataFolderError != null) Log.Error(DataFolderError);
+        var journal = DataFolderError == null ? new WriteJournal(DataPath, Files) : null;
+        // Before anything reads the folder: a group of writes that the last run left half done is finished first.
+        journal?.Recover(Log);
         MainThread = new MainThreadQueue(waitsForStartedWork: !options.RealTime);
-        Writes = new FileWriteQueue(Files, MainThread);
+        Writes = new FileWriteQueue(Files, MainThread, journal);
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
         CosmeticRandom = new GameRandom(unchecked(options.Seed * 31 + 17));
@@ -309,7 +312,8 @@ public sealed class GameWorld : IDisposable
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        // What the components keep as they quit (the saved state, a store whose last write failed) lands as one.
+        using (Writes.Together()) Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
         FinishWrites();
     }
 

@@ -85,10 +85,25 @@ public sealed class GameTestWorld : TickingWorld, IDisposable
     public GameTestWorld Restart()
     {
         World.Quit();
+        return StartAgain(_files);
+    }
+
+    /// <summary>
+    /// Ends this run as a crash or a power cut does, without quitting, once its writes have run into the cut the test
+    /// made (<see cref="FaultyFiles.CutPowerAt"/>), and starts the game again in the same data folder on a whole disk.
+    /// </summary>
+    public GameTestWorld CrashAndRestart()
+    {
+        World.FinishWrites();
+        return StartAgain(files: null);
+    }
+
+    private GameTestWorld StartAgain(FileSystem? files)
+    {
         ShutDown();
         Faults.AssertClean();
         _ownsFolder = false;
-        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: _files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock, realTime: _realTime);
+        return new GameTestWorld(_seed, _freshRemoteConfig, DataFolder, files: files, expectedErrors: _expectedErrors, arguments: _arguments, backend: _backend, clock: _clock, realTime: _realTime);
     }
 
     public void Dispose()

@@ -5,7 +5,8 @@ namespace Hoopline.Tests;
 /// <summary>
 /// The real disk with faults on cue, since tests run as root and file modes stop nothing: each rule names
 /// an operation and the end of a path, and what it throws there. With <see cref="DiskFull"/> set, every
-/// write fails the way a full disk does. Every call is recorded in order.
+/// write fails the way a full disk does; once <see cref="PowerCut"/> is set (by <see cref="CutPowerAt"/>),
+/// every operation but reading fails, as if the machine had stopped there. Every call is recorded in order.
 /// </summary>
 internal sealed class FaultyFiles : FileSystem
 {
@@ -16,6 +17,10 @@ internal sealed class FaultyFiles : FileSystem
     public static Exception NoSpace() => new IOException("No space left on device");
 
     public bool DiskFull { get; set; }
+
+    private volatile bool _powerCut;
+
+    public bool PowerCut => _powerCut;
     public List<string> Calls { get; } = new();
 
     /// <summary>Makes <paramref name="operation"/> (a method name of <see cref="FileSystem"/>) throw for paths ending so.</summary>
@@ -24,6 +29,18 @@ internal sealed class FaultyFiles : FileSystem
         _faults.Add((operation, pathEnd, fault));
         return this;
     }
+
+    /// <summary>Stops the disk at the first call of <paramref name="operation"/> on a path ending so: that call and every later change fail.</summary>
+    public FaultyFiles CutPowerAt(string operation, string pathEnd) => Fail(operation, pathEnd, () =>
+    {
+        _powerCut = true;
+        return PowerFailure();
+    });
+
+    /// <summary>The faults stop: every later call reaches the disk.</summary>
+    public void Heal() => _faults.Clear();
+
+    private static IOException PowerFailure() => new("Power cut");
 
     public override Stream OpenRead(string path) => Check(nameof(OpenRead), path, () => base.OpenRead(path));
     public override Stream Create(string path) => Check(nameof(Create), path, () => new FullWhenAsked(base.Create(path), this));
@@ -50,6 +67,7 @@ internal sealed class FaultyFiles : FileSystem
     private T Check<T>(string operation, string path, Func<T> action, string? second = null)
     {
         lock (Calls) Calls.Add(operation + " " + path + (second == null ? "" : " " + second));
+        if (_powerCut && operation != nameof(OpenRead)) throw PowerFailure();
         foreach (var (failing, pathEnd, fault) in _faults)
             if (failing == operation && path.EndsWith(pathEnd, StringComparison.Ordinal)) throw fault();
         return action();

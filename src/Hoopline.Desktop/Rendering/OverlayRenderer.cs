@@ -41,10 +41,10 @@ internal sealed class OverlayRenderer : IDisposable
         for (int i = 0; i < SpareTexts; i++) _spare.Push(new NativeText());
     }
 
+    /// <summary>Draws the widgets as the UI system's last refresh laid them out for this frame.</summary>
     public void Draw(GameWorld world, Vector2 screenSize)
     {
         _frame++;
-        world.UI.Refresh(screenSize);
         var items = world.UI.DrawList;
         PrepareTexts(items);
         Raylib.BeginShaderMode(_shader.Shader);

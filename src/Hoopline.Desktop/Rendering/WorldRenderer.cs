@@ -5,7 +5,11 @@ using Raylib_cs;
 
 namespace Hoopline.Desktop.Rendering;
 
-/// <summary>One frame of the window: the clear colour, the 3D scene and its particles from the active camera, its fade, the effects cameras' particles, the overlay on top.</summary>
+/// <summary>
+/// One frame of the window: the clear colour, the 3D scene and its particles from the active camera, its fade, the
+/// effects cameras' particles, the overlay on top. While an opaque panel of the overlay covers the whole screen,
+/// nothing under it is drawn: the scene would cost most of the frame and show nowhere.
+/// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
@@ -23,15 +27,20 @@ internal sealed class WorldRenderer : IDisposable
     {
         var camera = world.Cameras.Main();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? Engine.Rendering.Color.Black));
-        if (camera != null)
+        world.UI.Refresh(screenSize);
+        if (!world.UI.ScreenCovered)
         {
-            _scene.Draw(world, camera, screenSize);
-            _particles.Draw(world, camera, screenSize);
-            DrawScreenOverlay(camera.ScreenTint, screenSize);
+            if (camera != null)
+            {
+                _scene.Draw(world, camera, screenSize);
+                _particles.Draw(world, camera, screenSize);
+                DrawScreenOverlay(camera.ScreenTint, screenSize);
+            }
+            DrawOnTop(world, screenSize);
+            // Only a frame that drew the scene ages its meshes: a long look at a panel unloads none of them.
+            _scene.EndFrame();
         }
-        DrawOnTop(world, screenSize);
         _overlay.Draw(world, screenSize);
-        _scene.EndFrame();
     }
 
     /// <summary>Effects cameras: their particles over the picture and its fade.</summary>

@@ -40,4 +40,13 @@ public sealed class Image : Widget
     /// <summary>How much of the image shows, 0..1, growing as <see cref="FillMethod"/> says; 1 is the whole image.</summary>
     public float FillAmount = 1f;
     public FillMethod FillMethod;
+
+    /// <summary>
+    /// Whether the image paints every pixel of its rectangle solidly (at full alpha): a square shape of one or two
+    /// opaque colours, wholly filled, with no soft edge; a picture may have see-through pixels and never counts.
+    /// </summary>
+    public bool IsOpaque =>
+        Texture == null && FillAmount >= 1f && CornerRadius <= 0f && Softness <= 0f
+        && (Color * Tint).A >= 1f && (GradientBottom is not { } bottom || (bottom * Tint).A >= 1f)
+        && (OutlineWidth <= 0f || OutlineColor.A >= 1f);
 }

@@ -31,6 +31,12 @@ public sealed class UISystem
     /// <summary>The widgets in drawing order, as of the last <see cref="Refresh"/>.</summary>
     public ReadOnlySpan<UIDrawItem> DrawList => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>
+    /// True when, as of the last <see cref="Refresh"/>, a fully shown opaque image (<see cref="Image.IsOpaque"/>)
+    /// covers the whole screen, unclipped: nothing drawn under the overlay can show, so a host may skip drawing it.
+    /// </summary>
+    public bool ScreenCovered { get; private set; }
+
     /// <summary>The selectable the pointer is pressing, if any.</summary>
     public Selectable? Pressed => _pressed;
 
@@ -72,6 +78,24 @@ public sealed class UISystem
         var screen = new RectangleF(0f, 0f, screenSize.X, screenSize.Y);
         for (int i = 0; i < _roots.Count; i++) Add(_roots[i], screen, new Vector2(factor), 1f);
         _roots.Clear();
+        ScreenCovered = AnyCovers(screen);
+    }
+
+    private bool AnyCovers(RectangleF screen)
+    {
+        var items = DrawList;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i] is { Alpha: >= 1f, Widget: Image { IsOpaque: true } } item && item.Rect.Covers(screen) && !Clipped(i, screen)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a widget that clips its children to less than the screen holds the item at <paramref name="index"/>.</summary>
+    private bool Clipped(int index, RectangleF screen)
+    {
+        var items = DrawList;
+        for (int i = 0; i < index; i++)
+            if (items[i].SubtreeEnd > index && items[i].Widget.ClipChildren && !items[i].Rect.Covers(screen)) return true;
+        return false;
     }
 
     /// <summary>Runs before the frame's updates: the pointer's hover, press and release, then the keyboard for the focused field.</summary>

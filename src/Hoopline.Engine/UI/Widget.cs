@@ -136,6 +136,10 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
 
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    /// <summary>Whether the whole of <paramref name="other"/> lies inside this rectangle.</summary>
+    public bool Covers(RectangleF other) =>
+        X <= other.X && Y <= other.Y && X + Width >= other.X + other.Width && Y + Height >= other.Y + other.Height;
+
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
     public RectangleF Intersect(RectangleF other)
     {

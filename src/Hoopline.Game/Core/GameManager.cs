@@ -149,7 +149,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     protected override void Update()
     {
         currentGame?.IncreaseCurrentTime(Time.DeltaTime);
-        if (_saveRequested && ThrottleMayHaveEnded() && !SaveThrottled(out _)) SaveIfChanged();
+        if (_saveRequested && ThrottleMayHaveEnded() && !SaveThrottled(out _)) SaveNow();
         // A development aid: the host holds the frame loop until it is resumed there.
         if (World.Input.GetKeyDown(Key.Space) && !World.UI.IsTyping) World.PauseRequested = true;
     }
@@ -169,7 +169,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
     {
         SaveThrottled(out float interval);
         World.Log.Log("Attempting Save Game State - interval: " + interval);
-        SaveIfChanged();
+        SaveNow();
     }
 
 
@@ -370,7 +370,12 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IGameManager
         return now >= _throttleEndsAt || now < _throttleCheckedAt;
     }
 
-    private void SaveIfChanged()
+    /// <summary>
+    /// Writes the state at once when it changed since the last write, throttle or not: on quitting, once a requested
+    /// save's throttle has run out, and for coins that a meta feature moves, which go to disk in one group of writes
+    /// with the feature's own file (<see cref="Engine.Storage.FileWriteQueue.Together"/>), so neither lands alone.
+    /// </summary>
+    public void SaveNow()
     {
         _saveRequested = false;
         var state = EncodeState();

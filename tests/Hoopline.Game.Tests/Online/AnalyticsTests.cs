@@ -73,7 +73,7 @@ public sealed class AnalyticsTests
     public void Each_event_goes_to_the_backend_with_its_exact_name_and_parameter_and_none_before_it_is_ready(string operation, AnalyticsEvent expected)
     {
         var backend = new ScriptedBackend();
-        using var t = new GameTestWorld(backend: _ => backend);
+        using var t = new GameTestWorld(backend: _ => backend, realTime: true);
         t.Manager.Level = 6;
         Raise(FireAnalytics.Instance!, operation);
         Assert.Empty(backend.Analytics.Events);
@@ -89,7 +89,7 @@ public sealed class AnalyticsTests
     public void Winning_the_finals_sends_the_new_league_then_the_first_round()
     {
         var backend = new ScriptedBackend();
-        using var t = new GameTestWorld(backend: _ => backend).Booted();
+        using var t = new GameTestWorld(backend: _ => backend, realTime: true).Booted();
         t.Manager.LeagueStanding = LeagueStatus.Finals;
         backend.Analytics.Events.Clear();
 

@@ -5,7 +5,8 @@ namespace Hoopline.Game.Tests.Online;
 [Collection(OnlineSingletonsCollection.Name)]
 public sealed class SignInTests : IDisposable
 {
-    private readonly OnlineTestWorld _t = new();
+    // The scripted backend answers when a test says, so frames must run on meanwhile.
+    private readonly OnlineTestWorld _t = new(realTime: true);
     private readonly ScriptedBackend _backend = new();
 
     public SignInTests() => _t.UseBackend(_backend);

@@ -87,6 +87,7 @@ public sealed class AchievementManager : PersistentSingleton<AchievementManager>
         }
         item.claimed = true;
         Redraw(item);
+        using var together = World.Writes.Together();
         SaveItems();
         CoinPurse.Pay(item.rewardAmount, "achievement " + id);
     }

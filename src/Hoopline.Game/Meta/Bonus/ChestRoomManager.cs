@@ -143,6 +143,7 @@ public sealed class ChestRoomManager : PersistentSingleton<ChestRoomManager>
             World.Log.Log("Chest " + index + " holds " + chest.rewardCoin);
             _keyLeft--;
             _totalOpenedChest++;
+            using var together = World.Writes.Together();
             Store();
             CoinPurse.Pay(chest.rewardCoin, "chest " + index);
         }

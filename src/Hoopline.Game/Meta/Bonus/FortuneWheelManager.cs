@@ -87,9 +87,12 @@ public sealed class FortuneWheelManager : Component
         _isStarted = true;
         _pendingSector = SectorOf(_finalAngle % 360f);
         _lastSpin = Today;
-        World.Settings.SetString(LastSpinKey, Today.ToString(DayFormat, CultureInfo.InvariantCulture));
-        World.Settings.Save();
-        CoinPurse.Pay(prizes[_pendingSector], "the fortune wheel");
+        using (World.Writes.Together())
+        {
+            World.Settings.SetString(LastSpinKey, Today.ToString(DayFormat, CultureInfo.InvariantCulture));
+            World.Settings.Save();
+            CoinPurse.Pay(prizes[_pendingSector], "the fortune wheel");
+        }
         if (resultText != null) resultText.Content = "";
     }
 

@@ -123,10 +123,15 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
             World.Log.Warning("Wrong ID provided when purchasing item: " + id);
             return false;
         }
-        bool result = item.equipped || Purchase(item);
-        if (result && !item.equipped) Equip(item);
-        Redraw(item);
-        SaveItems();
+        bool result;
+        // The price and the item it buys reach the disk as one: neither is kept without the other.
+        using (World.Writes.Together())
+        {
+            result = item.equipped || Purchase(item);
+            if (result && !item.equipped) Equip(item);
+            Redraw(item);
+            SaveItems();
+        }
         SetCoinText();
         return result;
     }
@@ -197,7 +202,7 @@ public sealed class ShopManager : PersistentSingleton<ShopManager>
             return false;
         }
         manager.Coins = coins - price;
-        manager.RequestSave();
+        manager.SaveNow();
         PlaySound(SoundTrigger.Success);
         item.purchased = true;
         return true;

@@ -33,7 +33,7 @@ public sealed class LeaderboardScreen
     {
         var manager = ui.World.CreateObject("LeaderboardManager", root).AddComponent<LeaderboardManager>();
         var panel = ui.Screen(root, "Leaderboard", UIScreens.MetaOrder, dimmed: true);
-        panel.Color = Theme.NavyDeep.WithAlpha(0.96f);
+        panel.Color = Theme.NavyDeep;
         var content = ui.Content(panel.Transform, pop: true).Transform;
         ScreenHeader.Build(ui, content, "RANKING", manager.HideLeaderboard);
         var countdown = ui.Label(content, "NextUpdate", "", Theme.Caption, Theme.TextMuted, bold: false);

@@ -21,7 +21,7 @@ public sealed class FireDatabaseTests : IDisposable
 
     private string CachePath => Path.Combine(_data.Path, LeaderboardCache.FileName);
 
-    private GameTestWorld Start(Action<FireDatabase>? setUp = null) => Ready(new GameTestWorld(dataFolder: _data.Path, backend: _ => _backend, clock: _clock), setUp);
+    private GameTestWorld Start(Action<FireDatabase>? setUp = null) => Ready(new GameTestWorld(dataFolder: _data.Path, backend: _ => _backend, clock: _clock, realTime: true), setUp);
 
     /// <summary>The game started again in the same folder, once the earlier run has quit.</summary>
     private static GameTestWorld Again(GameTestWorld earlier) => Ready(earlier.Restart(), null);
