@@ -15,6 +15,9 @@ namespace Hoopline.Desktop.Tests;
 [Collection(RaylibCollection.Name)]
 public sealed class DunkWindowTests
 {
+    /// <summary>The variant is made in this frame's tick and drawn before its own first tick.</summary>
+    private const int AppearFrame = 62;
+
     /// <summary>Halfway along the tutorial variant: a second before it appears, then half its 2.5 s run.</summary>
     private const int PathFrames = 62 + 75;
 
@@ -44,6 +47,18 @@ public sealed class DunkWindowTests
         Assert.True(CountNear(shot, ball, IsBallLeather, 10) > 60, "the path ball at " + ball);
         Assert.True(CountNear(shot, ball + new Vector2(0f, 52f), IsGreen, 12) + CountNear(shot, ball + new Vector2(52f, 0f), IsGreen, 12) > 10, "the held ball's circle is green");
         Assert.True(CountIn(shot, 0, shot.Height * 3 / 4, shot.Width, shot.Height, IsCourt) > 2000, "the court shows under the canvas");
+    }
+
+    [DisplayFact]
+    public void The_frame_the_path_appears_on_shows_no_blank_grade_badge()
+    {
+        var (shot, _) = Run(AppearFrame, "appear.png");
+        var minigame = DunkMinigame.Instance!;
+        Assert.True(minigame.IsRunning);
+        var badge = minigame.CurrentVariantObject!.Transform.Find("Feedback")!.GameObject.GetComponent<Engine.UI.Widget>()!.ScreenRect(new Vector2(shot.Width, shot.Height));
+
+        int white = CountIn(shot, (int)badge.X, (int)badge.Y, (int)(badge.X + badge.Width), (int)(badge.Y + badge.Height), IsLine);
+        Assert.True(white < badge.Width * badge.Height * 0.1f, white + " white pixels where the badge waits for its grade at " + badge);
     }
 
     [DisplayFact]

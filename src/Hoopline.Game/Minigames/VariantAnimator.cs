@@ -24,13 +24,19 @@ public sealed class VariantAnimator : Component
 
     public bool HasPlayedFinal { get; private set; }
 
+    /// <summary>Hidden from the moment the variant is made, so the frame drawn before its first tick shows no blank badge and no unfaded path.</summary>
+    protected override void Awake()
+    {
+        for (int i = 0; i < parts.Length; i++) parts[i].Alpha = 0f;
+        if (badge == null) return;
+        _badgeSize = badge.Size;
+        badge.Alpha = 0f;
+    }
+
     protected override void Start()
     {
         markers?.ActivateSprites();
         for (int i = 0; i < parts.Length; i++) Fade(parts[i], from: 0f, to: 1f);
-        if (badge == null) return;
-        _badgeSize = badge.Size;
-        badge.Alpha = 0f;
     }
 
     public void SetTrigger(string trigger)

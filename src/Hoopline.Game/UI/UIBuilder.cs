@@ -237,7 +237,8 @@ public sealed class UIBuilder(GameWorld world)
         var shine = Plate(face.Transform, "Shine", Color.White.WithAlpha(0.16f), radius);
         shine.AnchorMin = new Vector2(0f, 0.55f);
         shine.AnchorMax = Vector2.One;
-        shine.Size = new Vector2(-16f, -8f);
+        // Inset by half the corner radius, so on a round button the band stays inside the circle instead of squaring its top.
+        shine.Size = new Vector2(-MathF.Max(16f, radius), -8f);
         shine.AnchoredPosition = new Vector2(0f, -4f);
         var button = edge.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hoopline.Engine;
 using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
@@ -13,7 +14,7 @@ namespace Hoopline.Desktop.Tests.Screens;
 
 /// <summary>
 /// The shop with a skin bought and worn, the achievements with one to claim, the chest room with chests opened
-/// and the wheel, in the window at the two portrait sizes, read where their layout puts each part.
+/// and their prizes counted in the header, and the wheel, in the window at the two portrait sizes, read where their layout puts each part.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class MetaScreenTests
@@ -73,6 +74,10 @@ public sealed class MetaScreenTests
         Assert.True(Count(shot, Inset(shut, 0.3f), IsWood) > 0.2f * Area(Inset(shut, 0.3f)), "the last chest still shut");
         var key = Rect(world, room.keys[0], shot);
         Assert.True(Count(shot, Inset(key, 0.2f), IsGold) > 0.05f * Area(Inset(key, 0.2f)), "a yellow key left");
+        var balance = room.panel!.Transform.FindDeep("CoinText")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(room.chests[0].rewardCoin + room.chests[4].rewardCoin, GameManager.Instance!.Coins);
+        Assert.Equal(GameManager.Instance.Coins.ToString(CultureInfo.InvariantCulture), balance.Content);
+        Assert.True(Count(shot, Rect(world, balance, shot), IsGold) > 0.05f * Area(Rect(world, balance, shot)), "the paid prizes in the header's counter");
     }
 
     [DisplayFact]

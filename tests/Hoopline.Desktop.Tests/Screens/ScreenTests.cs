@@ -27,6 +27,10 @@ public sealed class ScreenTests
         Assert.Equal(width / 1080f, world.UI.ScaleFactor(new(width, height)), 3);
         AssertReadable(shot, name, "league name");
         Assert.True(Count(shot, Rect(world, ui.startButton!, shot), IsAccent) > 0.4f * Area(Rect(world, ui.startButton!, shot)), "the orange start button");
+        var namePlate = Rect(world, ui.Transform.FindDeep("NamePanel")!.GameObject.GetComponent<Image>()!, shot);
+        Assert.True(Count(shot, namePlate, IsNavy) > 0.7f * Area(namePlate), "the name field's plate in the card's navy, not grey over the court");
+        foreach (var button in (string[])["ShopButton", "AchievementsButton", "LeaderboardButton"])
+            AssertShineOnFace(shot, Rect(world, ui.Transform.FindDeep(button)!.GameObject.GetComponent<Image>()!, shot), button);
     }
 
     [DisplayTheory]
@@ -105,7 +109,7 @@ public sealed class ScreenTests
         var (shot, _) = ScreenScenario.Shoot(name, 540, 960, frames, steps);
 
         var middle = new RectangleF(90f, 300f, 360f, 360f);
-        Assert.True(Count(shot, middle, c => c.B > c.R + 15 && c.R < 70) > 0.3f * Area(middle), name + ": a navy card in the middle");
+        Assert.True(Count(shot, middle, IsNavy) > 0.3f * Area(middle), name + ": a navy card in the middle");
         Assert.True(shot.CountBright(60, 200, 480, 760, threshold: 220) > 400, name + ": white text on the card");
     }
 
@@ -121,6 +125,24 @@ public sealed class ScreenTests
         Assert.True(bright > 0.03f * area, what + ": " + bright + " white pixels in " + rect);
         Assert.True(dark > 0.4f * area, what + ": " + dark + " dark pixels around the letters in " + rect);
     }
+
+    /// <summary>
+    /// A round button's light band stays on its face: just outside the circle its top corners are no lighter than
+    /// the background beside the button at the same height.
+    /// </summary>
+    private static void AssertShineOnFace(ScreenshotImage shot, RectangleF box, string what)
+    {
+        float Light(float u, float v)
+        {
+            var (r, g, b) = shot.Mean(box.X + u * box.Width, box.Y + v * box.Height, Math.Max(1, (int)(box.Width * 0.03f)));
+            return (r + g + b) / 3f;
+        }
+        float corners = Light(0.125f, 0.14f) + Light(0.875f, 0.14f);
+        float beside = Light(-0.06f, 0.14f) + Light(1.06f, 0.14f);
+        Assert.True(corners - beside < 12f, what + ": its top corners outside the circle are lighter than beside it by " + (corners - beside) / 2f);
+    }
+
+    private static bool IsNavy(Color c) => c.B > c.R + 15 && c.R < 70;
 
     private static bool IsAccent(Color c) => c.R > 200 && c.G is > 80 and < 170 && c.B < 90;
 

@@ -109,7 +109,7 @@ public static class MainMenuScreen
 
     private static void NameField(UIBuilder ui, UIManager manager, Transform content)
     {
-        var plate = ui.Plate(content, "NamePanel", Theme.NavyDeep.WithAlpha(0.85f), 44f);
+        var plate = ui.Plate(content, "NamePanel", Theme.Panel, 44f);
         plate.Place(new Vector2(0.5f, 0.5f), new Vector2(720f, 220f), new Vector2(0f, -260f));
         var caption = ui.Label(plate.Transform, "NameCaption", "YOUR NAME", Theme.Caption, Theme.TextMuted);
         caption.Place(new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -14f));
