@@ -14,7 +14,7 @@ namespace Hoopline.Bench;
 /// room, the wheel, the leaderboard) over it, in the 540x960 window, one run of the game each and no input: frames per
 /// second, median and p99 frame time, measured from a second after the panel opened. Goal: at least 60 frames per
 /// second and a 99th percentile under 20 ms with software GL; an opaque panel costs less than the court it covers.
-/// Options: [frames] (default 600 frames a run, of which about the first 180 boot the game and open the screen)
+/// Options: [frames] (default 600 frames a run, of which about the first 75 boot the game and let the screen open)
 /// [folder] (where each run's last frame is saved, as NAME.png).
 /// </summary>
 public static class MetaWindowBench
