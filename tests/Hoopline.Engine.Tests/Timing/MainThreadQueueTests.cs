@@ -191,16 +191,16 @@ public sealed class MainThreadQueueTests
         protected internal override void Update()
         {
             if (Time.FrameCount != 1) return;
-            if (startedIn == "update") Start();
-            if (startedIn == "a completion") World.MainThread.PostWhenDone(Task.CompletedTask, _ => Start());
+            if (startedIn == "update") StartWork();
+            if (startedIn == "a completion") World.MainThread.PostWhenDone(Task.CompletedTask, _ => StartWork());
         }
 
         protected internal override void LateUpdate()
         {
-            if (Time.FrameCount == 1 && startedIn == "late update") Start();
+            if (Time.FrameCount == 1 && startedIn == "late update") StartWork();
         }
 
-        private void Start() => World.MainThread.PostWhenDone(Task.Delay(100), _ => landed.Add("landed at frame " + Time.FrameCount));
+        private void StartWork() => World.MainThread.PostWhenDone(Task.Delay(100), _ => landed.Add("landed at frame " + Time.FrameCount));
     }
 
     [Theory]
