@@ -22,6 +22,8 @@ public static class CrowdBench
 
     private static void Measure(GameWorld world, int frames)
     {
+        // As in a window: an undrawn world would skip rewriting the merged copies this measures.
+        world.IsDrawn = true;
         SpectatorController? crowd = null;
         for (int i = 0; i < 600 && crowd is not { Spectators.Count: > 0 }; i++)
         {

@@ -13,7 +13,7 @@ internal sealed class AudioPlayer : IDisposable
 {
     private readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, SourceVoice> _sources = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioRequest> _requests = new();
+    private readonly List<AudioRequest> _requests = new(AudioService.MaxPendingRequests);
     private bool _muted;
 
     public AudioPlayer(DebugLog log)

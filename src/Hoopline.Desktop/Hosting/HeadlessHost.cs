@@ -7,7 +7,7 @@ namespace Hoopline.Desktop.Hosting;
 /// <summary>No window: frames go nowhere and sounds are dropped, one fixed step a frame as fast as the game goes.</summary>
 internal sealed class HeadlessHost : IFrameHost
 {
-    private readonly List<AudioRequest> _discardedSounds = new();
+    private readonly List<AudioRequest> _discardedSounds = new(AudioService.MaxPendingRequests);
 
     public string Mode => "headless";
     public IInputFeed? OwnInput => null;

@@ -8,7 +8,8 @@ namespace Hoopline.Engine.Rendering;
 /// space, through the renderer on this object. A member's own renderer is switched off and its copy kept where its
 /// transform puts it: only a member that moved, appeared or went away is written again, so a still crowd costs
 /// nothing per frame and a moving one a single upload. Its members' meshes are combined after the frame they were
-/// added in, before anything is drawn.
+/// added in, before anything is drawn. A world nothing draws (a headless run) never combines or writes them: the
+/// copies only serve the eye, and the first drawn frame brings them all up to date.
 /// </summary>
 public sealed class MergedRenderer : Component
 {
@@ -51,6 +52,7 @@ public sealed class MergedRenderer : Component
 
     protected internal override void LateUpdate()
     {
+        if (!World.IsDrawn) return;
         if (_layoutChanged) Build();
         else Refresh();
     }

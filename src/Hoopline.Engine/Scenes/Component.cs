@@ -127,10 +127,14 @@ public abstract class Component
 
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
 
+    /// <summary>The callbacks this component's type overrides, looked up as it is attached: the lookup reflects, so it happens while a scene is built, not on the frame the component is first enabled.</summary>
+    internal CallbackMask Callbacks { get; private set; }
+
     internal void Attach(GameObject owner)
     {
         if (_gameObject != null) throw new InvalidOperationException("Component is already attached.");
         _gameObject = owner;
+        Callbacks = CallbackMasks.Of(GetType());
     }
 
     /// <summary>Called on a fresh copy after its public fields were copied, for components with private state worth carrying over.</summary>

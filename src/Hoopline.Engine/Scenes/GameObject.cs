@@ -64,7 +64,7 @@ public sealed class GameObject
         {
             if (_callbacks is { } known) return known;
             var mask = CallbackMask.None;
-            for (int i = 0; i < _components.Count; i++) mask |= CallbackMasks.Of(_components[i].GetType());
+            for (int i = 0; i < _components.Count; i++) mask |= _components[i].Callbacks;
             _callbacks = mask;
             return mask;
         }

@@ -109,7 +109,7 @@ internal sealed class Lifecycle
         c.EnabledCalled = true;
         Invoke(c, static x => x.OnEnable(), "OnEnable");
         if (!c.EnabledCalled) return;
-        var mask = CallbackMasks.Of(c.GetType());
+        var mask = c.Callbacks;
         if ((mask & CallbackMask.Update) != 0) _update.Add(c);
         if ((mask & CallbackMask.LateUpdate) != 0) _lateUpdate.Add(c);
         if ((mask & CallbackMask.FixedUpdate) != 0) _fixedUpdate.Add(c);

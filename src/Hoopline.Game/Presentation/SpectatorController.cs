@@ -60,10 +60,8 @@ public sealed class SpectatorController : Component, ISpectatorCrowd
         if (spectatorsParent != null) CrowdBlocks.Merge(World, Transform, _spectators, drawCellSize);
     }
 
-    protected override void OnDestroy()
-    {
-        for (int i = 0; i < _spectators.Count; i++) World.Tweens.Kill(_spectators[i].Transform);
-    }
+    // The hops carry this crowd as their id, so one pass over the running tweens stops them all.
+    protected override void OnDestroy() => World.Tweens.Kill(this);
 
     public void CelebrateSpectators()
     {
@@ -76,7 +74,7 @@ public sealed class SpectatorController : Component, ISpectatorCrowd
             float rest = figure.LocalPosition.Y;
             float height = random.Range(minJumpPos, maxJumpPos);
             float duration = random.Range(minimumDuration, maximumDuration);
-            World.Tweens.MoveLocalY(figure, rest + height, duration).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRecyclable();
+            World.Tweens.MoveLocalY(figure, rest + height, duration).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetId(this).SetRecyclable();
         }
     }
 
@@ -85,12 +83,8 @@ public sealed class SpectatorController : Component, ISpectatorCrowd
         if (!_celebrating) return;
         _celebrating = false;
         StopAllCoroutines();
-        for (int i = 0; i < _spectators.Count; i++)
-        {
-            var figure = _spectators[i].Transform;
-            World.Tweens.Kill(figure);
-            if (i < _spectatorsInitialPositions.Count) figure.Position = _spectatorsInitialPositions[i];
-        }
+        World.Tweens.Kill(this);
+        for (int i = 0; i < _spectators.Count && i < _spectatorsInitialPositions.Count; i++) _spectators[i].Transform.Position = _spectatorsInitialPositions[i];
         _spectatorsInitialPositions.Clear();
     }
 

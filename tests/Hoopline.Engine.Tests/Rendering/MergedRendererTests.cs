@@ -74,8 +74,37 @@ public sealed class MergedRendererTests
         Assert.Equal(2, merged.MemberCount);
     }
 
-    private static (MergedRenderer, MeshRenderer[]) Crowd(GameWorld world, int count)
+    [Fact]
+    public void A_world_nothing_draws_leaves_the_copies_alone_and_its_first_drawn_frame_brings_them_up_to_date()
     {
+        using var test = new TestWorld();
+        var (merged, members) = Crowd(test.World, 2, drawn: false);
+        test.Tick();
+        Assert.Null(merged.Mesh);
+
+        members[1].Transform.Position += new Vector3(0f, 1f, 0f);
+        test.Tick(3);
+        Assert.Null(merged.Mesh);
+
+        test.World.IsDrawn = true;
+        test.Tick();
+        AssertCopyAt(merged, members[0], 0);
+        AssertCopyAt(merged, members[1], 1);
+        int version = merged.Mesh!.Version;
+
+        // Moves made while nothing drew are caught up once drawing starts again.
+        test.World.IsDrawn = false;
+        members[0].Transform.Position += new Vector3(0f, 0.5f, 0f);
+        test.Tick();
+        Assert.Equal(version, merged.Mesh.Version);
+        test.World.IsDrawn = true;
+        test.Tick();
+        AssertCopyAt(merged, members[0], 0);
+    }
+
+    private static (MergedRenderer, MeshRenderer[]) Crowd(GameWorld world, int count, bool drawn = true)
+    {
+        world.IsDrawn = drawn;
         var merged = world.CreateObject("merged").AddComponent<MergedRenderer>();
         var members = new MeshRenderer[count];
         for (int i = 0; i < count; i++)
