@@ -7,19 +7,8 @@ public sealed class ProcessTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private static Process Launch(TempFolder folder, Action<IDictionary<string, string?>>? environment, params string[] args)
-    {
-        // A shell that starts the tests as a background job ignores SIGINT (and nohup SIGHUP); the game would
-        // inherit that and rightly keep ignoring them, so it starts with every stop signal back at its default.
-        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("--default-signal=INT,HUP,TERM");
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hoopline.Desktop.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["HOOPLINE_DATA_DIR"] = folder.File("data");
-        environment?.Invoke(start.Environment);
-        return Process.Start(start)!;
-    }
+    private static Process Launch(TempFolder folder, Action<IDictionary<string, string?>>? environment, params string[] args) =>
+        GameProcess.Launch(folder.File("data"), environment, args);
 
     [Theory]
     [InlineData("TERM")]

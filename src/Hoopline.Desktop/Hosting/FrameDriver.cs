@@ -52,7 +52,8 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
         int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         ReplayRecorder? recorder = null;
         if (options.RecordPath != null && (recorder = StartRecording(folder, seed, out var problem)) == null) return Fail("Cannot record: " + problem);
-        var clock = replay != null || recorder != null ? new ReplayClock(replay?.StartedAt ?? recorder!.StartedAt) : null;
+        var clock = replay != null || recorder != null || !host.FollowsRealTime
+            ? new GameTimeClock(replay?.StartedAt ?? recorder?.StartedAt ?? DateTimeOffset.Now) : null;
         using var world = new GameWorld(new WorldOptions
         {
             DataFolder = folder,
@@ -169,10 +170,14 @@ internal sealed class FrameDriver(HostOptions options, GameDefinition game)
     {
         if (Figures is { } figures) world.Log.Log(figures.Describe(host.Mode));
         Summary = run.Summary();
-        world.Log.Log("Ran " + world.Time.FrameCount + " frames " + (host.Mode == "window" ? "in the window" : host.Mode));
+        string fingerprint = "physics fingerprint " + world.Physics.Fingerprint.ToString("x16", CultureInfo.InvariantCulture);
+        world.Log.Log("Ran " + world.Time.FrameCount + " frames " + (host.Mode == "window" ? "in the window" : host.Mode) + ", " + fingerprint);
+        // A recording keeps the fingerprint with the summary and its replay must reach both, so a replay whose bodies
+        // moved even a little otherwise is found out although the game's counts came out the same.
+        string ending = Summary + "; " + fingerprint;
         world.Log.Log(Describe(host, world, Summary));
-        bool diverged = replay != null && CompareReplay(world, replay, Summary);
-        if (recorder != null && !Save(world, recorder, Summary)) return Program.ExitFailure;
+        bool diverged = replay != null && CompareReplay(world, replay, ending);
+        if (recorder != null && !Save(world, recorder, ending)) return Program.ExitFailure;
         if (!host.Succeeded) return Program.ExitFailure;
         if (diverged) return Program.ExitReplayDiverged;
         return world.Log.CaughtExceptionCount > 0 ? Program.ExitCaughtExceptions : Program.ExitOk;

@@ -5,19 +5,31 @@ using Jitter2.LinearMath;
 
 namespace Hoopline.Engine.Physics;
 
-/// <summary>Reads the simulation's solved contacts after a step and reports the pairs that pushed each other.</summary>
+/// <summary>
+/// Reads the simulation's solved contacts after a step and reports the pairs that pushed each other, in the order of
+/// their shapes' ids: the simulation stores them in an order that changes from one process to the next, and the
+/// order of the reports is the order of the callbacks.
+/// </summary>
 internal sealed class ContactReader
 {
+    private static readonly Comparison<(ArbiterKey Key, int Index)> ByKey = CompareKeys;
+
     private readonly Dictionary<ulong, Collider> _shapes;
+    // Room for the contacts of the busiest moments of play, so reading them in order grows nothing.
+    private (ArbiterKey Key, int Index)[] _order = new (ArbiterKey, int)[256];
 
     public ContactReader(Dictionary<ulong, Collider> shapes) => _shapes = shapes;
 
     public void Read(World world, ContactTracker tracker)
     {
         var contacts = world.RawData.ActiveContacts;
-        for (int i = 0; i < contacts.Length; i++)
+        if (_order.Length < contacts.Length) _order = new (ArbiterKey, int)[contacts.Length * 2];
+        for (int i = 0; i < contacts.Length; i++) _order[i] = (contacts[i].Key, i);
+        var order = _order.AsSpan(0, contacts.Length);
+        order.Sort(ByKey);
+        for (int i = 0; i < order.Length; i++)
         {
-            ref var data = ref contacts[i];
+            ref var data = ref contacts[order[i].Index];
             if (!Summarise(ref data, out var point, out var normal, out float impulse)) continue;
             if (!_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second)) continue;
             if (first.Body == null || second.Body == null) continue;
@@ -28,6 +40,12 @@ internal sealed class ContactReader
             var normalOnA = pair.A == first ? normalOnFirst : -normalOnFirst;
             pair.SetContact(point, normalOnA, impulse, pair.A.Body!.VelocityBeforeStep, pair.B.Body!.VelocityBeforeStep);
         }
+    }
+
+    private static int CompareKeys((ArbiterKey Key, int Index) a, (ArbiterKey Key, int Index) b)
+    {
+        int first = a.Key.Key1.CompareTo(b.Key.Key1);
+        return first != 0 ? first : a.Key.Key2.CompareTo(b.Key.Key2);
     }
 
     /// <summary>

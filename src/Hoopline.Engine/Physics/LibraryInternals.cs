@@ -23,6 +23,9 @@ internal static class LibraryInternals
     private static readonly FieldInfo NewArbiters = FieldOf(typeof(World), "deferredArbiters");
     private static readonly FieldInfo BrokenArbiters = FieldOf(typeof(World), "brokenArbiters");
     private static readonly FieldInfo MovedProxies = FieldOf(typeof(DynamicTree), "movedProxies");
+    // The repeatable solver's lists of contacts and joints sorted by group, and of the groups' ranges in them.
+    private static readonly FieldInfo[] SolveOrderLists =
+        [.. new[] { "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "islandRanges" }.Select(name => FieldOf(typeof(World), name))];
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
     public static extern ref List<RigidBodyShape> Shapes(RigidBody body);
@@ -79,6 +82,16 @@ internal static class LibraryInternals
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "visitedBodiesRight")]
     public static extern ref List<RigidBody>? RightVisited([UnsafeAccessorType(IslandHelper)] object? helper);
 
+    /// <summary>The group of each moving body, which the repeatable solver looks up as it sorts the contacts.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    public static extern ref Dictionary<int, int> BodyGroups(World world);
+
+    /// <summary>Room for this many contacts, joints and groups in the repeatable solver's order of a step.</summary>
+    public static void ReserveSolveOrder(World world, int count)
+    {
+        foreach (var list in SolveOrderLists) EnsureListCapacity(list.GetValue(world)!, count);
+    }
+
     /// <summary>The shards of the table of contacts by shape pair; each makes its storage at its first contact.</summary>
     public static Dictionary<ArbiterKey, Arbiter>[] ContactShards(World world) =>
         (Dictionary<ArbiterKey, Arbiter>[])ArbiterShards.GetValue(ArbiterTable.GetValue(world))!;
@@ -97,6 +110,12 @@ internal static class LibraryInternals
     {
         var ensure = bag.GetType().GetMethod("EnsureCapacity", Own) ?? throw new MissingMethodException(bag.GetType().FullName, "EnsureCapacity");
         ensure.Invoke(bag, [capacity]);
+    }
+
+    private static void EnsureListCapacity(object list, int capacity)
+    {
+        var room = list.GetType().GetProperty("Capacity") ?? throw new MissingMemberException(list.GetType().FullName, "Capacity");
+        if ((int)room.GetValue(list)! < capacity) room.SetValue(list, capacity);
     }
 
     private static FieldInfo FieldOf(Type type, string name) => type.GetField(name, Own) ?? throw new MissingFieldException(type.FullName, name);

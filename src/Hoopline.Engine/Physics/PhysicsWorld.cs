@@ -28,6 +28,9 @@ public sealed class PhysicsWorld : IDisposable
         _filter = new CollisionFilter(_shapes);
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = null;
+        // The default solver takes contacts in the order the broad phase found them, which follows a hash the runtime
+        // seeds anew in every process: a seed would then play out a little differently each time the game starts.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = 2;
         _world.SolverIterations = (4, 2);
         // Extra contact points between flat faces steady stacked boxes; nothing here stacks, and without them a ragdoll's
@@ -59,6 +62,12 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Bodies the simulation holds, the kept bodies of disabled components included.</summary>
     internal int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>
+    /// A running hash of the pose and motion of every moving body after each step since the world began: two runs that
+    /// end with the same one moved every body alike, bit for bit, at every step.
+    /// </summary>
+    public ulong Fingerprint => _members.Fingerprint;
 
     /// <summary>Steps that failed and were undone since the world began.</summary>
     public int FailedSteps => _stepFailures.Total;

@@ -47,6 +47,8 @@ internal static class SimulationCapacity
         _ = LibraryInternals.DeferredConstraints(world).Value;
         _ = LibraryInternals.DeferredSmallConstraints(world).Value;
         LibraryInternals.ReserveMovedProxies(world.DynamicTree, MovingShapes);
+        LibraryInternals.BodyGroups(world).EnsureCapacity(Members);
+        LibraryInternals.ReserveSolveOrder(world, Members);
         ForThisThread();
     }
 
@@ -98,7 +100,7 @@ internal static class SimulationCapacity
     /// </summary>
     private static void RehearseFirstContact()
     {
-        using var world = new World();
+        using var world = new World { SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(4f, 1f, 4f));
         floor.MotionType = MotionType.Static;

@@ -1,5 +1,7 @@
 using Hoopline.Engine.Diagnostics;
 using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Hoopline.Engine.Physics;
 
@@ -10,6 +12,9 @@ namespace Hoopline.Engine.Physics;
 /// </summary>
 internal sealed class SimulationMembers
 {
+    private const ulong FingerprintBasis = 14695981039346656037UL;
+    private const ulong FingerprintPrime = 1099511628211UL;
+
     private readonly World _world;
     private readonly DebugLog _log;
     private readonly Dictionary<ulong, Collider> _shapes;
@@ -147,10 +152,40 @@ internal sealed class SimulationMembers
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].RestoreStep();
     }
 
+    /// <summary>The running hash <see cref="PhysicsWorld.Fingerprint"/> reports.</summary>
+    public ulong Fingerprint { get; private set; } = FingerprintBasis;
+
     public void FinishStep()
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.FinishStep();
+            if (!body.IsStatic && body.IsAwake) Fold(body.Body);
+        }
     }
+
+    private void Fold(RigidBody body)
+    {
+        Fold(body.Position);
+        Fold(body.Velocity);
+        Fold(body.AngularVelocity);
+        var orientation = body.Orientation;
+        Fold(orientation.X);
+        Fold(orientation.Y);
+        Fold(orientation.Z);
+        Fold(orientation.W);
+    }
+
+    private void Fold(JVector vector)
+    {
+        Fold(vector.X);
+        Fold(vector.Y);
+        Fold(vector.Z);
+    }
+
+    // FNV-1a over the bits of each value: cheap, and any one bit that differs changes the result.
+    private void Fold(float value) => Fingerprint = (Fingerprint ^ BitConverter.SingleToUInt32Bits(value)) * FingerprintPrime;
 
     private void Resolve()
     {

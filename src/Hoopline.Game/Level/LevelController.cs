@@ -193,6 +193,7 @@ public sealed class LevelController : Component
         RemoveBallBody();
         RandomizeTarget();
         _stadium?.DeactivateConfetti();
+        EffectsManager.Instance?.EndEffects();
         _stadium?.StopCelebration();
         teamTransform?.GameObject.SetActive(true);
         OppositionTeamController.Instance?.ResetOppositionTeam();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hoopline.Engine.Rendering;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames;
 
@@ -10,9 +11,9 @@ namespace Hoopline.Game.Minigames;
 public static class GradePicture
 {
     public const int Size = 256;
-    private static readonly Color Gold = Color.FromHex("#FFC83D");
-    private static readonly Color Rim = Color.FromHex("#B9791A");
-    private static readonly Color Miss = Color.FromHex("#E5484D");
+    private static readonly Color Gold = Theme.Gold;
+    private static readonly Color Rim = Theme.GoldDark;
+    private static readonly Color Miss = Theme.Failure;
 
     private static readonly Texture[] Pictures = Array.ConvertAll(Enum.GetValues<Feedback>(), Paint);
 

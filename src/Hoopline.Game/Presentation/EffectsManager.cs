@@ -52,6 +52,14 @@ public sealed class EffectsManager : PersistentSingleton<EffectsManager>
         if (StadiumController.instance is { } stadium) effect.GetComponent<LeagueTint>()?.Apply(stadium.currentStadium);
     }
 
+    /// <summary>Ends every effect still showing, so a level's confetti and words do not fall over the next one.</summary>
+    public void EndEffects()
+    {
+        if (FindEffectsCamera() is not { } camera) return;
+        for (int i = camera.ChildCount - 1; i >= 0; i--)
+            if (camera.GetChild(i).GameObject is { ActiveSelf: true } effect && effect.GetComponent<SelfDestruct>() is { } timer) timer.End();
+    }
+
     /// <summary>The word of a feedback text and its outline.</summary>
     private void SetFirstText(GameObject effect, string text)
     {

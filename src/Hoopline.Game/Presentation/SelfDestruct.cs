@@ -23,7 +23,12 @@ public sealed class SelfDestruct : Component
     protected override void Update()
     {
         _timeAlive += Time.UnscaledDeltaTime;
-        if (_timeAlive <= lifetime) return;
+        if (_timeAlive > lifetime) End();
+    }
+
+    /// <summary>Goes now, before its lifetime is up.</summary>
+    public void End()
+    {
         if (pool != null) pool.Release(GameObject);
         else World.Destroy(GameObject);
     }

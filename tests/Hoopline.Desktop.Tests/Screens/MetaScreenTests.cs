@@ -38,6 +38,8 @@ public sealed class MetaScreenTests
         Assert.True(Count(shot, Inset(mark, 0.3f), IsGreen) > 0.3f * Area(Inset(mark, 0.3f)), "the equipped mark on " + worn.id + "'s tile at " + tile);
         AssertReadable(shot, Rect(world, shop.unlockButtonCostText!, shot), "the unlock price");
         Assert.Equal(7, shop.currentUIShopItems.Count);
+        var header = UIManager.Instance!.UIPanelsDictionary[PanelNames.Shop].UIPanel!.Transform.FindDeep("Header")!;
+        AssertCentred(shot, Rect(world, header.Find("Title")!.GameObject.GetComponent<Text>()!, shot), "the title between the coins and the close button");
     }
 
     [DisplayTheory]
@@ -89,6 +91,11 @@ public sealed class MetaScreenTests
         Assert.True(wheel.IsSpinning, "still slowing down when the picture was taken");
         var circle = wheel.Circle!.GameObject.GetComponent<Widget>()!.ScreenRect(world.ScreenSize);
         Assert.True(Count(shot, Inset(circle, 0.2f), c => c.R > 200 && c.B < 90) > 0.05f * Area(Inset(circle, 0.2f)), "the orange sector somewhere on the wheel");
+        var header = UIManager.Instance!.Transform.Find("FortuneWheel")!.FindDeep("Header")!;
+        var title = Rect(world, header.Find("Title")!.GameObject.GetComponent<Text>()!, shot);
+        var coins = Rect(world, header.Find("Coins")!.GameObject.GetComponent<Engine.UI.Image>()!, shot);
+        Assert.True(title.X > coins.X + coins.Width, "the long title clear of the coins: " + title + " beside " + coins);
+        AssertCentred(shot, title, "the wheel's title");
     }
 
     private static void Shop(GameWorld world, int frame)
@@ -144,6 +151,23 @@ public sealed class MetaScreenTests
     {
         int bright = Count(shot, rect, c => c.R > 215 && c.G > 215 && c.B > 215);
         Assert.True(bright > 0.03f * Area(rect), what + ": " + bright + " white pixels in " + rect);
+    }
+
+    /// <summary>The white letters in a band of the screen have their middle at the screen's middle.</summary>
+    private static void AssertCentred(ScreenshotImage shot, RectangleF band, string what)
+    {
+        float sum = 0f;
+        int count = 0;
+        for (int y = (int)band.Y; y < (int)(band.Y + band.Height); y++)
+            for (int x = (int)band.X; x < (int)(band.X + band.Width); x++)
+            {
+                var c = shot.At(x, y);
+                if (c.R <= 215 || c.G <= 215 || c.B <= 215) continue;
+                sum += x;
+                count++;
+            }
+        Assert.True(count > 0, what + ": no letters in " + band);
+        Assert.True(MathF.Abs(sum / count - shot.Width * 0.5f) < shot.Width * 0.02f, what + ": letters centred at " + sum / count + " of " + shot.Width);
     }
 
     private static bool IsGreen(Color c) => c.G > 150 && c.R < 120 && c.B < 150;

@@ -63,6 +63,23 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void The_next_level_ends_the_effects_of_the_last_one_and_they_show_again_after()
+    {
+        using var t = new GameTestWorld().Booted();
+        EffectsManager.Instance!.PlayEffect(EffectTrigger.Confetti, "");
+        EffectsManager.Instance.PlayEffect(EffectTrigger.LevelWon, "");
+        t.Tick(30);
+
+        Hoopline.Game.Level.LevelController.Instance!.ResetLevel();
+        t.Tick();
+        Assert.Null(Shown(t, "Confetti"));
+        Assert.Null(Shown(t, "LEVEL WON!"));
+
+        EffectsManager.Instance.PlayEffect(EffectTrigger.Confetti, "");
+        Assert.True(Shown(t, "Confetti")!.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
     public void Effects_take_the_hue_of_the_leagues_stadium()
     {
         using var t = new GameTestWorld().Booted();

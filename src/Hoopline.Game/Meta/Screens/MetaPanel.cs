@@ -14,6 +14,7 @@ namespace Hoopline.Game.Meta.Screens;
 public sealed class MetaPanel
 {
     public const float HeaderHeight = 230f;
+    private const float TitleInset = 360f;
 
     private MetaPanel(Image panel, Transform body, Text coins, Button close)
     {
@@ -45,7 +46,8 @@ public sealed class MetaPanel
         header.Size = new Vector2(0f, HeaderHeight);
         header.GradientBottom = Theme.NavyDeep;
         var heading = ui.Label(header.Transform, "Title", title, Theme.Title - 16f, Theme.TextColor);
-        heading.Stretch(left: 330f, right: 180f, top: 40f);
+        // As far in from the right as the coins reach from the left, so the title sits in the screen's middle.
+        heading.Stretch(left: TitleInset, right: TitleInset, top: 40f);
         heading.BestFit = true;
         var close = ui.IconButton(header.Transform, "CloseButton", Icons.Close, ButtonStyle.Secondary, 120f);
         close.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(120f, 120f), new Vector2(-Theme.Margin, -20f));

@@ -5,6 +5,7 @@ using Hoopline.Engine.Scenes;
 using Hoopline.Engine.UI;
 using Hoopline.Game.Level;
 using Hoopline.Game.Presentation;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames.Draw;
 
@@ -22,8 +23,8 @@ public static class DrawMinigameCanvas
     private const float CornerRadius = 36f;
     private const float ScoreWidth = 560f;
     private const float ScoreHeight = 180f;
-    private static readonly Color Plate = Color.FromHex("#1B2A4A").WithAlpha(0.9f);
-    private static readonly Color Track = Color.FromHex("#0E1830");
+    private static readonly Color Plate = Theme.Panel;
+    private static readonly Color Track = Theme.NavyDeep;
 
     /// <summary>The canvas in a dunk module: over the heads-up display like the path mini-game's, and tagged like it, so the dunk's end hides it.</summary>
     public static DrawMinigame BuildInModule(GameWorld world, Transform module, bool specialMode)

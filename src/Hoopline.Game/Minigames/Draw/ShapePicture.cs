@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hoopline.Engine.Gestures;
 using Hoopline.Engine.Rendering;
+using Hoopline.Game.UI;
 
 namespace Hoopline.Game.Minigames.Draw;
 
@@ -15,7 +16,7 @@ public static class ShapePicture
     private const float LineHalfWidth = 7f;
     private const float StartDotRadius = 15f;
     private const int StepsPerSegment = 8;
-    private static readonly Color Ink = Color.FromHex("#1B2A4A");
+    private static readonly Color Ink = Theme.Navy;
 
     /// <summary>A picture painted the first time it is shown.</summary>
     public static Texture Paint(string name, IReadOnlyList<GesturePoint> points) =>
