@@ -137,6 +137,8 @@ public sealed class UIManager : PersistentSingleton<UIManager>
 
     private readonly List<UITween> _tweens = new();
     private readonly Dictionary<Button, Coroutine> _pendingContinues = new();
+    private const string UnknownOpponent = "?";
+
     private Coroutine? _search;
 
     protected override bool IsSingleton => isSingleton;
@@ -282,9 +284,15 @@ public sealed class UIManager : PersistentSingleton<UIManager>
         aiScore?.SetNumber(game.aiScore);
         playerScore?.SetNumber(game.playerScore);
         timeLeft?.SetNumber((int)game.TimeLeft);
-        if (aiName != null) aiName.Content = game.aiName;
+        // While the search rolls, the scoreboard keeps the opponent a question as the search card does, instead of a name it then drops.
+        bool searching = IsOpen(PanelNames.LookingForPlayer);
+        if (aiName != null) aiName.Content = searching ? UnknownOpponent : game.aiName;
         if (playerName != null) playerName.Content = PlayerNameOnDisplay;
-        if (aiFlag != null) aiFlag.Texture = FlagPicture(game.aiFlagIndex);
+        if (aiFlag != null)
+        {
+            aiFlag.Texture = FlagPicture(game.aiFlagIndex);
+            if (aiFlag.Transform.Parent?.GameObject.GetComponent<Image>() is { } frame) frame.Alpha = searching ? 0f : 1f;
+        }
         var level = LevelController.Instance;
         if (level == null) return;
         float ratio = level.LevelCompleteRatio;

@@ -15,17 +15,22 @@ public sealed class ButtonWiringTests
     }
 
     [Fact]
-    public void Start_runs_the_search_then_the_level_plays_under_the_heads_up_display()
+    public void Start_runs_the_search_then_the_level_plays_under_the_heads_up_display_which_names_the_opponent_once_found()
     {
         using var t = new PanelWorld();
         Assert.Equal([PanelNames.MainMenuCanvas], t.Open());
 
         t.Tap(t.UI.startButton!);
         Assert.Equal([PanelNames.GameSceneCanvas, PanelNames.LookingForPlayer, PanelNames.InGameUI], t.Open());
+        t.Game.Tick(30);
+        var flagFrame = t.UI.aiFlag!.Transform.Parent!.GameObject.GetComponent<Image>()!;
+        Assert.Equal(("?", 0f), (t.UI.aiName!.Content, flagFrame.Alpha));
         Assert.True(t.Game.TickUntil(() => !t.UI.IsOpen(PanelNames.LookingForPlayer), 600));
+        t.Game.Tick();
 
         Assert.Equal([PanelNames.GameSceneCanvas, PanelNames.InGameUI], t.Open());
         Assert.Equal(t.UI.lfpName1!.Content, t.Game.Match.aiName);
+        Assert.Equal((t.Game.Match.aiName, 1f), (t.UI.aiName.Content, flagFrame.Alpha));
         Assert.Equal(t.Game.Match.aiName.ToUpperInvariant(), t.Game.Match.aiName);
         int changes = t.Game.Count("Name1: ") + t.Game.Count("Name2: ");
         Assert.InRange(changes, 1, 78);
