@@ -171,7 +171,7 @@ internal sealed class OverlayRenderer : IDisposable
         var atlas = text.Bold ? _bold : _regular;
         float drawn = text.FontSize * item.Scale.Y;
         var probe = atlas.Nearest(drawn, _frame, out int probeSize);
-        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn);
+        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn, text.WordWrap ? item.Rect.Width : float.PositiveInfinity);
         float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
         drawn *= fit;
         var font = Font(atlas, native, drawn);
