@@ -38,6 +38,9 @@ public sealed class Text : Widget
     public float OutlineWidth;
     public Color OutlineColor = Color.Black;
 
+    /// <summary>The width of its widest line as the host last drew it, in reference pixels (0 until first drawn).</summary>
+    public float DrawnWidth { get; set; }
+
     /// <summary>A text caret drawn after the last letter (input fields set it while they blink).</summary>
     public bool ShowCaret;
 
