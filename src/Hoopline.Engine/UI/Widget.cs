@@ -17,6 +17,9 @@ public abstract class Widget : Component
     public Vector2 AnchoredPosition;
     public Vector2 Size = new(100f, 100f);
 
+    /// <summary>When above 0, the widest the widget gets (reference pixels), narrowed about its pivot: a panel stretched over a wide screen stays a column.</summary>
+    public float MaxWidth;
+
     /// <summary>A shift of the drawn rectangle that layout ignores, e.g. a button face sinking while pressed.</summary>
     public Vector2 VisualOffset;
 
@@ -107,6 +110,7 @@ public abstract class Widget : Component
         var max = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * (1f - AnchorMin.Y));
         var stretched = max - min;
         var size = new Vector2(stretched.X + Size.X * scale.X, stretched.Y + Size.Y * scale.Y);
+        if (MaxWidth > 0f) size.X = MathF.Min(size.X, MaxWidth * scale.X);
         var pivotPoint = new Vector2(
             min.X + stretched.X * Pivot.X + (AnchoredPosition.X + VisualOffset.X) * scale.X,
             max.Y - stretched.Y * Pivot.Y - (AnchoredPosition.Y + VisualOffset.Y) * scale.Y);

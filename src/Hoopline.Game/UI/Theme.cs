@@ -54,5 +54,8 @@ public static class Theme
 
     /// <summary>Panels scale in from this with a slight overshoot.</summary>
     public const float PanelOpenFrom = 0.9f;
+
+    /// <summary>On a wide screen a panel's content keeps to a centred column this wide (reference pixels); portrait screens are narrower.</summary>
+    public const float ColumnWidth = 1440f;
     public const float PanelOpenSeconds = 0.25f;
 }

@@ -46,10 +46,14 @@ public sealed class UIBuilder(GameWorld world)
         return root;
     }
 
-    /// <summary>The first child of a panel, which holds its opening tweens: a pop (scale in with an overshoot and fade) or a plain fade.</summary>
+    /// <summary>
+    /// The first child of a panel, which holds its opening tweens: a pop (scale in with an overshoot and fade) or a
+    /// plain fade. It keeps to a centred column on a wide screen, so corner controls stay near the middle.
+    /// </summary>
     public Container Content(Transform panel, bool pop)
     {
         var content = Container(panel, "Content");
+        content.MaxWidth = Theme.ColumnWidth;
         if (pop)
         {
             var scale = content.GameObject.AddComponent<UITween>();

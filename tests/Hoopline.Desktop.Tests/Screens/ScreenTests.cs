@@ -64,6 +64,19 @@ public sealed class ScreenTests
     }
 
     [DisplayFact]
+    public void On_a_wide_window_the_display_keeps_its_controls_in_a_column_around_the_scoreboard()
+    {
+        var (shot, world) = ScreenScenario.Shoot("hud", 1280, 720, ScreenScripts.Searched + 40, ScreenScripts.Play);
+        var ui = UIManager.Instance!;
+
+        float half = Theme.ColumnWidth * 0.5f * world.UI.ScaleFactor(new(shot.Width, shot.Height));
+        var button = Rect(world, ui.threePButton!, shot);
+        Assert.InRange(button.X + button.Width, shot.Width * 0.5f, shot.Width * 0.5f + half);
+        Assert.True(Count(shot, button, IsNavy) > 0.3f * Area(button), "the three-point button drawn where its column puts it");
+        AssertReadable(shot, Rect(world, ui.timeLeft!, shot), "clock");
+    }
+
+    [DisplayFact]
     public void The_layout_holds_after_the_window_is_resized()
     {
         RectangleF before = default;

@@ -104,6 +104,26 @@ public sealed class WidgetLayoutTests
     }
 
     [Theory]
+    [InlineData(2000f, 600f, 1400f)]
+    [InlineData(600f, 0f, 600f)]
+    public void A_stretched_widget_with_a_most_width_stays_a_centred_column_on_a_wide_screen(float width, float left, float right)
+    {
+        using var scene = new UIScene(width, 1000f);
+        scene.World.UI.ReferenceResolution = new Vector2(600f, 1000f);
+        var column = scene.Add<Container>("column");
+        column.Stretch();
+        column.MaxWidth = 800f;
+        var corner = scene.Add<Image>("corner", column.Transform);
+        corner.Place(new Vector2(1f, 0f), new Vector2(100f, 100f));
+
+        scene.Tick();
+
+        var screen = scene.World.ScreenSize;
+        Assert.Equal(left, column.ScreenRect(screen).X, 3);
+        Assert.Equal(right, corner.ScreenRect(screen).X + 100f, 3);
+    }
+
+    [Theory]
     [InlineData(0f, 300f)]
     [InlineData(120f, 120f)]
     [InlineData(500f, 300f)]

@@ -14,8 +14,8 @@ namespace Hoopline.Game.Presentation.StadiumBuilding;
 /// </summary>
 public static class CrowdBuilder
 {
-    /// <summary>The crowd fills the sides from a little behind the team's start: nobody looks further back.</summary>
-    public const float CrowdStartZ = -4f;
+    /// <summary>The crowd fills the sides from where the stands begin: a wide window shows the rows behind the team's start too.</summary>
+    public const float CrowdStartZ = SideStartZ;
 
     public static SpectatorController Build(StadiumKit kit, Transform root)
     {
