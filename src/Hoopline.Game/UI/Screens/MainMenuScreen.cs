@@ -39,20 +39,24 @@ public static class MainMenuScreen
         UIScreens.Register(manager, PanelNames.MainMenuCanvas, panel.GameObject, manager.OnMainMenuSceneCanvasOpened, () => ShowStanding(manager, stage, cup), meta.RefreshBadges);
     }
 
-    /// <summary>Shades behind the top bar and the buttons, so white text reads over any stadium.</summary>
+    /// <summary>
+    /// Shades behind the top bar and the buttons, so white text reads over any stadium; they reach past the
+    /// content's column to the edges of a wide screen.
+    /// </summary>
     private static void Backdrop(UIBuilder ui, Transform content)
     {
+        const float pastTheColumn = 4000f;
         var top = ui.Plate(content, "TopShade", Theme.NavyDeep.WithAlpha(0.88f), 0f);
         top.AnchorMin = new Vector2(0f, 1f);
         top.AnchorMax = Vector2.One;
         top.Pivot = new Vector2(0.5f, 1f);
-        top.Size = new Vector2(0f, 640f);
+        top.Size = new Vector2(pastTheColumn, 640f);
         top.GradientBottom = Theme.NavyDeep.WithAlpha(0f);
         var bottom = ui.Plate(content, "BottomShade", Theme.NavyDeep.WithAlpha(0f), 0f);
         bottom.AnchorMin = Vector2.Zero;
         bottom.AnchorMax = new Vector2(1f, 0f);
         bottom.Pivot = new Vector2(0.5f, 0f);
-        bottom.Size = new Vector2(0f, 900f);
+        bottom.Size = new Vector2(pastTheColumn, 900f);
         bottom.GradientBottom = Theme.NavyDeep.WithAlpha(0.92f);
     }
 
