@@ -50,6 +50,7 @@ public sealed class SpecialModeWindowTests
         Assert.Equal(SpecialShootMode.CoinsPerHit * manager.TargetCount, manager.AccumulatedCoins);
         Assert.True(shot.CountBright(230, 40, 310, 85, threshold: 230) > 150, "the clock's seconds");
         Assert.True(shot.Count(80, 320, 460, 640, IsGreen) > 800, "the aiming panel's green windows and line");
+        Assert.True(shot.Count(0, shot.Height - 120, shot.Width, shot.Height, IsDunkLine) < 500, "the court at the shooter's feet, not the dunk line");
     }
 
     private static ScreenshotImage Run(SpecialModeVersion version, int frames, out SpecialModeManager manager, bool autoplay = true)
@@ -68,6 +69,7 @@ public sealed class SpecialModeWindowTests
 
     private static bool IsGreen(Color c) => c.G > 150 && c.R < 110 && c.B < 140;
     private static bool IsGold(Color c) => c.R > 200 && c.G > 150 && c.B < 90;
+    private static bool IsDunkLine(Color c) => c.R > 220 && c.G > 185 && c.B < 90;
     private static bool IsCourse(Color c) => c.G > c.R + 40 && c.G > c.B;
     private static bool IsAccent(Color c) => c.R > 190 && c.G is > 70 and < 160 && c.B < 80;
     private static bool IsNavy(Color c) => c.B >= c.R && c.R < 70 && c.G < 70 && c.B < 110;

@@ -171,9 +171,10 @@ internal sealed class OverlayRenderer : IDisposable
         var atlas = text.Bold ? _bold : _regular;
         float drawn = text.FontSize * item.Scale.Y;
         var probe = atlas.Nearest(drawn, _frame, out int probeSize);
-        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn);
+        float widest = native.Measure(probe, probeSize, atlas.Generation, drawn, text.WordWrap ? item.Rect.Width : float.PositiveInfinity);
         float fit = text.BestFit && widest > item.Rect.Width && widest > 0f ? item.Rect.Width / widest : 1f;
         drawn *= fit;
+        text.DrawnWidth = widest * fit / MathF.Max(item.Scale.X, 1e-6f);
         var font = Font(atlas, native, drawn);
         var tint = RaylibConvert.ToRaylib(color);
         float lineHeight = drawn * text.LineSpacing;

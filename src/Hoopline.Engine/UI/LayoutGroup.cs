@@ -18,6 +18,12 @@ public abstract class LayoutGroup : Component
     public float PaddingEnd;
     public LayoutAlignment ChildAlignment = LayoutAlignment.Center;
 
+    /// <summary>
+    /// A row's texts take only the width their letters were last drawn at (once drawn), so words and pictures
+    /// of changing lengths stay centred as one group; their own alignment should then be left.
+    /// </summary>
+    public bool FitTextWidths;
+
     private readonly List<Widget> _children = new();
 
     private protected abstract bool Vertical { get; }
@@ -36,7 +42,7 @@ public abstract class LayoutGroup : Component
         var scale = own.ScreenScale(World.ScreenSize);
         float length = Vertical ? rect.Height / MathF.Max(scale.Y, 1e-6f) : rect.Width / MathF.Max(scale.X, 1e-6f);
         float used = PaddingStart + PaddingEnd + Spacing * Math.Max(0, _children.Count - 1);
-        for (int i = 0; i < _children.Count; i++) used += Along(_children[i].Size);
+        for (int i = 0; i < _children.Count; i++) used += Along(_children[i]);
         float position = PaddingStart + ChildAlignment switch
         {
             LayoutAlignment.Center => (length - used) * 0.5f,
@@ -47,12 +53,16 @@ public abstract class LayoutGroup : Component
         {
             var child = _children[i];
             Place(child, position);
-            position += Along(child.Size) + Spacing;
+            position += Along(child) + Spacing;
         }
         _children.Clear();
     }
 
-    private float Along(Vector2 size) => Vertical ? size.Y : size.X;
+    private float Along(Widget child)
+    {
+        if (Vertical) return child.Size.Y;
+        return FitTextWidths && child is Text { DrawnWidth: > 0f } text ? MathF.Min(text.DrawnWidth, child.Size.X) : child.Size.X;
+    }
 
     /// <summary>Vertical groups run from the top down, horizontal ones from the left.</summary>
     private void Place(Widget child, float position)

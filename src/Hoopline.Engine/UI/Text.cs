@@ -28,9 +28,18 @@ public sealed class Text : Widget
     /// <summary>Shrinks the text (never grows it) so its widest line fits the rectangle's width.</summary>
     public bool BestFit;
 
+    /// <summary>
+    /// Breaks lines at spaces so each fits the rectangle's width, the text keeping its size; with <see cref="BestFit"/>
+    /// as well, only a single word wider than the rectangle shrinks it.
+    /// </summary>
+    public bool WordWrap;
+
     /// <summary>An outline around the letters in reference pixels, so text reads over the court.</summary>
     public float OutlineWidth;
     public Color OutlineColor = Color.Black;
+
+    /// <summary>The width of its widest line as the host last drew it, in reference pixels (0 until first drawn).</summary>
+    public float DrawnWidth { get; set; }
 
     /// <summary>A text caret drawn after the last letter (input fields set it while they blink).</summary>
     public bool ShowCaret;

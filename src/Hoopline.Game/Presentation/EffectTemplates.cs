@@ -110,11 +110,11 @@ public static class EffectTemplates
         var root = world.CreateTemplate("Confetti");
         Cannon(root, -1f);
         Cannon(root, 1f);
-        root.AddComponent<LeagueTint>();
+        root.AddComponent<LeagueTint>().festive = true;
         return root;
     }
 
-    /// <summary>One corner's cannon, shooting up and in, flakes of the league's hue in several shades and white.</summary>
+    /// <summary>One corner's cannon, shooting up and in, flakes of the league's colour among bright party colours and white.</summary>
     private static void Cannon(GameObject root, float side)
     {
         var cannon = root.World.CreateObject(side < 0f ? "Left Cannon" : "Right Cannon", root.Transform);
@@ -136,15 +136,7 @@ public static class EffectTemplates
         system.GravityModifier = 0.35f;
         system.Drag = 1.2f;
         system.Sprite = ParticleSprite.Flake;
-        system.StartColor = ParticleColor.RandomFrom(new Gradient(
-            [
-                new GradientColorKey(Color.FromHsv(0.08f, 0.9f, 1f), 0f),
-                new GradientColorKey(Color.White, 0.3f),
-                new GradientColorKey(Color.FromHsv(0.08f, 0.85f, 0.65f), 0.55f),
-                new GradientColorKey(Color.FromHsv(0.08f, 0.45f, 1f), 0.8f),
-                new GradientColorKey(Color.FromHex("#FFD23F"), 1f),
-            ],
-            [new GradientAlphaKey(1f, 0f)]));
+        system.StartColor = ParticleColor.RandomFrom(LeagueTint.FestiveMix(FeedbackColors.Accent));
         system.ColorOverLifetime = new ColorOverLifetime { Enabled = true, Gradient = new Gradient([new GradientColorKey(Color.White, 0f)], [new GradientAlphaKey(1f, 0.75f), new GradientAlphaKey(0f, 1f)]) };
     }
 }

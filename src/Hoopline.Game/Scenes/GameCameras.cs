@@ -18,7 +18,10 @@ public static class GameCameras
 {
     public static readonly Vector3 ThreePointOffset = new(0f, 4.5f, -9f);
     public static readonly Vector3 ShootOffset = new(0f, 2.5f, -6.5f);
-    public static readonly Vector3 SpecialShootOffset = new(0f, 4f, -8f);
+    public static readonly Vector3 SpecialShootOffset = new(0f, 4.5f, -6f);
+
+    /// <summary>The shoot mode's view aims under the rim, so the court from the shooter to the basket fills it, not the wall behind.</summary>
+    public static readonly Vector3 SpecialShootLookBelowRim = new(0f, -0.8f, 0f);
 
     /// <summary>The dunk view's place in its module, behind the dunker and above, looking up at the basket.</summary>
     public static readonly Vector3 DunkViewOffset = new(0f, 5f, -14f);
@@ -47,7 +50,9 @@ public static class GameCameras
         controller.cameraDictionary[VirtualCamera.PassCam] = pass;
         controller.cameraDictionary[VirtualCamera.ShootCam] = Chase(root, VirtualCamera.ShootCam, ShootOffset, fieldOfView: 55f, damping: 0.12f);
         controller.cameraDictionary[VirtualCamera.ThreePointCam] = Chase(root, VirtualCamera.ThreePointCam, ThreePointOffset, fieldOfView: 50f, damping: 0.25f);
-        controller.cameraDictionary[VirtualCamera.SpecialThreePointCam] = Chase(root, VirtualCamera.SpecialThreePointCam, SpecialShootOffset, fieldOfView: 50f, damping: 0.25f);
+        var specialShoot = Chase(root, VirtualCamera.SpecialThreePointCam, SpecialShootOffset, fieldOfView: 50f, damping: 0.25f);
+        specialShoot.LookAtOffset = SpecialShootLookBelowRim;
+        controller.cameraDictionary[VirtualCamera.SpecialThreePointCam] = specialShoot;
         return controller;
     }
 

@@ -33,7 +33,7 @@ public static class SpecialModeBuilder
     /// <summary>The shooting gallery's spots, around the basket of every stadium, and its clock.</summary>
     public static readonly Vector3[] ShootSpots =
     [
-        new(0f, 0f, CourtLayout.RimZ - 9f),
+        new(0f, 0f, CourtLayout.RimZ - 7.8f),
         new(-5f, 0f, CourtLayout.RimZ - 7.5f),
         new(5f, 0f, CourtLayout.RimZ - 7.5f),
         new(-7.5f, 0f, CourtLayout.RimZ - 3.5f),

@@ -59,6 +59,29 @@ public sealed class MetaScreenTests
         var lastCard = Rect(world, last, shot);
         Assert.True(lastCard.Y + lastCard.Height <= height, "the last card on screen: " + lastCard);
         AssertReadable(shot, Rect(world, last.descriptionText!, shot), "the last card's description");
+        var capitals = new List<int>();
+        for (int i = 0; i < grid.ChildCount; i++)
+            capitals.Add(FirstLetterHeight(shot, Rect(world, grid.GetChild(i).GameObject.GetComponent<UIAchievementItem>()!.descriptionText!, shot), width / 540));
+        Assert.True(capitals.Max() - capitals.Min() <= width / 540, "every description at one size, long ones wrapped: capitals " + string.Join(", ", capitals) + " px tall");
+    }
+
+    /// <summary>The height of the first run of bright rows under a text's first letter: its capital's height.</summary>
+    private static int FirstLetterHeight(ScreenshotImage shot, RectangleF rect, int scale)
+    {
+        static bool Bright(Color c) => c.R > 170 && c.G > 170 && c.B > 170;
+        int left = -1;
+        for (int x = (int)rect.X; x < (int)(rect.X + rect.Width) && left < 0; x++)
+            for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+                if (Bright(shot.At(x, y))) { left = x; break; }
+        int run = 0, tallest = 0;
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+        {
+            bool any = false;
+            for (int x = left; x < left + 8 * scale; x++) any |= Bright(shot.At(x, y));
+            if (any) tallest = Math.Max(tallest, ++run);
+            else if (run > 0) break;
+        }
+        return tallest;
     }
 
     [DisplayTheory]

@@ -106,11 +106,23 @@ public sealed class ScreenTests
             "leaderboard" => ScreenScripts.Leaderboard,
             _ => ScreenScripts.Pause,
         };
-        var (shot, _) = ScreenScenario.Shoot(name, 540, 960, frames, steps);
+        var (shot, world) = ScreenScenario.Shoot(name, 540, 960, frames, steps);
 
         var middle = new RectangleF(90f, 300f, 360f, 360f);
         Assert.True(Count(shot, middle, IsNavy) > 0.3f * Area(middle), name + ": a navy card in the middle");
         Assert.True(shot.CountBright(60, 200, 480, 760, threshold: 220) > 400, name + ": white text on the card");
+        if (script is "gamewon" or "gamelost") AssertOpponentCentred(world, shot, script == "gamewon" ? PanelNames.GameWonCanvas : PanelNames.GameLostCanvas);
+    }
+
+    /// <summary>"vs", the flag and the opponent's name, from the first letter to the last, centred on the card.</summary>
+    private static void AssertOpponentCentred(GameWorld world, ScreenshotImage shot, PanelNames panel)
+    {
+        var row = UIManager.Instance!.UIPanelsDictionary[panel].UIPanel!.Transform.FindDeep("Opponent")!;
+        var name = row.Find("OpponentName")!.GameObject.GetComponent<Text>()!;
+        float left = Rect(world, row.Find("Versus")!.GameObject.GetComponent<Text>()!, shot).X;
+        float right = Rect(world, name, shot).X + name.DrawnWidth * shot.Width / 1080f;
+        Assert.True(name.DrawnWidth > 0f, "the name was drawn");
+        Assert.InRange((left + right) * 0.5f, shot.Width * 0.5f - 4f, shot.Width * 0.5f + 4f);
     }
 
     private static RectangleF Rect(GameWorld world, Component widget, ScreenshotImage shot) =>

@@ -3,6 +3,7 @@ using Hoopline.Engine.Cloth;
 using Hoopline.Engine.Physics;
 using Hoopline.Engine.Rendering;
 using Hoopline.Engine.Scenes;
+using Hoopline.Tests;
 
 namespace Hoopline.Engine.Tests.Cloth;
 
@@ -152,12 +153,14 @@ public sealed class ClothTests : IDisposable
             _ball.Transform.Position = new Vector3(0f, 2.5f, -0.6f + frame * 0.02f);
             _t.Tick();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 10; frame < 50; frame++)
+        long allocated = Allocations.During(() =>
         {
-            _ball.Transform.Position = new Vector3(0f, 2.5f, -0.6f + frame * 0.02f);
-            _t.World.Tick(TestWorld.Frame);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 10; frame < 50; frame++)
+            {
+                _ball.Transform.Position = new Vector3(0f, 2.5f, -0.6f + frame * 0.02f);
+                _t.World.Tick(TestWorld.Frame);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -103,6 +103,32 @@ public sealed class WidgetLayoutTests
         Assert.Equal(c.ScreenRect(screen).Y + 110f, d.ScreenRect(screen).Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 300f)]
+    [InlineData(120f, 120f)]
+    [InlineData(500f, 300f)]
+    public void A_row_fitting_its_texts_centres_a_word_by_the_width_it_was_drawn_at(float drawnWidth, float laidWidth)
+    {
+        using var scene = new UIScene(1080f, 1920f);
+        var row = scene.Add<Container>("row");
+        row.Place(new Vector2(0.5f, 0.5f), new Vector2(1000f, 100f));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 20f;
+        group.FitTextWidths = true;
+        var flag = scene.Add<Image>("flag", row.Transform);
+        flag.Size = new Vector2(100f, 60f);
+        var name = scene.Add<Text>("name", row.Transform);
+        name.Size = new Vector2(300f, 60f);
+        name.DrawnWidth = drawnWidth;
+
+        scene.Tick();
+
+        var screen = scene.World.ScreenSize;
+        float groupLeft = 540f - (100f + 20f + laidWidth) * 0.5f;
+        Assert.Equal(groupLeft, flag.ScreenRect(screen).X, 3);
+        Assert.Equal(groupLeft + 120f, name.ScreenRect(screen).X, 3);
+    }
+
     [Fact]
     public void A_number_shown_every_frame_allocates_nothing()
     {

@@ -218,13 +218,14 @@ public sealed class TweenRecyclingTests
         for (int i = 0; i < figures.Length; i++) figures[i] = test.World.CreateObject("figure").Transform;
         tweens.SetCapacity(figures.Length, 50);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < figures.Length; i++)
-            tweens.MoveLocalY(figures[i], 0.5f, 0.2f + i % 5 * 0.02f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRecyclable();
-        test.Tick(30);
-        for (int i = 0; i < figures.Length; i++) tweens.Kill(figures[i]);
-        test.Tick();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < figures.Length; i++)
+                tweens.MoveLocalY(figures[i], 0.5f, 0.2f + i % 5 * 0.02f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRecyclable();
+            test.Tick(30);
+            for (int i = 0; i < figures.Length; i++) tweens.Kill(figures[i]);
+            test.Tick();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, tweens.Count);

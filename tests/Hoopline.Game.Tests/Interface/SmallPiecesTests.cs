@@ -1,5 +1,6 @@
 using Hoopline.Engine.UI;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 
 namespace Hoopline.Game.Tests.Interface;
 
@@ -49,9 +50,7 @@ public sealed class SmallPiecesTests
         Assert.InRange(slider.Value, 0.95f, 1f);
         Assert.InRange(cooldown.startTime, 0f, 0.05f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Tick(80);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => t.Tick(80)));
         Assert.False(go.ActiveSelf);
     }
 

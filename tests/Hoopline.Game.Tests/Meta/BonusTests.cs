@@ -124,6 +124,26 @@ public sealed class BonusTests
     [InlineData(-360f, 7)]
     public void The_wheel_reports_the_sector_of_an_angle(float angle, int sector) => Assert.Equal(sector, FortuneWheelManager.SectorOf(angle));
 
+    [Theory]
+    [InlineData(0, -1805f)]
+    [InlineData(3, -1805f)]
+    [InlineData(20, -1820f)]
+    [InlineData(44, -1840f)]
+    [InlineData(45, -1840f)]
+    [InlineData(46, -1850f)]
+    [InlineData(359, -2155f)]
+    public void A_spin_rests_in_the_sector_of_its_random_angle_clear_of_the_pegs(int extra, float landing)
+    {
+        Assert.Equal(landing, FortuneWheelManager.LandingAngle(extra));
+        for (int every = 0; every < 360; every++)
+        {
+            float rest = FortuneWheelManager.LandingAngle(every);
+            Assert.Equal(FortuneWheelManager.SectorOf(-every), FortuneWheelManager.SectorOf(rest % 360f));
+            float fromPeg = MathF.Abs(rest - MathF.Round(rest / 45f) * 45f);
+            Assert.True(fromPeg >= FortuneWheelManager.PegClearance, every + " rests " + fromPeg + " degrees from a peg");
+        }
+    }
+
     [Fact]
     public void A_spin_slows_to_a_stop_on_the_sector_it_reports_and_pays_it_once_a_day()
     {

@@ -84,13 +84,30 @@ public sealed class EffectsTests
     {
         using var t = new GameTestWorld().Booted();
         EffectsManager.Instance!.PlayEffect(EffectTrigger.Confetti, "");
-        var accent = Hoopline.Game.Presentation.StadiumBuilding.StadiumStyles.For(StadiumController.instance!.currentStadium).Accent;
-        var cannon = Shown(t, "Confetti")!.GetComponentInChildren<ParticleSystem>()!;
-        var keys = cannon.StartColor.Gradient!.ColorKeys;
-        Assert.Contains(keys, key => key.Color.ToHexRgb() == "FFFFFF");
-        foreach (var key in keys.Where(k => k.Color.ToHexRgb() != "FFFFFF"))
-            Assert.Equal(accent.ToHsv().H, key.Color.ToHsv().H, 2);
+        EffectsManager.Instance.PlayEffect(EffectTrigger.Perfect, "");
+        var hue = Hoopline.Game.Presentation.StadiumBuilding.StadiumStyles.For(StadiumController.instance!.currentStadium).Accent.ToHsv().H;
+
+        var sparkle = Shown(t, "PERFECT!")!.GetComponentInChildren<ParticleSystem>()!.StartColor;
+        foreach (var color in (Hoopline.Engine.Rendering.Color[])[sparkle.ColorMin, sparkle.ColorMax])
+            if (color.ToHexRgb() != "FFFFFF") Assert.Equal(hue, color.ToHsv().H, 2);
+        var confetti = Shown(t, "Confetti")!.GetComponentInChildren<ParticleSystem>()!.StartColor.Gradient!.ColorKeys;
+        Assert.Contains(confetti, key => Math.Abs(key.Color.ToHsv().H - hue) < 0.01f && key.Color.ToHsv().S >= 0.85f);
     }
+
+    /// <summary>Confetti stays festive at every league, also behind a panel's dimmer: bright flakes of several hues, white among them.</summary>
+    [Theory]
+    [MemberData(nameof(Stadiums))]
+    public void Confetti_is_bright_and_many_coloured_at_every_league(Stadium stadium)
+    {
+        var keys = LeagueTint.FestiveMix(Hoopline.Game.Presentation.StadiumBuilding.StadiumStyles.For(stadium).Accent).ColorKeys;
+
+        Assert.Contains(keys, key => key.Color.ToHexRgb() == "FFFFFF");
+        Assert.All(keys, key => Assert.True(key.Color.ToHsv().V >= 0.75f, key.Color.ToHexRgb() + " is dull"));
+        var hues = keys.Where(key => key.Color.ToHsv().S > 0.5f).Select(key => MathF.Round(key.Color.ToHsv().H * 12f) % 12f).Distinct();
+        Assert.True(hues.Count() >= 3, "hues: " + string.Join(", ", hues));
+    }
+
+    public static TheoryData<Stadium> Stadiums => new(Enum.GetValues<Stadium>());
 
     [Fact]
     public void A_warm_effect_plays_again_without_allocating()

@@ -13,6 +13,7 @@ using Hoopline.Game.Scenes;
 using Hoopline.Game.Shooting;
 using Hoopline.Game.Team;
 using Hoopline.Game.UI;
+using Hoopline.Tests;
 using State = Hoopline.Game.Shooting.PlayerShootController.ShootModeState;
 
 namespace Hoopline.Game.Tests.Shooting;
@@ -60,9 +61,10 @@ public sealed class ThreePointShotTests : IDisposable
         // Files the game started writing finish first: their outcomes, handled on the frame loop, are not the aim's.
         _t.Game.World.FinishWrites();
         _t.Game.Tick();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) _t.Game.World.Tick(GameTestWorld.Frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 120; i++) _t.Game.World.Tick(GameTestWorld.Frame);
+        });
 
         Assert.Equal(State.Vertical, Shooter.State);
         Assert.Equal(0, allocated);
@@ -77,9 +79,10 @@ public sealed class ThreePointShotTests : IDisposable
         _t.Game.Tick(5);
         _t.Game.World.FinishWrites();
         _t.Game.Tick();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) _t.Game.World.Tick(GameTestWorld.Frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 30; i++) _t.Game.World.Tick(GameTestWorld.Frame);
+        });
 
         Assert.NotNull(Ball.GameObject.GetComponent<PathFollower>());
         Assert.Equal(0, allocated);

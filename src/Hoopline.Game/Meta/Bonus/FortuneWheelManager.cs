@@ -14,6 +14,10 @@ public sealed class FortuneWheelManager : Component
 {
     public const float SpinSeconds = 4f;
     public const int Sectors = 8;
+    private const float SectorDegrees = 360f / Sectors;
+
+    /// <summary>Degrees a stopped wheel keeps between the pointer and the pegs at its sectors' edges.</summary>
+    public const float PegClearance = 5f;
     public const string LastSpinKey = "FortuneWheelLastSpin";
     private const string DayFormat = "yyyy-MM-dd";
 
@@ -32,7 +36,8 @@ public sealed class FortuneWheelManager : Component
 
     private bool _isStarted;
     private float _finalAngle;
-    private float _startAngle;
+    // At rest the pointer shows the middle of the first sector, not the peg at its edge.
+    private float _startAngle = -SectorDegrees * 0.5f;
     private float _currentLerpRotationTime;
     private int _pendingSector = -1;
     private DateOnly? _lastSpin;
@@ -66,6 +71,17 @@ public sealed class FortuneWheelManager : Component
         }
     }
 
+    /// <summary>
+    /// Where a spin of five turns and <paramref name="extra"/> degrees more comes to rest: in the sector that angle
+    /// falls in, at least a few degrees from its edges, so the pointer never stops on a peg between two prizes.
+    /// </summary>
+    public static float LandingAngle(int extra)
+    {
+        int sector = SectorOf(-extra);
+        float intoSector = Math.Clamp(extra - SectorDegrees * sector, PegClearance, SectorDegrees - PegClearance);
+        return -(1800f + SectorDegrees * sector + intoSector);
+    }
+
     /// <summary>The sector of an angle from 0 down to -360: "0-45" holds 0 to -45 inclusive, each next one the 45° below.</summary>
     public static int SectorOf(float angle) => Math.Clamp((int)MathF.Ceiling(-angle / 45f) - 1, 0, Sectors - 1);
 
@@ -82,8 +98,7 @@ public sealed class FortuneWheelManager : Component
             return;
         }
         _currentLerpRotationTime = 0f;
-        int extra = World.Random.Range(0, 360);
-        _finalAngle = -(1800f + extra);
+        _finalAngle = LandingAngle(World.Random.Range(0, 360));
         _isStarted = true;
         _pendingSector = SectorOf(_finalAngle % 360f);
         _lastSpin = Today;
@@ -96,7 +111,11 @@ public sealed class FortuneWheelManager : Component
         if (resultText != null) resultText.Content = "";
     }
 
-    protected override void Start() => ShowWaiting();
+    protected override void Start()
+    {
+        Turn(_startAngle);
+        ShowWaiting();
+    }
 
     protected override void Update()
     {
@@ -104,8 +123,13 @@ public sealed class FortuneWheelManager : Component
         if (!_isStarted) return;
         _currentLerpRotationTime += Time.UnscaledDeltaTime;
         if (_currentLerpRotationTime > SpinSeconds) Stop();
-        Angle = _startAngle + (_finalAngle - _startAngle) * SlowDown(_currentLerpRotationTime / SpinSeconds);
-        if (Circle != null) Circle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle * MathF.PI / 180f);
+        Turn(_startAngle + (_finalAngle - _startAngle) * SlowDown(_currentLerpRotationTime / SpinSeconds));
+    }
+
+    private void Turn(float angle)
+    {
+        Angle = angle;
+        if (Circle != null) Circle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
     }
 
     private void Stop()

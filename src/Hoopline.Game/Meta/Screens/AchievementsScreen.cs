@@ -58,6 +58,8 @@ public static class AchievementsScreen
         var description = ui.Label(card.Transform, "Description", "", Theme.Caption + 2f, Theme.TextColor);
         description.Place(new Vector2(0f, 1f), new Vector2(318f, 100f), new Vector2(158f, -20f));
         description.Alignment = TextAlignment.Left;
+        description.WordWrap = true;
+        description.LineSpacing = 1.1f;
         description.BestFit = true;
         item.descriptionText = description;
         Reward(ui, card.Transform, item);

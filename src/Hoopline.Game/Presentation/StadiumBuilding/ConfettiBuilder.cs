@@ -83,10 +83,13 @@ public static class ConfettiBuilder
         return emitter;
     }
 
-    /// <summary>The crowd's four shirt colours, the accent and white, each held over a stretch so few flakes come out a blend.</summary>
-    private static Gradient Colours(StadiumStyle style)
+    /// <summary>The crowd's four shirt colours, the accent and white.</summary>
+    private static Gradient Colours(StadiumStyle style) =>
+        Held([style.Shirts[0], style.Accent, Color.White, style.Shirts[1], style.Shirts[2], style.Shirts[3]]);
+
+    /// <summary>Each colour held over a stretch of its own, so few flakes come out a blend of two.</summary>
+    public static Gradient Held(Color[] colours)
     {
-        Color[] colours = [style.Shirts[0], style.Accent, Color.White, style.Shirts[1], style.Shirts[2], style.Shirts[3]];
         var keys = new GradientColorKey[colours.Length * 2];
         float stretch = 1f / colours.Length;
         for (int i = 0; i < colours.Length; i++)

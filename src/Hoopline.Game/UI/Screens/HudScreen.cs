@@ -183,12 +183,14 @@ public static class HudScreen
         Wire(button, manager);
         manager.threePButton = button;
 
+        // Up and left of the button, so it hops clear of the ring.
+        var perch = new Vector2(-56f, 56f);
         var shooter = ui.Picture(holder.Transform, "ShootingMan", Icons.Shooter, new Vector2(96f, 96f), Theme.Gold);
-        shooter.Place(new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(0f, 0f));
+        shooter.Place(new Vector2(0f, 1f), new Vector2(96f, 96f), perch);
         var hop = shooter.GameObject.AddComponent<UITween>();
         hop.Kind = UITweenKind.Move;
-        hop.From = new Vector3(0f, 0f, 0f);
-        hop.To = new Vector3(0f, 24f, 0f);
+        hop.From = new Vector3(perch, 0f);
+        hop.To = new Vector3(perch.X, perch.Y + 24f, 0f);
         hop.Duration = 0.4f;
         hop.Ease = Ease.OutQuad;
         hop.Loops = -1;

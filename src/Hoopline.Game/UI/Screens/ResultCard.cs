@@ -54,18 +54,22 @@ public sealed class ResultCard
         return new ResultCard(panel, card, title, picture, continueButton, continueText);
     }
 
-    /// <summary>The opponent's flag and name side by side, centred at a height below the card's top.</summary>
+    /// <summary>"vs", the opponent's flag and name in a row, centred as one group at a height below the card's top.</summary>
     public void Opponent(UIBuilder ui, float fromTop, out Image flag)
     {
         var row = ui.Container(Card.Transform, "Opponent");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(700f, 90f), new Vector2(0f, -fromTop));
-        flag = ui.Flag(row.Transform, "OpponentFlag", 105f, new Vector2(-170f, 0f));
+        row.Place(new Vector2(0.5f, 1f), new Vector2(760f, 90f), new Vector2(0f, -fromTop));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24f;
+        layout.FitTextWidths = true;
+        var versus = ui.Label(row.Transform, "Versus", "vs", Theme.Body, Theme.TextMuted, bold: false);
+        versus.Size = new Vector2(80f, 90f);
+        versus.Alignment = TextAlignment.Left;
+        flag = ui.Flag(row.Transform, "OpponentFlag", 105f);
         var name = ui.Label(row.Transform, "OpponentName", "", Theme.Body, Theme.TextMuted);
-        name.Stretch(left: 290f);
+        name.Size = new Vector2(520f, 90f);
         name.Alignment = TextAlignment.Left;
         name.BestFit = true;
-        var versus = ui.Label(row.Transform, "Versus", "vs", Theme.Body, Theme.TextMuted, bold: false);
-        versus.Place(new Vector2(0f, 0.5f), new Vector2(120f, 90f), new Vector2(40f, 0f));
         name.GameObject.AddComponent<MatchText>().text = name;
     }
 
