@@ -326,7 +326,7 @@ public sealed class GameWorld : IDisposable
         do
         {
             Writes.WaitForIdle();
-            MainThread.Drain(Log);
+            MainThread.Drain(Log, everything: true);
         }
         while (Writes.Busy);
     }

@@ -5,13 +5,22 @@ namespace Hoopline.Engine.Storage;
 /// <summary>
 /// Writes files off the main thread, one at a time in the order they were asked for, each atomically and
 /// flushed to disk, so a save never stalls a frame. Each write's outcome comes back on the main thread
-/// through the main-thread queue as work started when the write was asked for, so on a fixed clock it lands on the
-/// next frame whatever the disk's speed; quitting waits for the writes still under way. Writes asked for inside
+/// through the main-thread queue as work started when the write was asked for, so on a fixed clock it lands on a fixed
+/// frame whatever the disk's speed: <see cref="OutcomeDelay"/> frames after the next one, which lets the flush to disk
+/// go on while those frames run instead of stalling one; quitting waits for the writes still under way and applies
+/// their outcomes. Writes asked for inside
 /// <see cref="Together"/> land as one through the <see cref="WriteJournal"/>; a write outside a group goes
 /// straight to its file.
 /// </summary>
 public sealed class FileWriteQueue
 {
+    /// <summary>
+    /// How many frames after the next one a write's outcome lands on a fixed clock: two seconds at 60 frames per second,
+    /// which covers a flush to disk on a busy machine even in a run 200 times faster than real time, and stays under
+    /// the game's 5 seconds between saves, which wait for the outcome of the one before.
+    /// </summary>
+    public const int OutcomeDelay = 120;
+
     private readonly FileSystem _files;
     private readonly MainThreadQueue _mainThread;
     private readonly WriteJournal? _journal;
@@ -53,7 +62,7 @@ public sealed class FileWriteQueue
         if (written != null)
         {
             outcome ??= new TaskCompletionSource<Exception?>();
-            _mainThread.PostWhenDone(outcome.Task, ended => written(ended.Result));
+            _mainThread.PostWhenDone(outcome.Task, ended => written(ended.Result), OutcomeDelay);
         }
         var write = new PendingWrite(path, bytes, outcome);
         if (same >= 0) _group[same] = write;

@@ -6,11 +6,12 @@ namespace Hoopline.Engine.Timing;
 /// Work handed to the frame loop from any thread: posted actions run on the main thread at one fixed
 /// point of the next tick, so completions of background calls touch game state only there.
 /// Background work the game starts (a file write, a backend call, a picture fetch) registers here as it starts, by
-/// handing its task to <see cref="PostWhenDone{TTask}"/> on the main thread. In a world on a fixed clock each drain
-/// first waits for the work started before it, so every completion lands on the first drain after its work started
-/// however busy the machine is, and a seed repeats a run exactly; the wait is capped by <see cref="LongestWorkWait"/>.
-/// A world ticked by the wall clock never waits (a frame must not stall): a completion lands on the first drain after
-/// its work ended. <see cref="Post"/> is for what the game did not start (a push from a server) and is never waited for.
+/// handing its task to <see cref="PostWhenDone{TTask}"/> on the main thread, and is due a fixed number of drains after
+/// the one it started in. In a world on a fixed clock each drain first waits for the work due by then, and applies it
+/// there and not sooner, so every completion lands on its due drain however busy the machine is, and a seed repeats a
+/// run exactly; the wait is capped by <see cref="LongestWorkWait"/>. Work that is due some drains later (a file write)
+/// goes on while those frames run, so a drain seldom waits for it. A world ticked by the wall clock never waits (a
+/// frame must not stall): a completion lands on the first drain after its work ended. <see cref="Post"/> is for what the game did not start (a push from a server) and is never waited for.
 /// Every posted action carries a ticket, and every drain a number, so a recording can note which drain applied which
 /// completion and a replay can apply the same ones in the same drains, however its threads happen to end.
 /// <see cref="PostWhenDone{TTask}"/> numbers its tickets on the main thread as the work starts; <see cref="Post"/>
@@ -22,15 +23,15 @@ public sealed class MainThreadQueue
     /// <summary>How long a replayed drain waits for a completion its recording applied there.</summary>
     public static readonly TimeSpan ReplayWait = TimeSpan.FromSeconds(10);
 
-    private static readonly Comparison<(long Ticket, Action Action)> InTicketOrder = CompareTickets;
+    private static readonly Comparison<Due> InTicketOrder = CompareTickets;
 
     private readonly object _gate = new();
     private readonly bool _waitsForStartedWork;
-    private List<(long Ticket, Action Action)> _posted = new();
-    private List<(long Ticket, Action Action)> _running = new();
+    private readonly List<Due> _posted = new();
+    private readonly List<Due> _running = new();
+    private readonly List<(long Ticket, long Drain)> _underWay = new();
     private bool _draining;
     private long _started;
-    private int _underWay;
     private bool _stoppedWaiting;
     private long _postedCount;
     private long _drains;
@@ -60,19 +61,22 @@ public sealed class MainThreadQueue
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Enqueue(-Interlocked.Increment(ref _postedCount), action);
+        Enqueue(new Due(-Interlocked.Increment(ref _postedCount), 0, action));
     }
 
     /// <summary>
     /// Runs the handler on the main thread once the task has ended (at the next drain when it has already ended).
     /// The returned task ends after the handler has run. Call it from the main thread as the work starts, with a task
-    /// that ends by itself: on a fixed clock the next drain waits for it.
+    /// that ends by itself: on a fixed clock the drain <paramref name="laterDrains"/> after the next one waits for it
+    /// and applies it, not an earlier one.
     /// </summary>
-    public Task PostWhenDone<TTask>(TTask task, Action<TTask> handler) where TTask : Task
+    public Task PostWhenDone<TTask>(TTask task, Action<TTask> handler, int laterDrains = 0) where TTask : Task
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(handler);
+        ArgumentOutOfRangeException.ThrowIfNegative(laterDrains);
         long ticket = ++_started;
+        long due = _drains + 1 + laterDrains;
         var handled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void Run()
         {
@@ -86,11 +90,11 @@ public sealed class MainThreadQueue
         }
         if (task.IsCompleted)
         {
-            Enqueue(ticket, Run);
+            Enqueue(new Due(ticket, due, Run));
             return handled.Task;
         }
-        lock (_gate) _underWay++;
-        task.ContinueWith(_ => Finish(ticket, Run), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        lock (_gate) _underWay.Add((ticket, due));
+        task.ContinueWith(_ => Finish(new Due(ticket, due, Run)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return handled.Task;
     }
 
@@ -104,31 +108,32 @@ public sealed class MainThreadQueue
         _scheduled = 0;
     }
 
-    private void Enqueue(long ticket, Action action)
+    private void Enqueue(Due posted)
     {
         lock (_gate)
         {
-            _posted.Add((ticket, action));
+            _posted.Add(posted);
             Monitor.PulseAll(_gate);
         }
     }
 
-    private void Finish(long ticket, Action action)
+    private void Finish(Due posted)
     {
         lock (_gate)
         {
-            _underWay--;
-            _posted.Add((ticket, action));
+            _underWay.RemoveAt(_underWay.FindIndex(work => work.Ticket == posted.Ticket));
+            _posted.Add(posted);
             Monitor.PulseAll(_gate);
         }
     }
 
     /// <summary>
-    /// Runs what was posted before this call; what those actions post runs on the next drain. A drain
-    /// asked for by one of the actions (a quit waiting for its writes) does nothing: swapping the lists
-    /// under the running one would run its remaining actions twice.
+    /// Runs what was posted before this call and is due; what those actions post runs on a later drain. With
+    /// <paramref name="everything"/> (a quit) it waits for all the work started so far and applies it, due or not.
+    /// A drain asked for by one of the actions (a quit waiting for its writes) does nothing: taking more under the
+    /// running one would run its remaining actions twice.
     /// </summary>
-    internal void Drain(DebugLog log)
+    internal void Drain(DebugLog log, bool everything = false)
     {
         int late = 0;
         lock (_gate)
@@ -138,8 +143,9 @@ public sealed class MainThreadQueue
             _drains++;
             if (_schedule == null)
             {
-                late = WaitForStartedWork();
-                (_posted, _running) = (_running, _posted);
+                long upTo = everything ? long.MaxValue : _drains;
+                late = WaitForStartedWork(upTo);
+                TakeDue(_waitsForStartedWork && !_stoppedWaiting ? upTo : long.MaxValue);
             }
         }
         if (late > 0) log.Warning("Background work still under way after " + LongestWorkWait.TotalSeconds + " s (" + late
@@ -157,26 +163,45 @@ public sealed class MainThreadQueue
         }
     }
 
-    /// <summary>Waits, under the gate, for the work started so far to post its completion; how much did not, once the cap ran out.</summary>
-    private int WaitForStartedWork()
+    /// <summary>Waits, under the gate, for the work due by drain <paramref name="upTo"/> to post its completion; how much did not, once the cap ran out.</summary>
+    private int WaitForStartedWork(long upTo)
     {
         if (!_waitsForStartedWork || _stoppedWaiting) return 0;
         long deadline = Environment.TickCount64 + (long)LongestWorkWait.TotalMilliseconds;
-        while (_underWay > 0)
+        while (UnderWayBy(upTo) is var unfinished && unfinished > 0)
         {
             long left = deadline - Environment.TickCount64;
             if (left <= 0)
             {
                 _stoppedWaiting = true;
-                return _underWay;
+                return unfinished;
             }
             Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
         }
         return 0;
     }
 
+    private int UnderWayBy(long drain)
+    {
+        int count = 0;
+        foreach (var work in _underWay) if (work.Drain <= drain) count++;
+        return count;
+    }
+
+    /// <summary>Moves, under the gate, what is due by drain <paramref name="upTo"/> to the running list; the rest waits for its drain.</summary>
+    private void TakeDue(long upTo)
+    {
+        int kept = 0;
+        for (int i = 0; i < _posted.Count; i++)
+        {
+            if (_posted[i].Drain <= upTo) _running.Add(_posted[i]);
+            else _posted[kept++] = _posted[i];
+        }
+        _posted.RemoveRange(kept, _posted.Count - kept);
+    }
+
     /// <summary>Started work by the order it started, then posted actions by the order they came.</summary>
-    private static int CompareTickets((long Ticket, Action Action) a, (long Ticket, Action Action) b) => Order(a.Ticket).CompareTo(Order(b.Ticket));
+    private static int CompareTickets(Due a, Due b) => Order(a.Ticket).CompareTo(Order(b.Ticket));
 
     private static long Order(long ticket) => ticket > 0 ? ticket : long.MaxValue / 2 - ticket;
 
@@ -194,7 +219,7 @@ public sealed class MainThreadQueue
         }
     }
 
-    private (long Ticket, Action Action)? TakeWhenPosted(long ticket)
+    private Due? TakeWhenPosted(long ticket)
     {
         // Once one completion failed to come, the replay has left its recording: the others are not waited for.
         var deadline = DateTime.UtcNow + (ReplayDiverged ? TimeSpan.Zero : ReplayWait);
@@ -216,10 +241,13 @@ public sealed class MainThreadQueue
         }
     }
 
-    private void Apply((long Ticket, Action Action) posted, DebugLog log)
+    private void Apply(Due posted, DebugLog log)
     {
         Applied?.Invoke(_drains, posted.Ticket);
         try { posted.Action(); }
         catch (Exception e) { log.Exception(e, "MainThreadQueue"); }
     }
+
+    /// <summary>An action with its ticket and the drain it is due in (posted actions are due at once).</summary>
+    private readonly record struct Due(long Ticket, long Drain, Action Action);
 }

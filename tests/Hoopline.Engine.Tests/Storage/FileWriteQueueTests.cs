@@ -50,7 +50,7 @@ public sealed class FileWriteQueueTests : IDisposable
     }
 
     [Fact]
-    public void On_a_fixed_clock_a_slow_write_reports_on_the_tick_it_was_asked_for_on()
+    public void On_a_fixed_clock_a_slow_write_reports_a_fixed_number_of_ticks_after_it_was_asked_for()
     {
         using var world = World(new SlowFiles(TimeSpan.FromMilliseconds(100)));
         var path = _folder.File("controller.state");
@@ -58,9 +58,9 @@ public sealed class FileWriteQueueTests : IDisposable
 
         world.Writes.Write(path, "saved"u8.ToArray(), error => outcomes.Add((error, world.Time.FrameCount)));
         Assert.True(world.Writes.Busy);
-        world.Tick(1f / 60f);
+        for (int frame = 0; frame <= FileWriteQueue.OutcomeDelay; frame++) world.Tick(1f / 60f);
 
-        Assert.Equal([(null, 1)], outcomes);
+        Assert.Equal([(null, FileWriteQueue.OutcomeDelay + 1)], outcomes);
         Assert.Equal("saved", File.ReadAllText(path));
     }
 

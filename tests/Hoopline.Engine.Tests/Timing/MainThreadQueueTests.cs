@@ -232,6 +232,34 @@ public sealed class MainThreadQueueTests
         Assert.Equal(["slow", "quick", "middle"], landed);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void On_a_fixed_clock_work_due_later_lands_on_its_due_drain_and_not_sooner_however_long_it_takes(int milliseconds)
+    {
+        using var t = new TestWorld();
+        var landed = new List<string>();
+        t.World.MainThread.PostWhenDone(Task.Delay(milliseconds), _ => landed.Add("later at frame " + t.World.Time.FrameCount), laterDrains: 3);
+        t.World.MainThread.PostWhenDone(Task.Delay(50), _ => landed.Add("prompt at frame " + t.World.Time.FrameCount));
+
+        t.Tick(6);
+
+        Assert.Equal(["prompt at frame 1", "later at frame 4"], landed);
+    }
+
+    [Fact]
+    public void Finishing_the_writes_applies_work_that_is_not_due_yet()
+    {
+        using var t = new TestWorld();
+        var landed = new List<string>();
+        t.World.MainThread.PostWhenDone(Task.Delay(50), _ => landed.Add("later"), laterDrains: 30);
+        t.Tick();
+
+        t.World.FinishWrites();
+
+        Assert.Equal(["later"], landed);
+    }
+
     [Fact]
     public void Work_that_outlasts_the_longest_wait_lands_when_it_ends_with_one_warning_and_no_frame_waits_again()
     {
