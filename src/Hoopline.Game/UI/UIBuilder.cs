@@ -216,6 +216,29 @@ public sealed class UIBuilder(GameWorld world)
         return fade;
     }
 
+    /// <summary>
+    /// A gold-edged pill with the coin and the balance, which counts along with the player's coins while it shows;
+    /// its parts scale with its height. Returns the balance's label.
+    /// </summary>
+    public Text CoinPill(Transform parent, Color plate, Vector2 size, Vector2 anchor, Vector2 offset)
+    {
+        var pill = Plate(parent, "Coins", plate, size.Y / 2f);
+        pill.Place(anchor, size, offset);
+        pill.OutlineWidth = 4f;
+        pill.OutlineColor = Theme.GoldDark;
+        float iconSize = size.Y - 20f;
+        var icon = Picture(pill.Transform, "CoinIcon", Icons.Coin, new Vector2(iconSize, iconSize));
+        icon.Place(new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(iconSize / 8f, 0f));
+        var amount = Label(pill.Transform, "CoinText", "0", size.Y * 0.54f, Theme.Gold);
+        amount.Stretch(left: size.Y, right: size.Y / 4f);
+        amount.Alignment = TextAlignment.Right;
+        amount.BestFit = true;
+        var updater = pill.GameObject.AddComponent<CoinUpdater>();
+        updater.coinText = amount;
+        updater.tweenAnimation = Pulse(pill.GameObject, 0.08f, 0.3f);
+        return amount;
+    }
+
     /// <summary>A pulse of the scale, once or forever.</summary>
     public UITween Pulse(GameObject target, float amount, float seconds, int loops = 1)
     {

@@ -51,29 +51,10 @@ public sealed class MetaPanel
         heading.BestFit = true;
         var close = ui.IconButton(header.Transform, "CloseButton", Icons.Close, ButtonStyle.Secondary, 120f);
         close.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(120f, 120f), new Vector2(-Theme.Margin, -20f));
-        var coins = CoinPill(ui, header.Transform);
+        var coins = ui.CoinPill(header.Transform, Theme.NavyDeep, new Vector2(290f, 100f), new Vector2(0f, 0.5f), new Vector2(Theme.Margin, -20f));
         var body = ui.Container(content.Transform, "Body");
         body.Stretch(top: HeaderHeight);
         return new MetaPanel(panel, body.Transform, coins, close);
-    }
-
-    /// <summary>A gold-edged pill with the coin and the balance, at the header's left.</summary>
-    private static Text CoinPill(UIBuilder ui, Transform header)
-    {
-        var pill = ui.Plate(header, "Coins", Theme.NavyDeep, 50f);
-        pill.Place(new Vector2(0f, 0.5f), new Vector2(290f, 100f), new Vector2(Theme.Margin, -20f));
-        pill.OutlineWidth = 4f;
-        pill.OutlineColor = Theme.GoldDark;
-        var icon = ui.Picture(pill.Transform, "CoinIcon", Icons.Coin, new Vector2(80f, 80f));
-        icon.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(10f, 0f));
-        var amount = ui.Label(pill.Transform, "CoinText", "0", 54f, Theme.Gold);
-        amount.Stretch(left: 100f, right: 26f);
-        amount.Alignment = TextAlignment.Right;
-        amount.BestFit = true;
-        var updater = pill.GameObject.AddComponent<CoinUpdater>();
-        updater.coinText = amount;
-        updater.tweenAnimation = ui.Pulse(pill.GameObject, 0.08f, 0.3f);
-        return amount;
     }
 
     /// <summary>A label placed by its centre at an offset from its parent's top.</summary>

@@ -180,22 +180,8 @@ public static class MainMenuScreen
         gear.Clicked += manager.Button_SettingMenuClicked;
     }
 
-    private static void Coins(UIBuilder ui, UIManager manager, Transform content)
-    {
-        var pill = ui.Plate(content, "Coins", Theme.NavyDeep.WithAlpha(0.85f), 56f);
-        pill.Place(new Vector2(1f, 1f), new Vector2(310f, 112f), new Vector2(-Theme.Margin, -Theme.Margin - 8f));
-        pill.OutlineWidth = 4f;
-        pill.OutlineColor = Theme.GoldDark;
-        var icon = ui.Picture(pill.Transform, "CoinIcon", Icons.Coin, new Vector2(92f, 92f));
-        icon.Place(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(12f, 0f));
-        var amount = ui.Label(pill.Transform, "CoinText", "0", 60f, Theme.Gold);
-        amount.Stretch(left: 112f, right: 28f);
-        amount.Alignment = TextAlignment.Right;
-        manager.coinText = amount;
-        var updater = pill.GameObject.AddComponent<CoinUpdater>();
-        updater.coinText = amount;
-        updater.tweenAnimation = ui.Pulse(pill.GameObject, 0.08f, 0.3f);
-    }
+    private static void Coins(UIBuilder ui, UIManager manager, Transform content) =>
+        manager.coinText = ui.CoinPill(content, Theme.NavyDeep.WithAlpha(0.85f), new Vector2(310f, 112f), new Vector2(1f, 1f), new Vector2(-Theme.Margin, -Theme.Margin - 8f));
 
     /// <summary>The league's cup over its name and the round the player is in.</summary>
     private static void ShowStanding(UIManager manager, Text stage, Image cup)
