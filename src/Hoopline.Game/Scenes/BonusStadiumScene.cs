@@ -158,12 +158,6 @@ public static class BonusStadiumScene
         }
     });
 
-    private static void Part(GameWorld world, Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = localPosition;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    private static void Part(GameWorld world, Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition) =>
+        MeshObjects.Create(world, parent, name, mesh, material, localPosition);
 }

@@ -130,14 +130,8 @@ public static class SpecialPassModeBuilder
         return tile.Transform;
     }
 
-    private static void Part(GameWorld world, Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = localPosition;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    private static void Part(GameWorld world, Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition) =>
+        MeshObjects.Create(world, parent, name, mesh, material, localPosition);
 
     /// <summary>The match's pass view, riding behind the team the same way.</summary>
     private static VirtualView BuildCamera(GameWorld world, Transform root, Transform team)

@@ -29,15 +29,8 @@ public sealed class StadiumKit
     public Material Glow(string name, Color color) => new(name + "_" + Style.Stadium, color) { Unlit = true };
 
     /// <summary>An object under <paramref name="parent"/> that draws <paramref name="mesh"/>.</summary>
-    public GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var part = World.CreateObject(name, parent);
-        part.Transform.LocalPosition = localPosition;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
-    }
+    public GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition) =>
+        MeshObjects.Create(World, parent, name, mesh, material, localPosition);
 
     /// <summary>An empty object under <paramref name="parent"/>, to group parts or mark a place.</summary>
     public GameObject Group(Transform parent, string name, Vector3 localPosition)
